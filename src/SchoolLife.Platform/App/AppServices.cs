@@ -1,0 +1,44 @@
+namespace SchoolLife.Platform.App;
+
+/// <summary>Application-level services: quitting, the frame-rate target, identity and device facts.</summary>
+public sealed class AppServices
+{
+    private readonly Engine _engine;
+
+    internal AppServices(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    /// <summary>True once something asked the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames per second the window aims for (-1: the display's rate).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>The application's package identifier (reverse-domain).</summary>
+    public string PackageIdentifier { get; set; } = "com.brimvale.schoollife";
+
+    /// <summary>Device memory in megabytes, as the quality choice reads it.</summary>
+    public int SystemMemoryMb { get; set; } = 8192;
+
+    /// <summary>The quality preset in force, 0..5.</summary>
+    public int QualityLevel { get; private set; } = 2;
+
+    /// <summary>Raised when the quality preset changes.</summary>
+    public event Action<int>? QualityChanged;
+
+    /// <summary>Asks the application to quit at the end of this frame.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        _engine.Log.Info("Application quit requested");
+    }
+
+    /// <summary>Applies a quality preset; values outside 0..5 are clamped.</summary>
+    public void SetQualityLevel(int index)
+    {
+        QualityLevel = Math.Clamp(index, 0, 5);
+        QualityChanged?.Invoke(QualityLevel);
+    }
+}
