@@ -305,9 +305,9 @@ public sealed class Engine
             {
                 switch (kind)
                 {
-                    case CallbackKind.Fixed: c.FixedUpdate(); break;
-                    case CallbackKind.Update: c.Update(); break;
-                    default: c.LateUpdate(); break;
+                    case CallbackKind.Fixed: c.RunFixedUpdate(); break;
+                    case CallbackKind.Update: c.RunUpdate(); break;
+                    default: c.RunLateUpdate(); break;
                 }
             }
             catch (Exception ex)
@@ -329,7 +329,7 @@ public sealed class Engine
             {
                 if (c.HasStarted || !c.IsOnEnabledList) continue;
                 c.HasStarted = true;
-                Guard(c, "Start", static x => x.Start());
+                Guard(c, "Start", static x => x.RunStart());
             }
         }
         _frame.Clear();

@@ -52,28 +52,28 @@ public abstract class Component
     internal bool IsOnEnabledList { get; set; }
 
     /// <summary>Runs once, the first time the object is active in the hierarchy.</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Runs each time the component becomes enabled and active.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Runs once, before the component's first fixed step or update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Runs every frame, after the fixed steps.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Runs every fixed step of 0.02 s of scaled time, before physics.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Runs every frame after routines and animation; cameras follow here.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Runs each time the component stops being enabled and active.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Runs once when the object or component is destroyed (if it was ever created).</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Starts a timed routine on this component; it runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator body)
@@ -102,6 +102,14 @@ public abstract class Component
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunStart() => Start();
 
     /// <summary>Called when the object becomes active in the hierarchy.</summary>
     internal void Activate()

@@ -1,0 +1,20 @@
+using SchoolLife.Platform;
+using SchoolLife.Platform.Storage;
+
+namespace SchoolLife.Tests;
+
+/// <summary>A fresh engine over an in-memory store and the repository's content, for one test.</summary>
+public static class TestWorld
+{
+    /// <summary>The content folder copied beside the test assembly.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Creates an engine whose content types come from the game assembly and this one.</summary>
+    public static Engine Create(IKeyValueStore? store = null, int seed = 1) => new(new EngineOptions
+    {
+        Store = store ?? new InMemoryKeyValueStore(),
+        Seed = seed,
+        ContentRoot = ContentRoot,
+        ComponentAssemblies = [typeof(SchoolLife.Game.GameSetup).Assembly, typeof(TestWorld).Assembly],
+    });
+}
