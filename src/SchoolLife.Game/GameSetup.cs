@@ -5,9 +5,24 @@ namespace SchoolLife.Game;
 /// <summary>Wires the game into an engine: the build scene list and code-built templates.</summary>
 public static class GameSetup
 {
-    /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club).</summary>
+    /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
         engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
+    }
+
+    /// <summary>
+    /// Opens the first scene of a run. Any scene other than the first is opened only after the
+    /// first scene's process-wide services exist, as at a normal start.
+    /// </summary>
+    /// <returns>null when started, else a message saying why the request cannot be met.</returns>
+    public static string? Start(Engine engine, LaunchRequest request)
+    {
+        if (request.Level is not null) return "--level needs the mission scene, which this build does not have yet";
+        if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
+        var scene = engine.Scenes.Lookup(request.Scene ?? "0");
+        if (scene is null) return $"no build scene '{request.Scene}'";
+        engine.Scenes.LoadNow(scene.Index);
+        return null;
     }
 }

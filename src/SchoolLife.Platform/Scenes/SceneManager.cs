@@ -2,8 +2,8 @@ using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Platform.Scenes;
 
-/// <summary>A scene of the build list.</summary>
-public sealed record SceneInfo(int Index, string Name);
+/// <summary>A scene of the build list; <paramref name="ContentFile"/> is set for scenes read from content.</summary>
+public sealed record SceneInfo(int Index, string Name, string? ContentFile = null);
 
 /// <summary>
 /// The build scene list (index and name) and scene loading. A load asked for during a frame
@@ -31,16 +31,19 @@ public sealed class SceneManager
     public event Action<SceneInfo>? Loaded;
 
     /// <summary>Adds a scene built by code at the next build index.</summary>
-    public SceneInfo Register(string name, Action<Engine> build)
-    {
-        var info = new SceneInfo(_scenes.Count, name);
-        _scenes.Add((info, build));
-        return info;
-    }
+    public SceneInfo Register(string name, Action<Engine> build) => Add(new SceneInfo(_scenes.Count, name), build);
 
     /// <summary>Adds a scene read from a content file (relative to the content folder).</summary>
     public SceneInfo RegisterContent(string name, string relativeFile) =>
-        Register(name, e => ContentLoader.LoadScene(e, relativeFile, File.ReadAllText(Path.Combine(e.ContentRoot ?? ".", relativeFile))));
+        Add(new SceneInfo(_scenes.Count, name, relativeFile),
+            e => ContentLoader.LoadScene(e, relativeFile, File.ReadAllText(Path.Combine(e.ContentRoot ?? ".", relativeFile))));
+
+    private SceneInfo Add(SceneInfo info, Action<Engine> build)
+    {
+        if (Lookup(info.Name) is not null) throw new InvalidOperationException($"scene '{info.Name}' is registered twice");
+        _scenes.Add((info, build));
+        return info;
+    }
 
     /// <summary>The scene of that build index or name, or null.</summary>
     public SceneInfo? Lookup(string nameOrIndex)

@@ -61,8 +61,8 @@ public sealed class TemplateLibrary
         return built;
     }
 
-    /// <summary>Builds a template detached and inactive; null when it does not exist.</summary>
-    internal SceneObject? BuildDetached(string path, IReadOnlySet<string> chain)
+    /// <summary>Builds a template detached and inactive (the chain names the templates being built, to stop cycles); null when it does not exist.</summary>
+    public SceneObject? BuildDetached(string path, IReadOnlySet<string> chain)
     {
         if (_builders.TryGetValue(path, out var build))
         {

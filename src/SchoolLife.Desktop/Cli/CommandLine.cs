@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace SchoolLife.Desktop.Cli;
+
+/// <summary>Parses the arguments of <c>schoollife</c>.</summary>
+public static class CommandLine
+{
+    /// <summary>The usage text printed by --help and after a usage error.</summary>
+    public const string Usage = """
+        usage: schoollife [options]
+
+          --data-dir DIR        folder for progress, settings, logs and downloads
+          --headless            no window, no audio: fixed frames as fast as the CPU allows
+          --frame-time S        with --headless, the frame time in seconds (default 0.0166667)
+          --scene N|NAME        open this build scene first (0 splash, 1 menu, 2 mission, 3 fight club)
+          --level MODE/N        start that level as if chosen in the level list (e.g. Sophomore/2)
+          --fight rounds|survival  open the fight club in that mode
+          --autoplay            the built-in player plays
+          --seconds S           quit after S seconds of game time
+          --until complete|end  quit when a level is completed / ends either way
+          --screenshot FILE     at exit, write a PNG of the last drawn frame (window mode)
+          --report FILE         at exit, write the run report (JSON)
+          --validate-content    check every scene and template, print each problem, exit 1 on any
+          --seed N              seed of the game's random numbers
+          --help                this text
+        """;
+
+    /// <summary>Parses arguments; on a usage error returns null and the message.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                o = arg switch
+                {
+                    "--help" or "-h" => o with { Help = true },
+                    "--data-dir" => o with { DataDir = Value() },
+                    "--headless" => o with { Headless = true },
+                    "--frame-time" => o with { FrameTime = PositiveNumber(arg, Value()) },
+                    "--scene" => o with { Scene = Value() },
+                    "--level" => o with { Level = ParseLevel(Value()) },
+                    "--fight" => o with { Fight = OneOf(arg, Value(), "rounds", "survival") },
+                    "--autoplay" => o with { Autoplay = true },
+                    "--seconds" => o with { Seconds = PositiveNumber(arg, Value()) },
+                    "--until" => o with { Until = OneOf(arg, Value(), "complete", "end") },
+                    "--screenshot" => o with { Screenshot = Value() },
+                    "--report" => o with { Report = Value() },
+                    "--validate-content" => o with { ValidateContent = true },
+                    "--seed" => o with { Seed = WholeNumber(arg, Value()) },
+                    _ => throw new UsageException($"unknown option '{arg}'"),
+                };
+            }
+            catch (UsageException ex)
+            {
+                return (null, ex.Message);
+            }
+        }
+        var starts = (o.Scene is null ? 0 : 1) + (o.Level is null ? 0 : 1) + (o.Fight is null ? 0 : 1);
+        if (starts > 1) return (null, "choose one of --scene, --level and --fight");
+        return (o, null);
+    }
+
+    private static (string Mode, int Level) ParseLevel(string text)
+    {
+        var slash = text.IndexOf('/');
+        if (slash <= 0 || !int.TryParse(text[(slash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > 4)
+            throw new UsageException($"--level takes MODE/N with N from 0 to 4, not '{text}'");
+        return (text[..slash], level);
+    }
+
+    private static double PositiveNumber(string option, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)
+            ? v
+            : throw new UsageException($"{option} takes a positive number, not '{text}'");
+
+    private static int WholeNumber(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new UsageException($"{option} takes a whole number, not '{text}'");
+
+    private static string OneOf(string option, string text, params string[] allowed) =>
+        allowed.Contains(text) ? text : throw new UsageException($"{option} takes {string.Join(" or ", allowed)}, not '{text}'");
+
+    private sealed class UsageException(string message) : Exception(message);
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using SchoolLife.Game;
+using SchoolLife.Platform;
+using SchoolLife.Platform.App;
+using SchoolLife.Platform.Content;
+using SchoolLife.Platform.Storage;
+
+namespace SchoolLife.Desktop.Cli;
+
+/// <summary>Runs the game as the command line asked: builds the engine, opens the first scene, steps frames, writes the report.</summary>
+public static class GameRunner
+{
+    /// <summary>Folder of content files shipped beside the executable.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Runs and returns the exit status: 0 normal, 1 escaped exception or bad content, 2 usage.</summary>
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ValidateContent) return Validate(stdout);
+        if (options.Autoplay || options.Until is not null)
+        {
+            stderr.WriteLine("schoollife: --autoplay and --until need the mission scene, which this build does not have yet");
+            return 2;
+        }
+        if (!options.Headless)
+        {
+            stderr.WriteLine("schoollife: the window is not available in this build yet; use --headless");
+            return 2;
+        }
+
+        var data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
+        using var log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
+        var store = new InMemoryKeyValueStore();
+        var engine = CreateEngine(store, log, options.Seed, data);
+        var report = new RunReport(engine);
+        var wall = Stopwatch.StartNew();
+        var exit = 0;
+        try
+        {
+            GameSetup.Install(engine);
+            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight });
+            if (problem is not null)
+            {
+                stderr.WriteLine($"schoollife: {problem}");
+                return 2;
+            }
+            while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
+                engine.Step(options.FrameTime);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportException(null, "run", ex);
+        }
+        finally
+        {
+            if (engine.Exceptions.Count > 0) exit = 1;
+            if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, 0);
+        }
+        return exit;
+    }
+
+    /// <summary>An engine over the game's component types and shipped content.</summary>
+    public static Engine CreateEngine(IKeyValueStore store, GameLog log, int seed, DataFolder? data) => new(new EngineOptions
+    {
+        Store = store,
+        Log = log,
+        Seed = seed,
+        DataFolder = data,
+        ContentRoot = ContentRoot,
+        ComponentAssemblies = [typeof(GameSetup).Assembly],
+    });
+
+    private static int Validate(TextWriter stdout)
+    {
+        var problems = ContentValidator.ValidateAll(() =>
+        {
+            var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
+            GameSetup.Install(engine);
+            return engine;
+        });
+        foreach (var p in problems) stdout.WriteLine(p);
+        stdout.WriteLine(problems.Count == 0 ? "content: no problems" : $"content: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+}

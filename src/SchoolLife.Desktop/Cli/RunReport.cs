@@ -1,0 +1,57 @@
+using System.Text.Json;
+using SchoolLife.Platform;
+
+namespace SchoolLife.Desktop.Cli;
+
+/// <summary>The run report: one JSON object written at exit (see docs/cli.md).</summary>
+public sealed class RunReport
+{
+    private readonly List<string> _scenes = new();
+
+    /// <summary>Starts recording the scenes an engine visits.</summary>
+    public RunReport(Engine engine)
+    {
+        engine.Scenes.Loaded += s => _scenes.Add(s.Name);
+    }
+
+    /// <summary>Scene names in the order they were loaded.</summary>
+    public IReadOnlyList<string> ScenesVisited => _scenes;
+
+    /// <summary>Writes the report for the run so far.</summary>
+    public void Write(string path, Engine engine, double wallSeconds, int analyticsEvents)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        using var stream = File.Create(path);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        w.WriteNumber("frames", engine.Time.FrameCount);
+        w.WriteNumber("gameSeconds", Math.Round(engine.Time.UnscaledTime, 3));
+        w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+        w.WriteStartArray("scenesVisited");
+        foreach (var s in _scenes) w.WriteStringValue(s);
+        w.WriteEndArray();
+        w.WriteStartArray("levels");
+        w.WriteEndArray();
+        w.WriteStartArray("fights");
+        w.WriteEndArray();
+        w.WriteStartArray("exceptions");
+        foreach (var e in engine.Exceptions)
+        {
+            w.WriteStartObject();
+            w.WriteString("object", e.ObjectPath);
+            w.WriteString("phase", e.Phase);
+            w.WriteString("type", e.Type);
+            w.WriteString("message", e.Message);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteNumber("logLines", engine.Log.Lines.Count);
+        w.WriteNumber("analyticsEvents", analyticsEvents);
+        w.WriteStartObject("progress");
+        foreach (var kv in engine.Store.All()) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+}
