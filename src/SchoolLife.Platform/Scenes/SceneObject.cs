@@ -159,7 +159,12 @@ public sealed class SceneObject
         var pos = Transform.Position;
         var rot = Transform.Rotation;
         var scale = Transform.LossyScale;
-        if (Parent is null) Engine.RemoveRoot(this); else Parent._children.Remove(this);
+        if (Parent is null)
+        {
+            Engine.RemoveRoot(this);
+            Engine.ForgetDetached(this);
+        }
+        else Parent._children.Remove(this);
         Parent = parent;
         if (parent is null) Engine.AddRoot(this); else parent._children.Add(this);
         if (keepWorldPose) Transform.SetWorldPoseRaw(pos, rot, scale);

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using SchoolLife.Desktop.Cli;
+using Xunit;
+
+namespace SchoolLife.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--frame-time", "abc")]
+    [InlineData("--level", "Freshman")]
+    [InlineData("--level", "Freshman/7")]
+    [InlineData("--until", "later")]
+    [InlineData("--fight", "tag")]
+    [InlineData("--scene", "1", "--level", "Freshman/0")]
+    public void Usage_errors_are_refused_with_a_message(params string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Options_are_read()
+    {
+        var (o, _) = CommandLine.Parse(["--headless", "--frame-time", "0.02", "--level", "Sophomore/2", "--seconds", "9", "--seed", "-4", "--until", "end"]);
+        Assert.NotNull(o);
+        Assert.True(o.Headless);
+        Assert.Equal(0.02, o.FrameTime);
+        Assert.Equal(("Sophomore", 2), o.Level);
+        Assert.Equal((9.0, -4, "end"), (o.Seconds!.Value, o.Seed, o.Until));
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_clock_and_writes_a_valid_report()
+    {
+        var dir = Directory.CreateTempSubdirectory("schoollife-cli-");
+        var report = Path.Combine(dir.FullName, "r.json");
+        var (o, _) = CommandLine.Parse(["--headless", "--seconds", "10", "--report", report, "--data-dir", Path.Combine(dir.FullName, "data")]);
+
+        var exit = GameRunner.Run(o!, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal(1, r.GetProperty("version").GetInt32());
+        Assert.Equal(600, r.GetProperty("frames").GetInt32());
+        Assert.Equal(10.0, r.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.Equal("Splash", r.GetProperty("scenesVisited")[0].GetString());
+        foreach (var key in new[] { "levels", "fights", "exceptions" })
+            Assert.Equal(JsonValueKind.Array, r.GetProperty(key).ValueKind);
+        Assert.Equal(JsonValueKind.Object, r.GetProperty("progress").ValueKind);
+        Assert.True(r.GetProperty("logLines").GetInt32() > 0);
+    }
+
+    [Fact]
+    public void Shipped_content_validates()
+    {
+        var output = new StringWriter();
+        var exit = GameRunner.Run(new LaunchOptions { ValidateContent = true }, output, TextWriter.Null);
+        Assert.True(exit == 0, output.ToString());
+    }
+}

@@ -1,0 +1,117 @@
+using SchoolLife.Platform;
+using SchoolLife.Platform.Scenes;
+using Xunit;
+
+namespace SchoolLife.Tests.Platform;
+
+public class SceneObjectTests
+{
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        public int Starts;
+        public Action? OnUpdate;
+
+        protected override void Start() => Starts++;
+
+        protected override void Update()
+        {
+            Updates++;
+            OnUpdate?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void Destroying_during_update_takes_effect_at_the_end_of_the_frame()
+    {
+        var engine = TestWorld.Create();
+        var victim = engine.CreateObject("Victim").AddComponent<Counter>();
+        var killer = engine.CreateObject("Killer").AddComponent<Counter>();
+        killer.OnUpdate = () => engine.Destroy(victim.SceneObject);
+
+        engine.Step(0.02);
+
+        Assert.True(victim.IsDestroyed);
+        Assert.Equal(1, victim.Updates);
+        Assert.Null(engine.Find("Victim"));
+        engine.Step(0.02);
+        Assert.Equal(1, victim.Updates);
+    }
+
+    [Fact]
+    public void Active_in_hierarchy_follows_parents_and_start_runs_once()
+    {
+        var engine = TestWorld.Create();
+        var parent = engine.CreateObject("P");
+        var child = engine.CreateObject("C", parent).AddComponent<Counter>();
+        engine.Step(0.02);
+
+        parent.SetActive(false);
+        Assert.True(child.SceneObject.ActiveSelf);
+        Assert.False(child.SceneObject.ActiveInHierarchy);
+        engine.Step(0.02);
+        Assert.Equal(1, child.Updates);
+
+        parent.SetActive(true);
+        engine.Step(0.02);
+        Assert.Equal(2, child.Updates);
+        Assert.Equal(1, child.Starts);
+        Assert.Same(child, engine.FindObjectOfType<Counter>());
+        Assert.Equal("P/C", child.SceneObject.Path);
+    }
+
+    [Fact]
+    public void Re_parenting_keeps_the_world_pose()
+    {
+        var engine = TestWorld.Create();
+        var a = engine.CreateObject("A");
+        a.Transform.Position = new(10, 0, 0);
+        a.Transform.LocalEulerAngles = new(0, 90, 0);
+        var b = engine.CreateObject("B");
+        b.Transform.Position = new(10, 0, 5);
+
+        b.SetParent(a);
+
+        Assert.Equal(10, b.Transform.Position.X, 3);
+        Assert.Equal(5, b.Transform.Position.Z, 3);
+        Assert.Equal(0, b.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Scene_loads_happen_at_the_end_of_the_frame_and_keep_alive_objects_survive()
+    {
+        var engine = TestWorld.Create();
+        var built = 0;
+        engine.Scenes.Register("One", e => { built++; e.CreateObject("FromOne"); });
+        engine.Scenes.Register("Two", e => e.CreateObject("FromTwo"));
+        engine.Scenes.LoadNow(0);
+        var service = engine.CreateObject("Service");
+        engine.KeepAlive(service);
+
+        engine.Scenes.Load("Two");
+        Assert.NotNull(engine.Find("FromOne"));
+        engine.Step(0.02);
+
+        Assert.Null(engine.Find("FromOne"));
+        Assert.NotNull(engine.Find("FromTwo"));
+        Assert.NotNull(engine.Find("Service"));
+        Assert.Equal(new SceneInfo(1, "Two"), engine.Scenes.Active);
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
+    public void An_exception_in_one_component_is_logged_with_its_path_and_the_frame_goes_on()
+    {
+        var engine = TestWorld.Create();
+        var bad = engine.CreateObject("Bad").AddComponent<Counter>();
+        bad.OnUpdate = () => throw new InvalidOperationException("boom");
+        var good = engine.CreateObject("Good").AddComponent<Counter>();
+
+        engine.Step(0.02);
+
+        Assert.Equal(1, good.Updates);
+        var escaped = Assert.Single(engine.Exceptions);
+        Assert.Equal("Bad", escaped.ObjectPath);
+        Assert.True(engine.Log.Contains("boom"));
+    }
+}
