@@ -1,0 +1,172 @@
+using System.Globalization;
+using SchoolLife.Platform.Storage;
+
+namespace SchoolLife.Game.Core;
+
+/// <summary>
+/// The game's persisted progress: every key with its default, the mode numbering, a few fixed
+/// constants and the process-wide settings. Every get reads the store and every set writes it
+/// at once; nothing is cached, so a value written anywhere is seen everywhere immediately.
+/// </summary>
+public static class PlayerDataHandler
+{
+    /// <summary>Levels of mode 0.</summary>
+    public const int Mode0TotalLevels = 5;
+
+    /// <summary>Levels of mode 1.</summary>
+    public const int Mode1TotalLevels = 5;
+
+    /// <summary>Levels of mode 2.</summary>
+    public const int Mode2TotalLevels = 5;
+
+    /// <summary>Levels of mode 3.</summary>
+    public const int Mode3TotalLevels = 5;
+
+    /// <summary>School-year modes offered by the mode list.</summary>
+    public const int TotalModes = 4;
+
+    /// <summary>Name of the mission scene (build scene index 2).</summary>
+    public const string GamePlayScene = "Miami new env";
+
+    /// <summary>Name of the open-world scene.</summary>
+    public const string OpenWorldScene = "OpenWorld";
+
+    /// <summary>Level index at which the rate prompt is offered.</summary>
+    public const int LevelNoForRating = 3;
+
+    /// <summary>Key of the sound-effects flag.</summary>
+    public const string SoundString = "Sound";
+
+    /// <summary>Key of the music flag.</summary>
+    public const string MusicString = "Music";
+
+    /// <summary>Name of the remote setting feeding <see cref="HideExtraInterstitial"/>.</summary>
+    public const string HideExtraInterstitialString = "HideExtraInterstitial";
+
+    /// <summary>Name of the remote setting feeding <see cref="HideAppOpen"/>.</summary>
+    public const string HideAppOpenString = "HideAppOpen";
+
+    /// <summary>Name of the remote setting feeding <see cref="ModesButtonsLayout"/>.</summary>
+    public const string ModesButtonsLayoutString = "ModesButtonsLayout";
+
+    private const string UnlockAchievementPrefix = "unlockAchievement";
+    private const string ClaimedAchievementPrefix = "claimedAchievement";
+
+    /// <summary>True while a locked level is being played once through a rewarded ad.</summary>
+    public static bool TestingLevel;
+
+    /// <summary>The graphics quality chosen for this run.</summary>
+    public static GameQuality QualityState;
+
+    /// <summary>Remote setting: skip the extra interstitials.</summary>
+    public static bool HideExtraInterstitial;
+
+    /// <summary>Remote setting: skip the app-open ad.</summary>
+    public static bool HideAppOpen;
+
+    /// <summary>Remote setting: the layout name of the mode buttons.</summary>
+    public static string ModesButtonsLayout = "Layout0";
+
+    /// <summary>The persistent store behind every key; the boot code sets it before any scene runs.</summary>
+    public static IKeyValueStore Store { get; set; } = new InMemoryKeyValueStore();
+
+    /// <summary>Puts the process-wide settings back to their launch defaults.</summary>
+    public static void ResetProcessSettings()
+    {
+        TestingLevel = false;
+        QualityState = GameQuality.Low;
+        HideExtraInterstitial = false;
+        HideAppOpen = false;
+        ModesButtonsLayout = "Layout0";
+    }
+
+    /// <summary>Coin balance ("Coins", 1000 when absent).</summary>
+    public static int Coins { get => Store.GetInt("Coins", 1000); set => Store.SetInt("Coins", value); }
+
+    /// <summary>Trophy balance ("Pacifier", 0 when absent).</summary>
+    public static int Trophies { get => Store.GetInt("Pacifier", 0); set => Store.SetInt("Pacifier", value); }
+
+    /// <summary>Mode number being played ("currentMode", 0 when absent).</summary>
+    public static int CurrentMode { get => Store.GetInt("currentMode", 0); set => Store.SetInt("currentMode", value); }
+
+    /// <summary>Level index being played; the fight club keeps its mode number here ("currentLevel", 0 when absent).</summary>
+    public static int CurrentLevel { get => Store.GetInt("currentLevel", 0); set => Store.SetInt("currentLevel", value); }
+
+    /// <summary>Unlock count of mode 0: levels 0 to count-1 are playable ("mode0_UnlockLevel", 1 when absent).</summary>
+    public static int Mode0_UnlockLevel { get => Store.GetInt("mode0_UnlockLevel", 1); set => Store.SetInt("mode0_UnlockLevel", value); }
+
+    /// <summary>Unlock count of mode 1 ("mode1_UnlockLevel", 1 when absent).</summary>
+    public static int Mode1_UnlockLevel { get => Store.GetInt("mode1_UnlockLevel", 1); set => Store.SetInt("mode1_UnlockLevel", value); }
+
+    /// <summary>Unlock count of mode 2 ("mode2_UnlockLevel", 1 when absent).</summary>
+    public static int Mode2_UnlockLevel { get => Store.GetInt("mode2_UnlockLevel", 1); set => Store.SetInt("mode2_UnlockLevel", value); }
+
+    /// <summary>Unlock count of mode 3 ("mode3_UnlockLevel", 1 when absent).</summary>
+    public static int Mode3_UnlockLevel { get => Store.GetInt("mode3_UnlockLevel", 1); set => Store.SetInt("mode3_UnlockLevel", value); }
+
+    /// <summary>Index of the playable character template in use ("currentPlayerNo", 0 when absent).</summary>
+    public static int CurrentPlayerNo { get => Store.GetInt("currentPlayerNo", 0); set => Store.SetInt("currentPlayerNo", value); }
+
+    /// <summary>Hat the character wears, -1 for none ("playerHatNo", -1 when absent).</summary>
+    public static int PlayerHatNo { get => Store.GetInt("playerHatNo", -1); set => Store.SetInt("playerHatNo", value); }
+
+    /// <summary>Rewarded videos watched toward gameplay coin pack 1.</summary>
+    public static int VideoPack1Counter { get => Store.GetInt("videoPack1Counter", 0); set => Store.SetInt("videoPack1Counter", value); }
+
+    /// <summary>Rewarded videos watched toward gameplay coin pack 2.</summary>
+    public static int VideoPack2Counter { get => Store.GetInt("videoPack2Counter", 0); set => Store.SetInt("videoPack2Counter", value); }
+
+    /// <summary>Rewarded videos watched toward gameplay coin pack 3.</summary>
+    public static int VideoPack3Counter { get => Store.GetInt("videoPack3Counter", 0); set => Store.SetInt("videoPack3Counter", value); }
+
+    /// <summary>Rewarded videos watched toward menu store pack 1.</summary>
+    public static int VideoPack1Counter_MMStore { get => Store.GetInt("videoPack1Counter_MMStore", 0); set => Store.SetInt("videoPack1Counter_MMStore", value); }
+
+    /// <summary>Rewarded videos watched toward menu store pack 2.</summary>
+    public static int VideoPack2Counter_MMStore { get => Store.GetInt("videoPack2Counter_MMStore", 0); set => Store.SetInt("videoPack2Counter_MMStore", value); }
+
+    /// <summary>Rewarded videos watched toward menu store pack 3.</summary>
+    public static int VideoPack3Counter_MMStore { get => Store.GetInt("videoPack3Counter_MMStore", 0); set => Store.SetInt("videoPack3Counter_MMStore", value); }
+
+    /// <summary>Rewarded videos watched toward menu store pack 4.</summary>
+    public static int VideoPack4Counter_MMStore { get => Store.GetInt("videoPack4Counter_MMStore", 0); set => Store.SetInt("videoPack4Counter_MMStore", value); }
+
+    /// <summary>Rewarded videos watched toward menu store pack 5.</summary>
+    public static int VideoPack5Counter_MMStore { get => Store.GetInt("videoPack5Counter_MMStore", 0); set => Store.SetInt("videoPack5Counter_MMStore", value); }
+
+    /// <summary>A flag: true when the stored integer is not 0; false when absent.</summary>
+    public static bool GetBool(string key) => Store.GetInt(key, 0) != 0;
+
+    /// <summary>Stores a flag as 1 (true) or 0 (false).</summary>
+    public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    /// <summary>The name of a mode number; any number other than 1 to 4 gives "Freshman".</summary>
+    public static string GetModeName(int modeNo) => modeNo switch
+    {
+        1 => "Sophomore",
+        2 => "JuniorYear",
+        3 => "SeniorYear",
+        4 => "OpenWorld",
+        _ => "Freshman",
+    };
+
+    /// <summary>Marks the mode of that name unlocked.</summary>
+    public static void UnlockMode(string modeName) => Store.SetInt(modeName, 1);
+
+    /// <summary>True when the mode with that number (by <see cref="GetModeName"/>) is unlocked.</summary>
+    public static bool IsModeUnlocked(int index) => GetBool(GetModeName(index));
+
+    /// <summary>1 when the achievement has been reached, 0 when not.</summary>
+    public static int GetUnlockedAchievement(int achievementNo) => Store.GetInt(Numbered(UnlockAchievementPrefix, achievementNo), 0);
+
+    /// <summary>Marks the achievement reached.</summary>
+    public static void SetUnlockedAchievement(int achievementNo) => Store.SetInt(Numbered(UnlockAchievementPrefix, achievementNo), 1);
+
+    /// <summary>1 when the achievement's reward has been taken, 0 when not.</summary>
+    public static int GetClaimedAchievement(int achievementNo) => Store.GetInt(Numbered(ClaimedAchievementPrefix, achievementNo), 0);
+
+    /// <summary>Marks the achievement's reward taken.</summary>
+    public static void SetClaimedAchievement(int achievementNo) => Store.SetInt(Numbered(ClaimedAchievementPrefix, achievementNo), 1);
+
+    private static string Numbered(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
+}

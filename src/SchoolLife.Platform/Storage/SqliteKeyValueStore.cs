@@ -1,0 +1,148 @@
+using Microsoft.Data.Sqlite;
+
+namespace SchoolLife.Platform.Storage;
+
+/// <summary>
+/// The key-value store in an SQLite file: one row per key, each set its own committed
+/// transaction, write-ahead log journal. Use <see cref="ProgressStoreFile.Open"/> to open the
+/// player's progress file; it also deals with a damaged file. Not thread-safe: one thread uses it.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _get;
+    private readonly SqliteParameter _getKey;
+    private readonly SqliteCommand _set;
+    private readonly SqliteParameter _setKey;
+    private readonly SqliteParameter _setValue;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens (or creates) the database at <paramref name="path"/>. SQLite reads the file lazily,
+    /// so a damaged file may only show up in <see cref="CheckIntegrity"/> or a later read.
+    /// </summary>
+    public SqliteKeyValueStore(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose; we want it closed
+            // (and the write-ahead log checkpointed) when the store goes away.
+            Pooling = false,
+        };
+        _connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            _connection.Open();
+            // WAL with synchronous=NORMAL: a commit is complete once its frames are written to
+            // the log, without waiting for an fsync. That survives the process being killed at
+            // any moment (the operating system still holds the written pages), and the file is
+            // never left half-written. Only a power cut or an OS crash can roll back the last
+            // few sets, which for game progress is a fair price for not syncing on every set.
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=NORMAL;");
+            Execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;");
+
+            _get = _connection.CreateCommand();
+            _get.CommandText = "SELECT value FROM kv WHERE key = $key;";
+            _getKey = _get.Parameters.Add("$key", SqliteType.Text);
+            _get.Prepare();
+
+            _set = _connection.CreateCommand();
+            _set.CommandText = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
+            _setKey = _set.Parameters.Add("$key", SqliteType.Text);
+            _setValue = _set.Parameters.Add("$value", SqliteType.Integer);
+            _set.Prepare();
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The full path of the database file.</summary>
+    public string Path { get; }
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => Lookup(key) is not null;
+
+    /// <inheritdoc />
+    public int GetInt(string key, int defaultValue = 0) => Lookup(key) is long v ? (int)v : defaultValue;
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _setKey.Value = key;
+        _setValue.Value = value;
+        // No explicit transaction: each statement commits on its own before it returns.
+        _set.ExecuteNonQuery();
+    }
+
+    /// <inheritdoc />
+    public IReadOnlyList<KeyValuePair<string, int>> All()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var result = new List<KeyValuePair<string, int>>();
+        using (var cmd = _connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT key, value FROM kv;";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read()) result.Add(new(reader.GetString(0), (int)reader.GetInt64(1)));
+        }
+        // Same order as the in-memory store (SQLite's byte order differs for some characters).
+        result.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return result;
+    }
+
+    /// <summary>
+    /// Checks every page of the file and reads every row. Returns null when the database is
+    /// sound, otherwise the first problem found. A file that is no database at all throws
+    /// <see cref="SqliteException"/> here instead.
+    /// </summary>
+    public string? CheckIntegrity()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        using (var cmd = _connection.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA quick_check;";
+            using var reader = cmd.ExecuteReader();
+            if (reader.Read())
+            {
+                var first = reader.GetString(0);
+                if (first != "ok") return first;
+            }
+        }
+        All();
+        return null;
+    }
+
+    /// <summary>Closes the file; the write-ahead log is folded into the database.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _get.Dispose();
+        _set.Dispose();
+        _connection.Dispose();
+    }
+
+    private object? Lookup(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _getKey.Value = key;
+        return _get.ExecuteScalar();
+    }
+
+    private void Execute(string sql)
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+}
