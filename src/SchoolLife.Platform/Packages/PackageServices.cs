@@ -1,0 +1,45 @@
+using System.Runtime.CompilerServices;
+using SchoolLife.Platform.Packages.Ads;
+using SchoolLife.Platform.Packages.Analytics;
+
+namespace SchoolLife.Platform.Packages;
+
+/// <summary>
+/// The stand-ins for the third-party services of one engine: the two ad networks and the
+/// analytics services, which share one recorder writing to the data folder's analytics file.
+/// </summary>
+public sealed class PackageServices
+{
+    private static readonly ConditionalWeakTable<Engine, PackageServices> All = new();
+
+    private PackageServices(Engine engine)
+    {
+        Recorder = new AnalyticsRecorder(engine.Data?.AnalyticsFile, () => engine.Time.UnscaledTime);
+        GameAnalytics = new GameAnalyticsSdk(Recorder);
+        EventAnalytics = new EventAnalyticsSdk(Recorder);
+        Metrics = new MetricsSdk(Recorder);
+        MediationAds = new SimulatedAdNetwork(engine, "Max");
+        MobileAds = new SimulatedAdNetwork(engine, "Admob");
+    }
+
+    /// <summary>The services of an engine, created on first use.</summary>
+    public static PackageServices Of(Engine engine) => All.GetValue(engine, static e => new PackageServices(e));
+
+    /// <summary>Every analytics event the stand-ins received.</summary>
+    public AnalyticsRecorder Recorder { get; }
+
+    /// <summary>Progression, ad and error events.</summary>
+    public GameAnalyticsSdk GameAnalytics { get; }
+
+    /// <summary>Named events and remote settings.</summary>
+    public EventAnalyticsSdk EventAnalytics { get; }
+
+    /// <summary>Revenue and custom events.</summary>
+    public MetricsSdk Metrics { get; }
+
+    /// <summary>The mediation ad network (interstitials, rewarded videos, the top banner).</summary>
+    public SimulatedAdNetwork MediationAds { get; }
+
+    /// <summary>The mobile ad network (interstitials, rewarded videos, the medium rectangle).</summary>
+    public SimulatedAdNetwork MobileAds { get; }
+}
