@@ -7,6 +7,7 @@ public sealed partial class Animator
 {
     // Event targets by component type and method name, found once by reflection.
     private static readonly Dictionary<(Type, string), EventTarget?> EventTargets = new();
+    private const float TimeTolerance = 1e-4f;
     private readonly object?[] _oneArg = new object?[1];
 
     private sealed record EventTarget(MethodInfo Method, AnimationEventArgument Takes);
@@ -159,8 +160,9 @@ public sealed partial class Animator
             foreach (var e in clip.events)
             {
                 var at = k * len + e.time;
-                var after = from < 0 ? at >= 0 : at > from;
-                if (!after || at > to) continue;
+                // The same small tolerance on both ends keeps summed frame times from missing or repeating an event.
+                var after = from < 0 ? at >= 0 : at > from + TimeTolerance;
+                if (!after || at > to + TimeTolerance) continue;
                 Dispatch(e);
                 if (!IsActiveAndEnabled) return;
             }

@@ -149,46 +149,102 @@ public sealed partial class Animator : Component
     // ---- parameters -------------------------------------------------------------------------
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
-    public void SetTrigger(string name) => _params.SetBool(StringToHash(name), name, true, AnimatorParameterType.Trigger);
+    public void SetTrigger(string name)
+    {
+        EnsureBuilt();
+        _params.SetBool(StringToHash(name), name, true, AnimatorParameterType.Trigger);
+    }
 
     /// <summary>Sets a trigger by hash.</summary>
-    public void SetTrigger(int hash) => _params.SetBool(hash, null, true, AnimatorParameterType.Trigger);
+    public void SetTrigger(int hash)
+    {
+        EnsureBuilt();
+        _params.SetBool(hash, null, true, AnimatorParameterType.Trigger);
+    }
 
     /// <summary>Clears a trigger.</summary>
-    public void ResetTrigger(string name) => _params.SetBool(StringToHash(name), name, false, AnimatorParameterType.Trigger);
+    public void ResetTrigger(string name)
+    {
+        EnsureBuilt();
+        _params.SetBool(StringToHash(name), name, false, AnimatorParameterType.Trigger);
+    }
 
     /// <summary>True while a trigger is set and not yet used.</summary>
-    public bool GetTrigger(string name) => _params.GetBool(StringToHash(name));
+    public bool GetTrigger(string name)
+    {
+        EnsureBuilt();
+        return _params.GetBool(StringToHash(name));
+    }
 
     /// <summary>Sets a bool parameter.</summary>
-    public void SetBool(string name, bool value) => _params.SetBool(StringToHash(name), name, value, AnimatorParameterType.Bool);
+    public void SetBool(string name, bool value)
+    {
+        EnsureBuilt();
+        _params.SetBool(StringToHash(name), name, value, AnimatorParameterType.Bool);
+    }
 
     /// <summary>Sets a bool parameter by hash.</summary>
-    public void SetBool(int hash, bool value) => _params.SetBool(hash, null, value, AnimatorParameterType.Bool);
+    public void SetBool(int hash, bool value)
+    {
+        EnsureBuilt();
+        _params.SetBool(hash, null, value, AnimatorParameterType.Bool);
+    }
 
     /// <summary>A bool parameter; false when never set.</summary>
-    public bool GetBool(string name) => _params.GetBool(StringToHash(name));
+    public bool GetBool(string name)
+    {
+        EnsureBuilt();
+        return _params.GetBool(StringToHash(name));
+    }
 
     /// <summary>A bool parameter by hash.</summary>
-    public bool GetBool(int hash) => _params.GetBool(hash);
+    public bool GetBool(int hash)
+    {
+        EnsureBuilt();
+        return _params.GetBool(hash);
+    }
 
     /// <summary>Sets a float parameter (for example "Speed").</summary>
-    public void SetFloat(string name, float value) => _params.SetFloat(StringToHash(name), name, value);
+    public void SetFloat(string name, float value)
+    {
+        EnsureBuilt();
+        _params.SetFloat(StringToHash(name), name, value);
+    }
 
     /// <summary>Sets a float parameter by hash.</summary>
-    public void SetFloat(int hash, float value) => _params.SetFloat(hash, null, value);
+    public void SetFloat(int hash, float value)
+    {
+        EnsureBuilt();
+        _params.SetFloat(hash, null, value);
+    }
 
     /// <summary>A float parameter; 0 when never set.</summary>
-    public float GetFloat(string name) => _params.GetFloat(StringToHash(name));
+    public float GetFloat(string name)
+    {
+        EnsureBuilt();
+        return _params.GetFloat(StringToHash(name));
+    }
 
     /// <summary>A float parameter by hash.</summary>
-    public float GetFloat(int hash) => _params.GetFloat(hash);
+    public float GetFloat(int hash)
+    {
+        EnsureBuilt();
+        return _params.GetFloat(hash);
+    }
 
     /// <summary>Sets an int parameter.</summary>
-    public void SetInteger(string name, int value) => _params.SetInt(StringToHash(name), name, value);
+    public void SetInteger(string name, int value)
+    {
+        EnsureBuilt();
+        _params.SetInt(StringToHash(name), name, value);
+    }
 
     /// <summary>An int parameter; 0 when never set.</summary>
-    public int GetInteger(string name) => _params.GetInt(StringToHash(name));
+    public int GetInteger(string name)
+    {
+        EnsureBuilt();
+        return _params.GetInt(StringToHash(name));
+    }
 
     // ---- bones ------------------------------------------------------------------------------
 
