@@ -75,6 +75,15 @@ public abstract class Component
     /// <summary>Runs once when the object or component is destroyed (if it was ever created).</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>Runs in a fixed step when another collider starts touching a trigger of this object, or this object's collider enters another's trigger.</summary>
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>Runs in a fixed step when that contact ends (also when either collider is disabled or destroyed).</summary>
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
+
+    /// <summary>Runs in the animation pass, once per IK layer of this object's animator; set IK goals, hints and look-at here.</summary>
+    protected virtual void OnAnimatorIK(int layerIndex) { }
+
     /// <summary>Starts a timed routine on this component; it runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator body)
     {
@@ -110,6 +119,12 @@ public abstract class Component
     internal void RunLateUpdate() => LateUpdate();
 
     internal void RunStart() => Start();
+
+    internal void RunTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
+
+    internal void RunTriggerExit(Physics.Collider other) => OnTriggerExit(other);
+
+    internal void RunAnimatorIK(int layerIndex) => OnAnimatorIK(layerIndex);
 
     /// <summary>Called when the object becomes active in the hierarchy.</summary>
     internal void Activate()
