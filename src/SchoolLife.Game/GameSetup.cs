@@ -9,6 +9,7 @@ public static class GameSetup
     public static void Install(Engine engine)
     {
         engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
+        Story.StoryTemplates.Register(engine);
     }
 
     /// <summary>
