@@ -1,3 +1,5 @@
+using SchoolLife.Platform.Packages;
+
 namespace SchoolLife.Platform.App;
 
 /// <summary>Application-level services: quitting, the frame-rate target, identity and device facts.</summary>
@@ -27,6 +29,31 @@ public sealed class AppServices
 
     /// <summary>Raised when the quality preset changes.</summary>
     public event Action<int>? QualityChanged;
+
+    /// <summary>Where allowed links go; a recorder until the host installs the system opener.</summary>
+    public ILinkOpener LinkOpener { get; set; } = new RecordingLinkOpener();
+
+    /// <summary>The runtime permission service (the desktop grants unless told otherwise).</summary>
+    public RuntimePermissions Permissions { get; } = new();
+
+    /// <summary>Today's calendar date on this device; tests replace it.</summary>
+    public Func<DateOnly> Today { get; set; } = static () => DateOnly.FromDateTime(DateTime.Now);
+
+    /// <summary>
+    /// Opens an https: or market: address through <see cref="LinkOpener"/>; anything else is
+    /// refused and logged. Returns whether the address was handed on.
+    /// </summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!LinkPolicy.IsAllowed(address))
+        {
+            _engine.Log.Warning($"Link refused: '{address}'");
+            return false;
+        }
+        _engine.Log.Info($"Opening link {address}");
+        LinkOpener.Open(address!);
+        return true;
+    }
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>
     public void Quit()

@@ -1,0 +1,56 @@
+using SchoolLife.Platform.App;
+using Xunit;
+
+namespace SchoolLife.Tests.Platform;
+
+public class LinkTests
+{
+    [Theory]
+    [InlineData("https://brimvale.example/privacy-policy/", true)]
+    [InlineData("market://details?id=com.brimvale.schoollife", true)]
+    [InlineData("http://brimvale.example/", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://brimvale.example/", false)]
+    [InlineData("https:brimvale.example", false)]
+    [InlineData("https://brimvale.example/a b", false)]
+    [InlineData("https://brimvale.example/\n--flag", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_https_and_market_addresses_are_opened(string? address, bool opened)
+    {
+        var engine = TestWorld.Create();
+        var recorder = new RecordingLinkOpener();
+        engine.App.LinkOpener = recorder;
+        Assert.Equal(opened, engine.App.OpenUrl(address));
+        Assert.Equal(opened ? [address!] : Array.Empty<string>(), recorder.Opened);
+        if (!opened) Assert.True(engine.Log.Contains("Link refused"));
+    }
+
+    [Theory]
+    [InlineData("com.brimvale.schoollife", "market://details?id=com.brimvale.schoollife")]
+    [InlineData("org.example.a_b2", "market://details?id=org.example.a_b2")]
+    [InlineData("schoollife", null)]
+    [InlineData("com.brimvale&x=1", null)]
+    [InlineData("com..brimvale", null)]
+    [InlineData("1com.brimvale", null)]
+    [InlineData("com.brimvale.", null)]
+    [InlineData("com.brim vale", null)]
+    [InlineData("", null)]
+    public void Store_links_take_only_reverse_domain_identifiers(string id, string? link)
+    {
+        Assert.Equal(link, LinkPolicy.StoreLink(id));
+    }
+
+    [Fact]
+    public void The_system_opener_passes_the_address_as_one_argument_without_a_shell()
+    {
+        var address = "https://brimvale.example/?a=1&b=$(rm -rf ~);x";
+        var info = SystemLinkOpener.StartInfoFor(address);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal([address], info.ArgumentList);
+        Assert.Equal(string.Empty, info.Arguments);
+        if (OperatingSystem.IsLinux()) Assert.Equal("xdg-open", info.FileName);
+    }
+}
