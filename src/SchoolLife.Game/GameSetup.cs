@@ -1,3 +1,4 @@
+using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 
 namespace SchoolLife.Game;
@@ -8,6 +9,8 @@ public static class GameSetup
     /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
+        PlayerDataHandler.Store = engine.Store;
+        PlayerDataHandler.ResetProcessSettings();
         engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
         Story.StoryTemplates.Register(engine);
     }

@@ -10,11 +10,18 @@ public static class TestWorld
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Creates an engine whose content types come from the game assembly and this one.</summary>
-    public static Engine Create(IKeyValueStore? store = null, int seed = 1) => new(new EngineOptions
+    /// <remarks>The progress store facade is pointed at the engine's store.</remarks>
+    public static Engine Create(IKeyValueStore? store = null, int seed = 1)
     {
-        Store = store ?? new InMemoryKeyValueStore(),
-        Seed = seed,
-        ContentRoot = ContentRoot,
-        ComponentAssemblies = [typeof(SchoolLife.Game.GameSetup).Assembly, typeof(TestWorld).Assembly],
-    });
+        store ??= new InMemoryKeyValueStore();
+        SchoolLife.Game.Core.PlayerDataHandler.Store = store;
+        SchoolLife.Game.Core.PlayerDataHandler.ResetProcessSettings();
+        return new(new EngineOptions
+        {
+            Store = store,
+            Seed = seed,
+            ContentRoot = ContentRoot,
+            ComponentAssemblies = [typeof(SchoolLife.Game.GameSetup).Assembly, typeof(TestWorld).Assembly],
+        });
+    }
 }

@@ -35,7 +35,7 @@ public static class GameRunner
 
         var data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
         using var log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
-        var store = new InMemoryKeyValueStore();
+        using var store = ProgressStoreFile.Open(data.ProgressDb, log);
         var engine = CreateEngine(store, log, options.Seed, data);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
