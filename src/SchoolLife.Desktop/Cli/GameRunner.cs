@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SchoolLife.Desktop.Window;
 using SchoolLife.Game;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
@@ -28,12 +29,6 @@ public static class GameRunner
             stderr.WriteLine("schoollife: --autoplay and --until need the mission scene, which this build does not have yet");
             return 2;
         }
-        if (!options.Headless)
-        {
-            stderr.WriteLine("schoollife: the window is not available in this build yet; use --headless");
-            return 2;
-        }
-
         DataFolder data;
         GameLog log;
         SqliteKeyValueStore store;
@@ -72,8 +67,11 @@ public static class GameRunner
                 stderr.WriteLine($"schoollife: {problem}");
                 return 2;
             }
-            while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
-                engine.Step(options.FrameTime);
+            if (!options.Headless)
+                WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
+            else
+                while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
+                    engine.Step(options.FrameTime);
         }
         catch (Exception ex)
         {
