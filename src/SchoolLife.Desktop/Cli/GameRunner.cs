@@ -3,6 +3,7 @@ using SchoolLife.Game;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
 using SchoolLife.Platform.Content;
+using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Storage;
 
 namespace SchoolLife.Desktop.Cli;
@@ -59,7 +60,7 @@ public static class GameRunner
         finally
         {
             if (engine.Exceptions.Count > 0) exit = 1;
-            if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, 0);
+            if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, PackageServices.Of(engine).Recorder.Events.Count);
         }
         return exit;
     }
