@@ -34,9 +34,31 @@ public static class GameRunner
             return 2;
         }
 
-        var data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
-        using var log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
-        using var store = ProgressStoreFile.Open(data.ProgressDb, log);
+        DataFolder data;
+        GameLog log;
+        SqliteKeyValueStore store;
+        try
+        {
+            data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
+            log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+        try
+        {
+            store = ProgressStoreFile.Open(data.ProgressDb, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot open the progress file {data.ProgressDb}: {ex.Message}");
+            log.Dispose();
+            return 1;
+        }
+        using var ownedLog = log;
+        using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
