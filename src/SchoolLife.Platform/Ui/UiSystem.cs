@@ -40,6 +40,9 @@ public sealed class UiSystem
     /// <summary>The pointer-handling object under the pointer, or null.</summary>
     public SceneObject? HoveredObject { get; private set; }
 
+    /// <summary>True when the pointer is over a graphic that takes hits (so a drag there is not a camera drag).</summary>
+    public bool PointerOverUi { get; private set; }
+
     /// <summary>The input field with the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -125,6 +128,7 @@ public sealed class UiSystem
             }
         }
         HoveredObject = input.HasPointer ? HandlerAt(input.PointerPosition) : null;
+        PointerOverUi = input.HasPointer && Raycast(input.PointerPosition) is not null;
 
         if (FocusedField is { } field)
         {

@@ -55,6 +55,10 @@ public class PointerRoutingTests
         engine.Step(Frame);
         engine.Input.Click(new(900, 100));  // the panel covers the other button
         engine.Step(Frame);
+        Assert.True(engine.Ui.PointerOverUi);
+        engine.Input.PointerMove(new(1250, 700));
+        engine.Step(Frame);
+        Assert.False(engine.Ui.PointerOverUi);
 
         Assert.Equal(["Button"], clicks);
         Assert.Equal(1, downs);
