@@ -80,7 +80,9 @@ public sealed class UiSystem
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
             var g = _graphics[i];
-            if (g.raycastTarget && g.Rect.Contains(point)) return g;
+            // A graphic that is not a hit target still takes presses for a handler on its own object
+            // (a button whose face is only its label).
+            if ((g.raycastTarget || HasHandler(g.SceneObject)) && g.Rect.Contains(point)) return g;
         }
         return null;
     }
