@@ -13,6 +13,8 @@ public static class GameSetup
         PlayerDataHandler.ResetProcessSettings();
         engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
         Story.StoryTemplates.Register(engine);
+        // The art-kit showroom comes after the build scenes so their indices stay 0..3.
+        engine.Scenes.Register("Showroom", Content.Showroom.Build);
     }
 
     /// <summary>
