@@ -97,6 +97,9 @@ public sealed class InputField : Graphic, IPointerHandler
     /// <inheritdoc/>
     public void OnPointerUp(in PointerData data) { }
 
+    /// <summary>Fits text set by content before its limit to that limit.</summary>
+    protected override void Awake() => text = _text;
+
     /// <summary>Gives the focus up when the field is disabled or hidden.</summary>
     protected override void OnDisable() => DeactivateInputField();
 

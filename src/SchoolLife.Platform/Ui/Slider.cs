@@ -82,7 +82,7 @@ public sealed class Slider : Graphic, IPointerHandler
         if (float.IsNaN(v)) v = lo;
         v = Math.Clamp(v, lo, hi);
         if (!wholeNumbers) return v;
-        v = MathF.Round(v);
+        v = MathF.Round(v, MidpointRounding.AwayFromZero);
         // A range with no whole number inside keeps its nearest end.
         if (v < lo) v = MathF.Ceiling(lo) <= hi ? MathF.Ceiling(lo) : lo;
         if (v > hi) v = MathF.Floor(hi) >= lo ? MathF.Floor(hi) : hi;

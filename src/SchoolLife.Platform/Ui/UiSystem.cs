@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<Graphic> _graphics = new();
+    private readonly List<Button> _buttons = new();
     private long _serial;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
@@ -57,6 +58,7 @@ public sealed class UiSystem
     public void Layout()
     {
         _graphics.Clear();
+        _buttons.Clear();
         _sorted.Clear();
         foreach (var c in _canvases)
         {
@@ -66,6 +68,7 @@ public sealed class UiSystem
             _sorted.Insert(at, c);
         }
         foreach (var c in _sorted) LayoutCanvas(c);
+        RefreshTints();
     }
 
     /// <summary>The topmost graphic that takes pointer hits at a canvas point, or null.</summary>
@@ -128,6 +131,13 @@ public sealed class UiSystem
             if (!field.AcceptsPointer) Focus(null);
             else if (input.TypedText.Length > 0 && field.ApplyTyping(input.TypedText)) Focus(null);
         }
+        RefreshTints();
+    }
+
+    private void RefreshTints()
+    {
+        foreach (var b in _buttons)
+            if (b.Face is { } face) face.Tint = b.StateColor;
     }
 
     private void Down(Vector2 p)
@@ -253,9 +263,9 @@ public sealed class UiSystem
                 g.Canvas = canvas;
                 _graphics.Add(g);
             }
-            else if (c is Button b && b.Face is { } face)
+            else if (c is Button b)
             {
-                face.Tint = b.StateColor;
+                _buttons.Add(b);
             }
         }
     }
