@@ -50,6 +50,7 @@ public sealed class LevelWorld
         PlayerDataHandler.CurrentMode = mode;
         PlayerDataHandler.CurrentLevel = level;
         PlayerDataHandler.SetBool(PlayerDataHandler.SoundString, sound);
+        PlayerDataHandler.SetBool(PlayerDataHandler.MusicString, sound);
         ProcessServices.Ensure(engine);
         engine.Scenes.LoadNow(2);
         var texts = new string[5];
