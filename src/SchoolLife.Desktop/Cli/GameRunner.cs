@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SchoolLife.Desktop.Window;
 using SchoolLife.Game;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
@@ -28,15 +29,31 @@ public static class GameRunner
             stderr.WriteLine("schoollife: --autoplay and --until need the mission scene, which this build does not have yet");
             return 2;
         }
-        if (!options.Headless)
+        DataFolder data;
+        GameLog log;
+        SqliteKeyValueStore store;
+        try
         {
-            stderr.WriteLine("schoollife: the window is not available in this build yet; use --headless");
-            return 2;
+            data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
+            log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
         }
-
-        var data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
-        using var log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
-        using var store = ProgressStoreFile.Open(data.ProgressDb, log);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+        try
+        {
+            store = ProgressStoreFile.Open(data.ProgressDb, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot open the progress file {data.ProgressDb}: {ex.Message}");
+            log.Dispose();
+            return 1;
+        }
+        using var ownedLog = log;
+        using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
@@ -50,8 +67,11 @@ public static class GameRunner
                 stderr.WriteLine($"schoollife: {problem}");
                 return 2;
             }
-            while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
-                engine.Step(options.FrameTime);
+            if (!options.Headless)
+                WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
+            else
+                while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
+                    engine.Step(options.FrameTime);
         }
         catch (Exception ex)
         {

@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Rendering;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Desktop.Rendering;
+
+/// <summary>One primitive to draw: its world matrix (row-vector convention), shape and colour.</summary>
+public struct DrawItem
+{
+    /// <summary>Local-to-world matrix.</summary>
+    public Matrix4x4 World;
+
+    /// <summary>Shape index (<see cref="Primitive"/>).</summary>
+    public int Shape;
+
+    /// <summary>Surface colour.</summary>
+    public Color Color;
+
+    /// <summary>Drawn without light.</summary>
+    public bool Unlit;
+
+    /// <summary>Squared distance to the camera (for back-to-front order of see-through items).</summary>
+    public float Depth;
+}
+
+/// <summary>
+/// What the active scene shows this frame, gathered in one walk over the live objects:
+/// the camera, the sun and the items to draw. Reuses its lists, so steady frames allocate nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<DrawItem> ByShape = static (a, b) => a.Shape.CompareTo(b.Shape);
+
+    private readonly List<DrawItem> _opaque = new(1024);
+    private readonly List<DrawItem> _transparent = new(64);
+    private readonly List<Matrix4x4> _shadows = new(64);
+
+    /// <summary>The camera that draws (enabled, highest depth), or null.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>World matrix of <see cref="Camera"/>'s object.</summary>
+    public Matrix4x4 CameraWorld { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? Light { get; private set; }
+
+    /// <summary>The light's travel direction in the world.</summary>
+    public Vector3 LightDirection { get; private set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+
+    /// <summary>Solid items, grouped by shape.</summary>
+    public List<DrawItem> Opaque => _opaque;
+
+    /// <summary>See-through items, farthest first.</summary>
+    public List<DrawItem> Transparent => _transparent;
+
+    /// <summary>World matrices of the blob-shadow quads (unit plane, lying on the ground).</summary>
+    public List<Matrix4x4> Shadows => _shadows;
+
+    /// <summary>Items left out for being beyond the draw distance.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Gathers the live scene: first the camera and light, then every renderer within reach.</summary>
+    public void Gather(Engine engine, QualityPreset preset)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _shadows.Clear();
+        Culled = 0;
+        Camera = null;
+        Light = null;
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++) FindViewer(roots[i], Matrix4x4.Identity);
+
+        var eye = CameraWorld.Translation;
+        var reach = Camera is null ? preset.DrawDistance : MathF.Min(Camera.farClipPlane, preset.DrawDistance);
+        var shadowReach = preset.BlobShadows ? MathF.Min(preset.ShadowDistance, reach) : -1f;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], Matrix4x4.Identity, eye, reach, shadowReach);
+
+        CollectionsMarshal.AsSpan(_opaque).Sort(ByShape);
+        CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
+    }
+
+    /// <summary>The local matrix of a transform.</summary>
+    public static Matrix4x4 LocalMatrix(Transform t) =>
+        Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+
+    private void FindViewer(SceneObject o, Matrix4x4 parent)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var world = LocalMatrix(o.Transform) * parent;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is Camera cam && (Camera is null || cam.depth > Camera.depth))
+            {
+                Camera = cam;
+                CameraWorld = world;
+            }
+            else if (c is Light light && Light is null)
+            {
+                Light = light;
+                var d = Vector3.TransformNormal(Vector3.UnitZ, world);
+                LightDirection = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : LightDirection;
+            }
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) FindViewer(children[i], world);
+    }
+
+    private void Collect(SceneObject o, Matrix4x4 parent, Vector3 eye, float reach, float shadowReach)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var world = LocalMatrix(o.Transform) * parent;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
+            var position = world.Translation;
+            // Large objects (the ground) stay until their nearest edge is out of reach.
+            var radius = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+            var distance = Vector3.Distance(position, eye);
+            if (distance - radius > reach)
+            {
+                Culled++;
+                continue;
+            }
+            var item = new DrawItem { World = world, Shape = (int)r.shape, Color = r.color, Unlit = r.unlit, Depth = distance };
+            if (r.color.A < 0.999f) _transparent.Add(item);
+            else _opaque.Add(item);
+            if (r.blobShadow && distance < shadowReach) _shadows.Add(ShadowMatrix(world));
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], world, eye, reach, shadowReach);
+    }
+
+    /// <summary>A ground quad under an object, following its heading and footprint.</summary>
+    public static Matrix4x4 ShadowMatrix(Matrix4x4 world)
+    {
+        var ax = new Vector3(world.M11, 0, world.M13);
+        var az = new Vector3(world.M31, 0, world.M33);
+        // Keep a minimum footprint so thin or upright objects still get a visible blob.
+        var sx = MathF.Max(ax.Length(), 0.3f);
+        var sz = MathF.Max(az.Length(), 0.3f);
+        ax = ax.LengthSquared() > 1e-8f ? Vector3.Normalize(ax) : Vector3.UnitX;
+        az = az.LengthSquared() > 1e-8f ? Vector3.Normalize(az) : Vector3.UnitZ;
+        const float grow = 1.6f;
+        var p = world.Translation;
+        return new Matrix4x4(
+            ax.X * sx * grow, 0, ax.Z * sx * grow, 0,
+            0, 1, 0, 0,
+            az.X * sz * grow, 0, az.Z * sz * grow, 0,
+            p.X, 0.015f, p.Z, 1);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Rendering;
+using PColor = SchoolLife.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace SchoolLife.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene in lit low-poly 3D: sky, solid primitives, soft blob shadows, then
+/// see-through primitives, seen through the scene's camera. Needs an open window.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly PColor DefaultSun = new(1f, 0.96f, 0.88f);
+    private static readonly PColor DefaultAmbient = new(0.45f, 0.5f, 0.58f);
+    private static readonly PColor DefaultSky = PColor.Hex("#9CCBEA");
+
+    private readonly MeshLibrary _meshes;
+    private readonly Shader _lit;
+    private readonly Shader _shadow;
+    private Material _litMaterial;
+    private Material _shadowMaterial;
+    private readonly int _locLightDirection, _locLightColor, _locAmbientSky, _locAmbientGround, _locFogColor, _locFogRange, _locViewPosition, _locUnlit;
+    private float _unlitNow = -1;
+
+    /// <summary>Uploads meshes and compiles the shaders.</summary>
+    public SceneRenderer()
+    {
+        _meshes = new MeshLibrary();
+        _lit = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _shadow = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.ShadowFragment);
+        _locLightDirection = Raylib.GetShaderLocation(_lit, "lightDirection");
+        _locLightColor = Raylib.GetShaderLocation(_lit, "lightColor");
+        _locAmbientSky = Raylib.GetShaderLocation(_lit, "ambientSky");
+        _locAmbientGround = Raylib.GetShaderLocation(_lit, "ambientGround");
+        _locFogColor = Raylib.GetShaderLocation(_lit, "fogColor");
+        _locFogRange = Raylib.GetShaderLocation(_lit, "fogRange");
+        _locViewPosition = Raylib.GetShaderLocation(_lit, "viewPosition");
+        _locUnlit = Raylib.GetShaderLocation(_lit, "unlit");
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit;
+        _shadowMaterial = Raylib.LoadMaterialDefault();
+        _shadowMaterial.Shader = _shadow;
+        _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(20, 28, 40, 110);
+    }
+
+    /// <summary>What the last frame gathered.</summary>
+    public DrawList List { get; } = new();
+
+    /// <summary>The shared primitive meshes.</summary>
+    public MeshLibrary Meshes => _meshes;
+
+    /// <summary>Draws the scene into the current frame (between BeginDrawing and EndDrawing) over the whole screen.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        var preset = QualityPreset.For(engine.App.QualityLevel);
+        List.Gather(engine, preset);
+        var cam = List.Camera;
+        var light = List.Light;
+        var background = cam?.background ?? DefaultSky;
+        DrawSky(background, width, height);
+        if (cam is null) return;
+
+        var far = MathF.Min(cam.farClipPlane, preset.DrawDistance);
+        var near = MathF.Max(cam.nearClipPlane, 0.01f);
+        var eye = List.CameraWorld.Translation;
+        Begin3D(List.CameraWorld, cam.fieldOfView, width / (float)Math.Max(height, 1), near, far);
+
+        var fogEnd = MathF.Min(light?.fogEnd ?? 350f, far);
+        var fogStart = MathF.Min(light?.fogStart ?? 80f, fogEnd * 0.7f);
+        var sun = light is null ? DefaultSun : Scale(light.color, light.intensity);
+        var ambient = light?.ambient ?? DefaultAmbient;
+        var fog = light?.fogColor ?? background;
+        SetVec3(_locLightDirection, List.LightDirection);
+        SetVec3(_locLightColor, new Vector3(sun.R, sun.G, sun.B));
+        SetVec3(_locAmbientSky, new Vector3(ambient.R, ambient.G, ambient.B) * 1.1f);
+        SetVec3(_locAmbientGround, new Vector3(ambient.R * 0.75f, ambient.G * 0.7f, ambient.B * 0.6f));
+        SetVec3(_locFogColor, new Vector3(fog.R, fog.G, fog.B));
+        var range = new Vector2(fogStart, fogEnd);
+        Raylib.SetShaderValue(_lit, _locFogRange, range, ShaderUniformDataType.Vec2);
+        SetVec3(_locViewPosition, eye);
+        _unlitNow = -1;
+
+        // The view is mirrored so the engine's +X shows on the right, so front faces wind the other way.
+        Rlgl.DisableBackfaceCulling();
+        var opaque = List.Opaque;
+        for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+
+        Rlgl.DisableDepthMask();
+        var shadows = List.Shadows;
+        var plane = _meshes[Primitive.Plane];
+        for (var i = 0; i < shadows.Count; i++) Raylib.DrawMesh(plane, _shadowMaterial, Matrix4x4.Transpose(shadows[i]));
+        var transparent = List.Transparent;
+        for (var i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Draws one primitive with the lit shader (for tools and benchmarks that bypass the scene walk).</summary>
+    public void DrawItem(in DrawItem item)
+    {
+        var unlit = item.Unlit ? 1f : 0f;
+        if (unlit != _unlitNow)
+        {
+            _unlitNow = unlit;
+            Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float);
+        }
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.Color);
+        Raylib.DrawMesh(_meshes.At(item.Shape), _litMaterial, Matrix4x4.Transpose(item.World));
+    }
+
+    /// <summary>Sets up projection and view for a camera whose object has the given world matrix.</summary>
+    public static void Begin3D(Matrix4x4 cameraWorld, float fieldOfView, float aspect, float near, float far)
+    {
+        var eye = cameraWorld.Translation;
+        var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, cameraWorld));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, cameraWorld));
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, cameraWorld));
+        // GL eye space: x right, y up, looking down -z.
+        var view = new Matrix4x4(
+            right.X, up.X, -forward.X, 0,
+            right.Y, up.Y, -forward.Y, 0,
+            right.Z, up.Z, -forward.Z, 0,
+            -Vector3.Dot(right, eye), -Vector3.Dot(up, eye), Vector3.Dot(forward, eye), 1);
+        var projection = Raymath.MatrixPerspective(fieldOfView * MathF.PI / 180f, aspect, near, far);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>A vertical gradient from a deeper blue overhead to the horizon colour.</summary>
+    private static void DrawSky(PColor horizon, int width, int height)
+    {
+        var bottom = ToRaylib(horizon);
+        var top = ToRaylib(new PColor(horizon.R * 0.62f, horizon.G * 0.78f, MathF.Min(horizon.B * 1.02f, 1f)));
+        Raylib.ClearBackground(bottom);
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2 + 1, top, bottom);
+    }
+
+    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(_lit, location, value, ShaderUniformDataType.Vec3);
+
+    private static PColor Scale(PColor c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    /// <summary>Converts a 0..1 colour to bytes.</summary>
+    public static RColor ToRaylib(PColor c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    /// <summary>Frees shaders, materials and meshes.</summary>
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_shadow);
+    }
+}

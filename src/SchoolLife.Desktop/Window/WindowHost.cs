@@ -1,0 +1,121 @@
+using Raylib_cs;
+using SchoolLife.Desktop.Audio;
+using SchoolLife.Desktop.Rendering;
+using SchoolLife.Platform;
+
+namespace SchoolLife.Desktop.Window;
+
+/// <summary>
+/// The desktop window: opens it, steps the engine once a frame with the real frame time, draws
+/// the scene, and returns when the window closes, the game quits or the time limit is reached.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>Runs the engine (whose first scene is already loaded) in a window until done.</summary>
+    public static WindowRunResult Run(Engine engine, WindowOptions options)
+    {
+        var preset = QualityPreset.For(engine.App.QualityLevel);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (preset.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        engine.Log.Info($"Window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        var frameRate = ApplyFrameRate(engine.App.TargetFrameRate, int.MinValue);
+
+        var frames = 0;
+        var shot = false;
+        var drewLast = false;
+        var renderer = new SceneRenderer();
+        var audio = new AudioOutput(engine);
+        try
+        {
+            while (true)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                if (TimeUp(engine, options)) break;
+                HandleFullscreenKeys();
+                frameRate = ApplyFrameRate(engine.App.TargetFrameRate, frameRate);
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
+
+                // Input: DesktopInput.Feed(engine, width, height) is called here once the input layer lands.
+                var dt = Raylib.GetFrameTime();
+                engine.Step(dt <= 0 ? 1.0 / 60 : Math.Min(dt, options.MaxFrameTime));
+                frames++;
+                audio.Update();
+
+                var last = engine.App.QuitRequested || TimeUp(engine, options);
+                Raylib.BeginDrawing();
+                DrawFrame(engine, renderer, width, height);
+                if (last && options.ScreenshotPath is not null) shot = Capture(engine, options.ScreenshotPath);
+                Raylib.EndDrawing();
+                drewLast = last;
+                if (engine.App.QuitRequested) break;
+            }
+            if (!drewLast && options.ScreenshotPath is not null)
+            {
+                // Closed from outside: draw the final state once more so the shot is of a whole frame.
+                Raylib.BeginDrawing();
+                DrawFrame(engine, renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                shot = Capture(engine, options.ScreenshotPath);
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            audio.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return new WindowRunResult(frames, shot);
+    }
+
+    /// <summary>Draws the 3D scene, then the interface on top.</summary>
+    private static void DrawFrame(Engine engine, SceneRenderer renderer, int width, int height)
+    {
+        renderer.Draw(engine, width, height);
+        // Interface: UiRenderer.Draw(engine, width, height) is called here once the widget layer lands.
+    }
+
+    private static bool TimeUp(Engine engine, WindowOptions options) =>
+        options.MaxGameSeconds is { } limit && engine.Time.UnscaledTime + 1e-9 >= limit;
+
+    private static void HandleFullscreenKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Follows the game's frame-rate target; -1 (or 0) means the display's refresh rate.</summary>
+    private static int ApplyFrameRate(int wanted, int current)
+    {
+        if (wanted == current) return current;
+        var fps = wanted > 0 ? wanted : Math.Max(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), 0);
+        Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+        return wanted;
+    }
+
+    private static bool Capture(Engine engine, string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) engine.Log.Info($"Screenshot written to {path}");
+            else engine.Log.Error($"Screenshot could not be written to {path}");
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Screenshot could not be written to {path}: {ex.Message}");
+            return false;
+        }
+    }
+}
