@@ -11,7 +11,8 @@ public static class GameSetup
     {
         PlayerDataHandler.Store = engine.Store;
         PlayerDataHandler.ResetProcessSettings();
-        engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
+        engine.Scenes.Register(Frontend.SplashScene.Name, Frontend.SplashScene.Build);
+        engine.Scenes.Register(Frontend.MainMenuScene.Name, Frontend.MainMenuScene.Build);
         Story.StoryTemplates.Register(engine);
     }
 
@@ -26,6 +27,7 @@ public static class GameSetup
         if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
         if (scene is null) return $"no build scene '{request.Scene}'";
+        if (scene.Index != 0) Frontend.FirstSceneServices.Create(engine);
         engine.Scenes.LoadNow(scene.Index);
         return null;
     }

@@ -1,17 +1,21 @@
 using System.Numerics;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Frontend;
 
 /// <summary>
-/// Poses a level-list badge from its animation controller's state: "adRotation" turns it round,
-/// "ad" makes it pulse. Runs on unscaled time so the badges move also while the game is paused.
+/// Poses a level-list badge from its animation controller's state: "adRotation" spins it like a
+/// tossed coin, "ad" makes it pulse; the hint label under the lock says what the video gives. Runs on unscaled time so the badges move also while the game is paused.
 /// </summary>
 public sealed class BadgeMotion : Component
 {
-    /// <summary>Degrees a second the rotating badge turns.</summary>
-    public float degreesPerSecond = 120f;
+    /// <summary>Turns a second of the spinning badge.</summary>
+    public float turnsPerSecond = 0.6f;
+
+    /// <summary>The hint under the lock: "UNLOCK" for the spinning badge, "PLAY ONCE" for the pulsing one.</summary>
+    public Text? hint;
 
     /// <summary>Pulses a second of the pulsing badge.</summary>
     public float pulsesPerSecond = 1.2f;
@@ -44,12 +48,17 @@ public sealed class BadgeMotion : Component
         {
             _state = state;
             _since = Time.UnscaledTime;
-            Transform.LocalRotation = Quaternion.Identity;
             Transform.LocalScale = Vector3.One;
+            if (hint is not null)
+                hint.text = state == LevelSelection.UnlockBadgeState ? "UNLOCK" : state == LevelSelection.PlayOnceBadgeState ? "PLAY ONCE" : "";
         }
         var t = (float)(Time.UnscaledTime - _since);
         if (state == LevelSelection.UnlockBadgeState)
-            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -t * degreesPerSecond * MathUtil.Deg2Rad);
+        {
+            // Seen edge-on the coin never vanishes completely.
+            var w = MathF.Max(0.12f, MathF.Abs(MathF.Cos(t * turnsPerSecond * 2f * MathF.PI)));
+            Transform.LocalScale = new Vector3(w, 1f, 1f);
+        }
         else if (state == LevelSelection.PlayOnceBadgeState)
         {
             var s = 1f + pulseAmount * (0.5f + 0.5f * MathF.Sin(t * pulsesPerSecond * 2f * MathF.PI));
