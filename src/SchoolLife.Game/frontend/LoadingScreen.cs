@@ -7,12 +7,12 @@ namespace SchoolLife.Game.Frontend;
 
 /// <summary>
 /// Builds the loading screen shown before a scene change: a random background picture, a spinner
-/// and a random tip. Backgrounds and tips are read from "frontend/loading.json" in the content.
+/// and a random tip. Backgrounds and tips are read from "data/loading.json" in the content.
 /// </summary>
 public static class LoadingScreen
 {
     /// <summary>The content file with the tips and background names.</summary>
-    public const string ContentFile = "frontend/loading.json";
+    public const string ContentFile = "data/loading.json";
 
     /// <summary>Builds the screen on a canvas of its own above the menus; it starts hidden.</summary>
     public static SceneObject Build(Engine engine)
