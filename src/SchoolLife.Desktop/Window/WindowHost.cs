@@ -31,7 +31,7 @@ public static class WindowHost
         var shot = false;
         var drewLast = false;
         var renderer = new SceneRenderer();
-        var audio = new AudioOutput(engine);
+        var audio = new AudioDevice(engine);
         try
         {
             while (true)
