@@ -54,6 +54,9 @@ public sealed class MyCarController : Component
 
     private static GamePlayUIManager? Hud => Singletons.Live(GamePlayManager.Instance)?.uiManager;
 
+    /// <summary>On creation: makes sure the player's controls reach the driving package.</summary>
+    protected override void Awake() => ControlsBridge.Install(Engine);
+
     /// <summary>Starts driving: body simulated, driver seated, controls and engine on, door closed.</summary>
     public void EnableDriving()
     {
@@ -129,7 +132,8 @@ public sealed class MyCarController : Component
                 Park();
                 return;
             }
-            p += ProgressPerFrame;
+            // Counted in whole hundredths so that 100 frames fill the ring exactly.
+            p = MathF.Round(p + ProgressPerFrame, 2);
         }
         else p = 0f;
         WriteProgress(p);
