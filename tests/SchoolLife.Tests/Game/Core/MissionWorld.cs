@@ -104,6 +104,7 @@ public sealed class MissionWorld
         doorController.AddState("CarDoorOpen", 0.6f, false);
         doorController.AddState("CarDoorClose", 0.6f, false);
         Door.controller = doorController;
+        CarControl.carDoor = Door;
         var exit = e.CreateObject("GetOut", Car);
         exit.Transform.LocalPosition = new Vector3(-2, 0, 0);
         CarControl.playerGetOutPos = exit.Transform;
