@@ -73,8 +73,8 @@ public sealed class ActorsBench : IBenchmark
         var targets = new Vector3[8];
         for (var i = 0; i < targets.Length; i++) targets[i] = new Vector3(rng.Next(-80, 80), 0, rng.Next(-80, 80));
 
-        var input = PlayerInput.Of(engine);
-        input.Move = new Vector2(0.3f, 1f);
+        var input = engine.Input;
+        input.SetMove(new Vector2(0.3f, 1f));
         var frame = 0;
         void Frame()
         {

@@ -54,9 +54,6 @@ public sealed class MyCarController : Component
 
     private static GamePlayUIManager? Hud => Singletons.Live(GamePlayManager.Instance)?.uiManager;
 
-    /// <summary>On creation: makes sure the player's controls reach the driving package.</summary>
-    protected override void Awake() => ControlsBridge.Install(Engine);
-
     /// <summary>Starts driving: body simulated, driver seated, controls and engine on, door closed.</summary>
     public void EnableDriving()
     {

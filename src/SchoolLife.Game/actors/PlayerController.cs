@@ -158,9 +158,6 @@ public sealed partial class PlayerController : Component
     /// <summary>Takes the aiming pose and shows the muzzle effect.</summary>
     public void ShootingAimingState() => ApplyPose(_IkHandles?.standingAiming, aiming: true);
 
-    /// <summary>On creation: makes sure the player's controls reach the walking package.</summary>
-    protected override void Awake() => ControlsBridge.Install(Engine);
-
     /// <summary>Every frame: blends the IK weights once IK has been asked for, then applies the freeze.</summary>
     protected override void Update()
     {

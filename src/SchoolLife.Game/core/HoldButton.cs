@@ -1,13 +1,14 @@
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Core;
 
-/// <summary>An on-screen button that holds a control (run, brake) for as long as the pointer presses it.</summary>
+/// <summary>An on-screen button that holds a virtual-input button (run, hand brake) for as long as the pointer presses it.</summary>
 public sealed class HoldButton : Component, IPointerHandler
 {
-    /// <summary>The control held.</summary>
-    public ControlsBridge.HeldControl control;
+    /// <summary>The button held (run while walking, the hand brake while driving).</summary>
+    public InputButton control = InputButton.Run;
 
     /// <summary>True while pressed.</summary>
     public bool IsHeld { get; private set; }
@@ -30,6 +31,6 @@ public sealed class HoldButton : Component, IPointerHandler
     private void Set(bool held)
     {
         IsHeld = held;
-        ControlsBridge.Install(Engine).SetHeld(control, held);
+        Engine.Input.SetButton(control, held);
     }
 }

@@ -100,7 +100,7 @@ public sealed class ThirdPersonCamera : Component
     {
         if (target is null || lockCamera) return;
         var dt = Time.DeltaTime;
-        var look = PlayerInput.Of(Engine).Look;
+        var look = Engine.Input.Look;
         yaw += look.X * sensitivity;
         pitch = Math.Clamp(pitch - look.Y * sensitivity, _current.minPitch, _current.maxPitch);
 

@@ -43,7 +43,7 @@ public sealed class ThirdPersonInput : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var input = source ?? PlayerInput.Of(Engine);
+        var input = source ?? Engine.Input;
         if (controller is not null)
         {
             controller.input = input.Move;

@@ -29,7 +29,7 @@ public sealed class CarUserControl : Component
             _vehicle.Move(0, 0, 1);
             return;
         }
-        var input = source ?? PlayerInput.Of(Engine);
+        var input = source ?? Engine.Input;
         _vehicle.Move(input.Move.X, input.Move.Y, input.Brake ? 1 : 0);
     }
 }

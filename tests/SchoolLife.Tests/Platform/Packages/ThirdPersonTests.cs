@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Input;
 using System.Numerics;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Packages;
@@ -34,8 +35,8 @@ public class ThirdPersonTests
     {
         var (engine, tpc, _, _) = Build();
         tpc.freeSpeed.walkByDefault = walkByDefault;
-        PlayerInput.Of(engine).Move = new Vector2(0, 1);
-        PlayerInput.Of(engine).Run = run;
+        engine.Input.SetMove(new Vector2(0, 1));
+        engine.Input.SetButton(InputButton.Run, run);
         engine.StepFor(0.1);
         Assert.True(tpc.CurrentSpeed < expected - 0.5f, "speeds up over time, not at once");
         engine.StepFor(2.0);
@@ -47,7 +48,7 @@ public class ThirdPersonTests
     public void Turns_toward_the_move_direction_at_its_turn_rate()
     {
         var (engine, tpc, _, _) = Build();
-        PlayerInput.Of(engine).Move = new Vector2(1, 0); // right, relative to the camera looking along +Z
+        engine.Input.SetMove(new Vector2(1, 0)); // right, relative to the camera looking along +Z
         engine.StepFor(0.1);
         var midway = tpc.Transform.EulerAngles.Y;
         Assert.InRange(midway, 20f, 80f);
@@ -60,7 +61,7 @@ public class ThirdPersonTests
     public void Lock_flags_stop_moving_and_turning()
     {
         var (engine, tpc, _, _) = Build();
-        PlayerInput.Of(engine).Move = new Vector2(1, 0);
+        engine.Input.SetMove(new Vector2(1, 0));
         tpc.lockMovement = true;
         tpc.lockRotation = true;
         engine.StepFor(1.0);
@@ -78,7 +79,7 @@ public class ThirdPersonTests
     {
         var (engine, tpc, _, _) = Build();
         PhysicsTests.Box(engine, "Wall", new Vector3(0, 1, 3), new Vector3(10, 2, 1));
-        PlayerInput.Of(engine).Move = new Vector2(0, 1);
+        engine.Input.SetMove(new Vector2(0, 1));
         engine.StepFor(3.0);
         Assert.InRange(tpc.Transform.Position.Z, 2.0f, 2.21f);
         Assert.True(tpc.CurrentSpeed < 0.5f);

@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Input;
 using System.Numerics;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Packages;
@@ -31,7 +32,7 @@ public class VehicleTests
     {
         var (engine, car, _, audio) = Build();
         Assert.Equal(audio.lowPitch, audio.Pitch, 2);
-        PlayerInput.Of(engine).Move = new Vector2(0, 1);
+        engine.Input.SetMove(new Vector2(0, 1));
         engine.StepFor(1.0);
         Assert.InRange(car.ForwardSpeed, 5f, 7f);
         engine.StepFor(5.0);
@@ -44,10 +45,10 @@ public class VehicleTests
     public void Reverse_control_brakes_first_then_reverses_to_the_reverse_speed()
     {
         var (engine, car, _, _) = Build();
-        var input = PlayerInput.Of(engine);
-        input.Move = new Vector2(0, 1);
+        var input = engine.Input;
+        input.SetMove(new Vector2(0, 1));
         engine.StepFor(2.0);
-        input.Move = new Vector2(0, -1);
+        input.SetMove(new Vector2(0, -1));
         engine.StepFor(0.5);
         Assert.InRange(car.ForwardSpeed, 0.5f, 11f); // still rolling forward, braking
         engine.StepFor(4.0);
@@ -59,11 +60,11 @@ public class VehicleTests
     public void Hand_brake_stops_the_car()
     {
         var (engine, car, _, _) = Build();
-        var input = PlayerInput.Of(engine);
-        input.Move = new Vector2(0, 1);
+        var input = engine.Input;
+        input.SetMove(new Vector2(0, 1));
         engine.StepFor(2.0);
-        input.Move = Vector2.Zero;
-        input.Brake = true;
+        input.SetMove(Vector2.Zero);
+        input.Press(InputButton.Jump);
         engine.StepFor(1.5);
         Assert.Equal(0f, car.ForwardSpeed, 2);
     }
@@ -73,7 +74,7 @@ public class VehicleTests
     {
         var (engine, car, _, _) = Build();
         PhysicsTests.Box(engine, "Wall", new Vector3(0, 1.5f, 20), new Vector3(20, 3, 1));
-        PlayerInput.Of(engine).Move = new Vector2(0, 1);
+        engine.Input.SetMove(new Vector2(0, 1));
         engine.StepFor(6.0);
         Assert.InRange(car.Transform.Position.Z, 16.5f, 17.6f);
         Assert.True(car.ForwardSpeed < 1f);
@@ -83,7 +84,7 @@ public class VehicleTests
     public void Parked_car_is_kinematic_and_driving_is_refused_without_allow_drive()
     {
         var (engine, car, user, _) = Build();
-        PlayerInput.Of(engine).Move = new Vector2(0, 1);
+        engine.Input.SetMove(new Vector2(0, 1));
         car.Body.isKinematic = true;
         engine.StepFor(1.0);
         Assert.Equal(0f, car.Transform.Position.Z, 3);
@@ -99,10 +100,10 @@ public class VehicleTests
     public void Steering_needs_speed_and_turns_right_on_positive_steer(bool bicycle)
     {
         var (engine, v, _, _) = Build(bicycle);
-        PlayerInput.Of(engine).Move = new Vector2(1, 0);
+        engine.Input.SetMove(new Vector2(1, 0));
         engine.StepFor(1.0);
         Assert.Equal(0f, v.Transform.EulerAngles.Y, 1); // no turning on the spot
-        PlayerInput.Of(engine).Move = new Vector2(1, 1);
+        engine.Input.SetMove(new Vector2(1, 1));
         engine.StepFor(1.0);
         var yaw = v.Transform.EulerAngles.Y;
         Assert.InRange(yaw, 5f, 180f);
@@ -115,7 +116,7 @@ public class VehicleTests
         var (bikeEngine, bike, _, _) = Build(bicycle: true);
         foreach (var e in new[] { carEngine, bikeEngine })
         {
-            PlayerInput.Of(e).Move = new Vector2(1, 1);
+            e.Input.SetMove(new Vector2(1, 1));
             e.StepFor(3.0);
         }
         Assert.True(bike.ForwardSpeed < car.ForwardSpeed);
