@@ -63,7 +63,7 @@ public static class HudControls
         SteerPair(car);
         AxisControl(car, "Brake", BottomRight, new Vector2(-262, 92), 108, Red, "arrow", -90, "BRAKE", InputAxis.MoveVertical, -1f);
         AxisControl(car, "Gas", BottomRight, new Vector2(-112, 132), 136, Green, "arrow", 90, "GAS", InputAxis.MoveVertical, 1f);
-        var hand = HoldControl(car, "HandBrake", BottomRight, new Vector2(-196, 262), 78, Orange, "", 0, "");
+        var hand = HoldControl(car, "HandBrake", BottomRight, new Vector2(-300, 215), 78, Orange, "", 0, "");
         hand.control = InputButton.Jump;
         Label(hand.SceneObject, "Mark", "P", 38, Icon, bold: true);
         return car;
