@@ -127,4 +127,14 @@ public sealed class HudControlsTests
         input.PointerUp();
         if (cam is not null) Assert.True(cam.yaw > before);
     }
+
+    [Theory]
+    [InlineData("PauseBtn")]
+    [InlineData("HintBtn")]
+    public void The_top_buttons_take_clicks_over_the_walking_controls(string button)
+    {
+        var w = Playing(vehicle: false);
+        var target = w.Hud.SceneObject.Find(button)!;
+        Assert.Equal(target, w.Engine.Ui.HandlerAt(CentreOf(w, button)));
+    }
 }
