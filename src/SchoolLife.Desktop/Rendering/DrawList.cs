@@ -79,6 +79,13 @@ public sealed class DrawList
         var shadowReach = preset.BlobShadows ? MathF.Min(preset.ShadowDistance, reach) : -1f;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i], Matrix4x4.Identity, eye, reach, shadowReach);
 
+        // Shadow casters were stored as their world matrices; lay each blob on the surface below it.
+        var casters = CollectionsMarshal.AsSpan(_shadows);
+        for (var i = 0; i < casters.Length; i++)
+        {
+            var p = casters[i].Translation;
+            casters[i] = ShadowMatrix(casters[i], GroundBelow(p));
+        }
         CollectionsMarshal.AsSpan(_opaque).Sort(ByShape);
         CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
     }
@@ -132,28 +139,57 @@ public sealed class DrawList
             var item = new DrawItem { World = world, Shape = (int)r.shape, Color = r.color, Unlit = r.unlit, Depth = distance };
             if (r.color.A < 0.999f) _transparent.Add(item);
             else _opaque.Add(item);
-            if (r.blobShadow && distance < shadowReach) _shadows.Add(ShadowMatrix(world));
+            if (r.blobShadow && distance < shadowReach) _shadows.Add(world);
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i], world, eye, reach, shadowReach);
     }
 
-    /// <summary>A ground quad under an object, following its heading and footprint.</summary>
-    public static Matrix4x4 ShadowMatrix(Matrix4x4 world)
+    /// <summary>
+    /// Height of the highest flat surface (a thin upright box or a plane) under a point, at least
+    /// a little below it so the caster's own parts do not count; 0 when there is none.
+    /// </summary>
+    public float GroundBelow(Vector3 point)
+    {
+        var best = 0f;
+        var items = CollectionsMarshal.AsSpan(_opaque);
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref var it = ref items[i];
+            if (it.Shape != (int)Primitive.Box && it.Shape != (int)Primitive.Plane) continue;
+            var m = it.World;
+            var up = new Vector3(m.M21, m.M22, m.M23);
+            var thickness = up.Length();
+            if (it.Shape == (int)Primitive.Box && (thickness > 0.6f || m.M22 < 0.95f * thickness)) continue;
+            var top = m.M42 + (it.Shape == (int)Primitive.Box ? m.M22 * 0.5f : 0f);
+            if (top <= best || top > point.Y - 0.3f) continue;
+            var rel = point - m.Translation;
+            var ax = new Vector3(m.M11, m.M12, m.M13);
+            var az = new Vector3(m.M31, m.M32, m.M33);
+            var u = Vector3.Dot(rel, ax) / MathF.Max(ax.LengthSquared(), 1e-8f);
+            var v = Vector3.Dot(rel, az) / MathF.Max(az.LengthSquared(), 1e-8f);
+            if (u < -0.5f || u > 0.5f || v < -0.5f || v > 0.5f) continue;
+            best = top;
+        }
+        return best;
+    }
+
+    /// <summary>A ground quad at height <paramref name="groundY"/> under an object, following its heading and footprint.</summary>
+    public static Matrix4x4 ShadowMatrix(Matrix4x4 world, float groundY = 0f)
     {
         var ax = new Vector3(world.M11, 0, world.M13);
         var az = new Vector3(world.M31, 0, world.M33);
         // Keep a minimum footprint so thin or upright objects still get a visible blob.
-        var sx = MathF.Max(ax.Length(), 0.3f);
-        var sz = MathF.Max(az.Length(), 0.3f);
+        var sx = MathF.Max(ax.Length(), 0.45f);
+        var sz = MathF.Max(az.Length(), 0.45f);
         ax = ax.LengthSquared() > 1e-8f ? Vector3.Normalize(ax) : Vector3.UnitX;
         az = az.LengthSquared() > 1e-8f ? Vector3.Normalize(az) : Vector3.UnitZ;
-        const float grow = 1.6f;
+        const float grow = 1.45f;
         var p = world.Translation;
         return new Matrix4x4(
             ax.X * sx * grow, 0, ax.Z * sx * grow, 0,
             0, 1, 0, 0,
             az.X * sz * grow, 0, az.Z * sz * grow, 0,
-            p.X, 0.015f, p.Z, 1);
+            p.X, groundY + 0.012f, p.Z, 1);
     }
 }
