@@ -1,8 +1,10 @@
 using SchoolLife.Platform.App;
 using SchoolLife.Platform.Content;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Storage;
 using SchoolLife.Platform.Time;
+using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Platform;
 
@@ -53,7 +55,21 @@ public sealed class Engine
         Templates = new TemplateLibrary(this);
         Scenes = new SceneManager(this);
         ContentRoot = options.ContentRoot;
+        Input = new VirtualInput();
+        Ui = new UiSystem(this);
+        // First system of every frame: take what was fed since the last frame, then the pointer and typing.
+        AddSystem(FramePhase.Input, static e =>
+        {
+            e.Input.BeginFrame();
+            e.Ui.ProcessInput(e.Input);
+        });
     }
+
+    /// <summary>Axes, buttons, typing and pointer, fed by the host, a test or the autoplay player.</summary>
+    public VirtualInput Input { get; }
+
+    /// <summary>Canvases, layout, pointer routing and keyboard focus of the user interface.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>The game clock.</summary>
     public GameClock Time { get; }

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using SchoolLife.Desktop.Window;
 using SchoolLife.Game;
+using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
 using SchoolLife.Platform.Content;
+using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Storage;
 
 namespace SchoolLife.Desktop.Cli;
@@ -23,14 +25,36 @@ public static class GameRunner
             return 0;
         }
         if (options.ValidateContent) return Validate(stdout);
-        if (options.Autoplay || options.Until is not null)
+        if (options.Autoplay)
         {
-            stderr.WriteLine("schoollife: --autoplay and --until need the mission scene, which this build does not have yet");
+            stderr.WriteLine("schoollife: --autoplay is not available in this build yet");
             return 2;
         }
-        var data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
-        using var log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
-        using var store = ProgressStoreFile.Open(data.ProgressDb, log);
+        DataFolder data;
+        GameLog log;
+        SqliteKeyValueStore store;
+        try
+        {
+            data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
+            log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+        try
+        {
+            store = ProgressStoreFile.Open(data.ProgressDb, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot open the progress file {data.ProgressDb}: {ex.Message}");
+            log.Dispose();
+            return 1;
+        }
+        using var ownedLog = log;
+        using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
@@ -38,6 +62,11 @@ public static class GameRunner
         try
         {
             GameSetup.Install(engine);
+            if (options.Until is { } until)
+                RunJournal.Of(engine).LevelEnded += level =>
+                {
+                    if (until == "end" || level.Outcome == "Complete") engine.App.Quit();
+                };
             var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight });
             if (problem is not null)
             {
@@ -57,7 +86,7 @@ public static class GameRunner
         finally
         {
             if (engine.Exceptions.Count > 0) exit = 1;
-            if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, 0);
+            if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, PackageServices.Of(engine).Recorder.Events.Count);
         }
         return exit;
     }

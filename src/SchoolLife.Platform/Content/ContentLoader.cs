@@ -229,12 +229,19 @@ public sealed class ContentLoader
         {
             var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance);
             var label = $"{typeName}.{f.Name}";
+            var value = f.Value.Clone();
             if (field is null || field.IsInitOnly)
             {
-                Error(objPath, label, "no such public field");
+                // A public settable property (one that checks its value, such as a fill amount) serves too.
+                var prop = type.GetProperty(f.Name, BindingFlags.Public | BindingFlags.Instance);
+                if (prop is null || prop.SetMethod is not { IsPublic: true } || IsEventType(prop.PropertyType))
+                {
+                    Error(objPath, label, "no such public field");
+                    continue;
+                }
+                _bindings.Add(() => AssignProperty(component, prop, value, objPath, label));
                 continue;
             }
-            var value = f.Value.Clone();
             // References are resolved once every object of the file exists.
             _bindings.Add(() => AssignField(component, field, value, objPath, label, obj));
         }
@@ -253,6 +260,13 @@ public sealed class ContentLoader
         var before = _errors.Count;
         var converted = Convert(value, ft, objPath, label);
         if (_errors.Count == before) field.SetValue(component, converted);
+    }
+
+    private void AssignProperty(Component component, PropertyInfo prop, JsonElement value, string objPath, string label)
+    {
+        var before = _errors.Count;
+        var converted = Convert(value, prop.PropertyType, objPath, label);
+        if (_errors.Count == before) prop.SetValue(component, converted);
     }
 
     private static bool IsEventType(Type t)

@@ -1,10 +1,83 @@
+using System.Numerics;
 using SchoolLife.Platform.Scenes;
 
 namespace SchoolLife.Platform.Physics;
 
-/// <summary>Base of the box, sphere and capsule colliders.</summary>
+/// <summary>
+/// Base of the box, sphere and capsule colliders. A collider under no body, character
+/// controller or navigation agent is static: it is placed in the broad-phase grid when
+/// enabled and is not expected to move (call <see cref="SyncTransform"/> after moving one).
+/// While disabled or inactive it takes no part; contacts it had end with a trigger exit.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>When true the collider blocks nothing and reports enter and exit instead.</summary>
     public bool isTrigger;
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 center;
+
+    internal int Id;
+    internal bool IsStatic;
+    internal SceneObject? Owner;
+    internal bool Registered;
+    internal bool Pending;
+    internal WorldShape Shape;
+    internal Vector3 BoundsMin, BoundsMax;
+    internal int QueryStamp;
+
+    /// <summary>The body that moves this collider (on its object or a parent), or null.</summary>
+    public Rigidbody? attachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>World-space bounds of the shape, as last computed.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds
+    {
+        get
+        {
+            RefreshShape();
+            return (BoundsMin, BoundsMax);
+        }
+    }
+
+    /// <summary>The point of the collider nearest to a world point (the point when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        RefreshShape();
+        return Shape.Kind == ShapeKind.Box
+            ? Shape.ClosestOnBox(point)
+            : ClosestOnCapsule(Shape, point);
+    }
+
+    /// <summary>Re-reads the placement of a static collider that was moved, and re-files it in the grid.</summary>
+    public void SyncTransform()
+    {
+        if (!Registered) return;
+        PhysicsWorld.For(Engine).Resync(this);
+    }
+
+    /// <summary>Builds the world-space shape from the transform.</summary>
+    internal abstract WorldShape BuildShape();
+
+    internal void RefreshShape()
+    {
+        Shape = BuildShape();
+        Shape.Bounds(out BoundsMin, out BoundsMax);
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => PhysicsWorld.For(Engine).Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => PhysicsWorld.For(Engine).Remove(this);
+
+    private static Vector3 ClosestOnCapsule(in WorldShape s, Vector3 p)
+    {
+        var axis = Geometry.ClosestOnSegment(s.P0, s.P1, p);
+        var d = p - axis;
+        var len = d.Length();
+        return len <= s.Radius ? p : axis + d / len * s.Radius;
+    }
+
+    /// <summary>Largest absolute component of the object's scale, for radii.</summary>
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

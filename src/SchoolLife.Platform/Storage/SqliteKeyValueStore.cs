@@ -6,15 +6,17 @@ namespace SchoolLife.Platform.Storage;
 /// The key-value store in an SQLite file: one row per key, each set its own committed
 /// transaction, write-ahead log journal. Use <see cref="ProgressStoreFile.Open"/> to open the
 /// player's progress file; it also deals with a damaged file. Not thread-safe: one thread uses it.
+/// Reads are served from a copy of the rows kept in memory (loaded on first read, updated by
+/// every set once its commit returned), so reading progress every frame costs nothing; the file
+/// is this process's alone.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _get;
-    private readonly SqliteParameter _getKey;
     private readonly SqliteCommand _set;
     private readonly SqliteParameter _setKey;
     private readonly SqliteParameter _setValue;
+    private Dictionary<string, int>? _mirror;
     private bool _disposed;
 
     /// <summary>
@@ -45,11 +47,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Execute("PRAGMA synchronous=NORMAL;");
             Execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;");
 
-            _get = _connection.CreateCommand();
-            _get.CommandText = "SELECT value FROM kv WHERE key = $key;";
-            _getKey = _get.Parameters.Add("$key", SqliteType.Text);
-            _get.Prepare();
-
             _set = _connection.CreateCommand();
             _set.CommandText = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
             _setKey = _set.Parameters.Add("$key", SqliteType.Text);
@@ -67,10 +64,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string Path { get; }
 
     /// <inheritdoc />
-    public bool HasKey(string key) => Lookup(key) is not null;
+    public bool HasKey(string key) => Rows().ContainsKey(key);
 
     /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => Lookup(key) is long v ? (int)v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Rows().TryGetValue(key, out var v) ? v : defaultValue;
 
     /// <inheritdoc />
     public void SetInt(string key, int value)
@@ -81,6 +78,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _setValue.Value = value;
         // No explicit transaction: each statement commits on its own before it returns.
         _set.ExecuteNonQuery();
+        if (_mirror is not null) _mirror[key] = value;
     }
 
     /// <inheritdoc />
@@ -126,17 +124,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _get.Dispose();
         _set.Dispose();
         _connection.Dispose();
     }
 
-    private object? Lookup(string key)
+    private Dictionary<string, int> Rows()
     {
-        ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _getKey.Value = key;
-        return _get.ExecuteScalar();
+        if (_mirror is not null) return _mirror;
+        var rows = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var kv in All()) rows[kv.Key] = kv.Value;
+        return _mirror = rows;
     }
 
     private void Execute(string sql)

@@ -1,0 +1,74 @@
+using SchoolLife.Game.Core;
+using SchoolLife.Platform.Packages;
+using SchoolLife.Platform.Packages.Analytics;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Game.Ads;
+
+/// <summary>
+/// The event-analytics service: reports named events once ready and applies the remote
+/// settings that steer the ads. On the desktop its start-up check succeeds at once, so it is
+/// ready from its first frame.
+/// </summary>
+public sealed class RemoteServicesManager : Component
+{
+    /// <summary>The process-wide instance.</summary>
+    public static RemoteServicesManager? Instance;
+
+    /// <summary>True once the remote settings have been fetched and applied.</summary>
+    public static bool _isDataFetched;
+
+    /// <summary>Status of the service's dependency check (0 available, 7 unavailable).</summary>
+    public int _dependencyStatus = 7;
+
+    /// <summary>The service is ready; named events are dropped until then.</summary>
+    public bool _servicesInitialized;
+
+    private EventAnalyticsSdk Sdk => PackageServices.Of(Engine).EventAnalytics;
+
+    /// <summary>On creation: becomes the instance (later ones stay inert), survives scene loads and starts the service.</summary>
+    protected override void Awake()
+    {
+        if (Singletons.IsLive(Instance, Engine)) return;
+        Instance = this;
+        _isDataFetched = false;
+        Engine.KeepAlive(SceneObject);
+        MetricsAnalytics.Engine = Engine;
+        Sdk.CheckDependencies(ok =>
+        {
+            _dependencyStatus = ok ? 0 : 7;
+            if (!ok)
+            {
+                Engine.Log.Error($"Could not resolve all dependencies: {_dependencyStatus}");
+                return;
+            }
+            Engine.Log.Info("Enabling data collection.");
+            Sdk.CollectionEnabled = true;
+            Engine.Log.Info("Set user properties.");
+            _servicesInitialized = true;
+            Sdk.SetDefaults(new Dictionary<string, string>
+            {
+                [PlayerDataHandler.HideExtraInterstitialString] = "false",
+                [PlayerDataHandler.HideAppOpenString] = "false",
+                [PlayerDataHandler.ModesButtonsLayoutString] = "Layout0",
+            });
+            Engine.Log.Info("Fetching data...");
+            Sdk.FetchAndActivate(fetched =>
+            {
+                if (!fetched) { Engine.Log.Info("Fetch failed for unknown reason"); return; }
+                Engine.Log.Info("Fetch completed successfully!");
+                PlayerDataHandler.HideExtraInterstitial = Sdk.GetBool(PlayerDataHandler.HideExtraInterstitialString);
+                PlayerDataHandler.HideAppOpen = Sdk.GetBool(PlayerDataHandler.HideAppOpenString);
+                PlayerDataHandler.ModesButtonsLayout = Sdk.GetString(PlayerDataHandler.ModesButtonsLayoutString);
+                _isDataFetched = true;
+            });
+        });
+    }
+
+    /// <summary>Reports a named event without parameters; dropped while the service is not ready.</summary>
+    public void ReportEvent(string eventName)
+    {
+        Engine.Log.Info($"{(_servicesInitialized ? "True" : "False")} {eventName}");
+        if (_servicesInitialized) Sdk.LogEvent(eventName);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Platform.Ui;
+
+/// <summary>
+/// Places an object on its canvas: anchors give a region of the parent rect (0,0 its bottom
+/// left, 1,1 its top right), <see cref="anchoredPosition"/> moves the pivot from the anchors'
+/// reference point and <see cref="sizeDelta"/> is the size beyond the anchor region.
+/// Layout writes the object's transform so that its world x and y are canvas units; moving the
+/// transform (for example to the pointer's position while dragging) moves the rect, and
+/// <see cref="anchoredPosition"/> follows. The object's scale scales its rect and its children.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    /// <summary>Lower-left anchor, normalised in the parent rect.</summary>
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+
+    /// <summary>Upper-right anchor, normalised in the parent rect.</summary>
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+
+    /// <summary>The point of the rect that its position names, normalised in the rect.</summary>
+    public Vector2 pivot = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchors' reference point, in canvas units.</summary>
+    public Vector2 anchoredPosition;
+
+    /// <summary>Size added to the anchor region (the whole size when both anchors are equal).</summary>
+    public Vector2 sizeDelta = new(100f, 100f);
+
+    private Vector2 _lastLocal;
+    private bool _laidOut;
+
+    /// <summary>The rect in canvas units after the last layout (scale applied).</summary>
+    public Rect Rect { get; internal set; }
+
+    /// <summary>The unscaled size after the last layout.</summary>
+    public Vector2 Size { get; internal set; }
+
+    /// <summary>Sets both anchors to one point (a fixed-size rect).</summary>
+    public RectTransform Anchor(Vector2 anchor)
+    {
+        anchorMin = anchor;
+        anchorMax = anchor;
+        return this;
+    }
+
+    /// <summary>Stretches the rect over a region of its parent with the given insets.</summary>
+    public RectTransform Stretch(Vector2 min, Vector2 max, float inset = 0f)
+    {
+        anchorMin = min;
+        anchorMax = max;
+        anchoredPosition = Vector2.Zero;
+        sizeDelta = new Vector2(-2 * inset, -2 * inset);
+        pivot = new Vector2(0.5f, 0.5f);
+        return this;
+    }
+
+    /// <summary>Stretches the rect over its whole parent.</summary>
+    public RectTransform Fill(float inset = 0f) => Stretch(Vector2.Zero, Vector2.One, inset);
+
+    /// <summary>Sets anchor point, pivot, position and size in one call.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 pivotPoint, Vector2 position, Vector2 size)
+    {
+        anchorMin = anchor;
+        anchorMax = anchor;
+        pivot = pivotPoint;
+        anchoredPosition = position;
+        sizeDelta = size;
+        return this;
+    }
+
+    /// <summary>
+    /// Lays this rect out in its parent's local space (parentMin is the parent's lower-left
+    /// corner relative to the parent's pivot) and writes the transform.
+    /// </summary>
+    internal void LayoutIn(Vector2 parentMin, Vector2 parentSize)
+    {
+        var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
+        Size = size;
+        var reference = parentMin + Vector2.Lerp(anchorMin, anchorMax, pivot) * parentSize;
+        var t = Transform;
+        var local = t.LocalPosition;
+        var localXy = new Vector2(local.X, local.Y);
+        if (_laidOut && localXy != _lastLocal) anchoredPosition = localXy - reference;
+        localXy = reference + anchoredPosition;
+        if (localXy.X != local.X || localXy.Y != local.Y) t.LocalPosition = new Vector3(localXy, local.Z);
+        _lastLocal = localXy;
+        _laidOut = true;
+        var lo = t.TransformPoint(new Vector3(-pivot * size, 0));
+        var hi = t.TransformPoint(new Vector3((Vector2.One - pivot) * size, 0));
+        Rect = Rect.FromMinMax(new Vector2(lo.X, lo.Y), new Vector2(hi.X, hi.Y));
+    }
+}

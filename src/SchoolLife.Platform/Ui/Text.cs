@@ -1,0 +1,26 @@
+namespace SchoolLife.Platform.Ui;
+
+/// <summary>A text label. Does not take the pointer unless <see cref="Graphic.raycastTarget"/> is set.</summary>
+public sealed class Text : Graphic
+{
+    /// <summary>The words shown.</summary>
+    public string text = "";
+
+    /// <summary>Letter height in canvas units.</summary>
+    public float fontSize = 28f;
+
+    /// <summary>Placement in the rect.</summary>
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines at word boundaries to fit the rect's width.</summary>
+    public bool wrap = true;
+
+    /// <summary>Draws with the bold face.</summary>
+    public bool bold;
+
+    /// <summary>Shrinks the size (down to half) when the text would not fit its rect.</summary>
+    public bool bestFit;
+
+    /// <summary>A label, not a pointer target, by default.</summary>
+    public Text() => raycastTarget = false;
+}

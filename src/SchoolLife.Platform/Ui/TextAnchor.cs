@@ -1,0 +1,24 @@
+namespace SchoolLife.Platform.Ui;
+
+/// <summary>Where text sits in its rect.</summary>
+public enum TextAnchor
+{
+    /// <summary>Top left.</summary>
+    UpperLeft,
+    /// <summary>Top centre.</summary>
+    UpperCenter,
+    /// <summary>Top right.</summary>
+    UpperRight,
+    /// <summary>Middle left.</summary>
+    MiddleLeft,
+    /// <summary>Middle.</summary>
+    MiddleCenter,
+    /// <summary>Middle right.</summary>
+    MiddleRight,
+    /// <summary>Bottom left.</summary>
+    LowerLeft,
+    /// <summary>Bottom centre.</summary>
+    LowerCenter,
+    /// <summary>Bottom right.</summary>
+    LowerRight,
+}

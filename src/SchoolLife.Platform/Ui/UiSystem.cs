@@ -1,0 +1,274 @@
+using System.Numerics;
+using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Platform.Ui;
+
+/// <summary>
+/// The user interface of one engine: lays out the active canvases, keeps their graphics in
+/// draw order, routes the pointer to the topmost widget and keeps the keyboard focus. Runs in
+/// the input phase of every frame; draws nothing (the desktop draws <see cref="Graphics"/>).
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<Graphic> _graphics = new();
+    private readonly List<Button> _buttons = new();
+    private long _serial;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+
+    internal UiSystem(Engine engine) => _engine = engine;
+
+    /// <summary>Root canvases in draw order (bottom first), as of the last layout.</summary>
+    public IReadOnlyList<Canvas> Canvases => _sorted;
+
+    /// <summary>Every active graphic in draw order (bottom first), as of the last layout.</summary>
+    public IReadOnlyList<Graphic> Graphics => _graphics;
+
+    /// <summary>The part of the canvas free of notches and rounded corners; the whole canvas on a desktop.</summary>
+    public Rect SafeAreaRect { get; set; } = Canvas.ReferenceRect;
+
+    /// <summary>The object that took the current press, or null.</summary>
+    public SceneObject? PressedObject { get; private set; }
+
+    /// <summary>True while the pointer is over <see cref="PressedObject"/>.</summary>
+    public bool PointerOverPressed { get; private set; }
+
+    /// <summary>The pointer-handling object under the pointer, or null.</summary>
+    public SceneObject? HoveredObject { get; private set; }
+
+    /// <summary>The input field with the keyboard focus, or null.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>Moves the keyboard focus; the field losing it runs its end-of-edit list.</summary>
+    public void Focus(InputField? field)
+    {
+        if (field is not null && !field.AcceptsPointer) field = null;
+        if (FocusedField == field) return;
+        var old = FocusedField;
+        FocusedField = field;
+        old?.EndEdit();
+        field?.OnFocused();
+    }
+
+    /// <summary>Lays out every active canvas and rebuilds the draw list. The desktop calls it again before drawing.</summary>
+    public void Layout()
+    {
+        _graphics.Clear();
+        _buttons.Clear();
+        _sorted.Clear();
+        foreach (var c in _canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            var at = _sorted.Count;
+            while (at > 0 && Later(_sorted[at - 1], c)) at--;
+            _sorted.Insert(at, c);
+        }
+        foreach (var c in _sorted) LayoutCanvas(c);
+        RefreshTints();
+    }
+
+    /// <summary>The topmost graphic that takes pointer hits at a canvas point, or null.</summary>
+    public Graphic? Raycast(Vector2 point)
+    {
+        for (var i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var g = _graphics[i];
+            if (g.raycastTarget && g.Rect.Contains(point)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The object a press at a canvas point goes to: from the topmost hit graphic up to the
+    /// first object with a handler that accepts the pointer now; null when there is none (the hit
+    /// graphic still blocks whatever lies under it).
+    /// </summary>
+    public SceneObject? HandlerAt(Vector2 point)
+    {
+        var hit = Raycast(point);
+        for (var o = hit?.SceneObject; o is not null; o = o.Parent)
+        {
+            if (HasHandler(o)) return o;
+            if (o == hit!.Canvas?.SceneObject) break;
+        }
+        return null;
+    }
+
+    internal long NextSerial() => ++_serial;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>Lays out, then delivers this frame's pointer happenings and typing.</summary>
+    internal void ProcessInput(VirtualInput input)
+    {
+        Layout();
+        if (PressedObject is { } held && (held.IsDestroyed || !held.ActiveInHierarchy)) PressedObject = null;
+
+        var samples = input.PointerSamples;
+        for (var i = 0; i < samples.Count; i++)
+        {
+            var s = samples[i];
+            switch (s.Phase)
+            {
+                case PointerPhase.Down: Down(s.Position); break;
+                case PointerPhase.Move: Move(s.Position); break;
+                default: Up(s.Position); break;
+            }
+        }
+        HoveredObject = input.HasPointer ? HandlerAt(input.PointerPosition) : null;
+
+        if (FocusedField is { } field)
+        {
+            if (!field.AcceptsPointer) Focus(null);
+            else if (input.TypedText.Length > 0 && field.ApplyTyping(input.TypedText)) Focus(null);
+        }
+        RefreshTints();
+    }
+
+    private void RefreshTints()
+    {
+        foreach (var b in _buttons)
+            if (b.Face is { } face) face.Tint = b.StateColor;
+    }
+
+    private void Down(Vector2 p)
+    {
+        if (PressedObject is not null) Up(p);
+        var target = HandlerAt(p);
+        var field = target?.GetComponent<InputField>();
+        if (FocusedField is not null && FocusedField != field) Focus(null);
+        PressedObject = target;
+        PointerOverPressed = target is not null;
+        _pressPosition = p;
+        _lastPosition = p;
+        if (target is not null) Dispatch(target, PointerEventKind.PointerDown, new PointerData(p, Vector2.Zero, p, true));
+    }
+
+    private void Move(Vector2 p)
+    {
+        var delta = p - _lastPosition;
+        _lastPosition = p;
+        if (PressedObject is not { } target) return;
+        PointerOverPressed = HandlerAt(p) == target;
+        Dispatch(target, PointerEventKind.Drag, new PointerData(p, delta, _pressPosition, PointerOverPressed));
+    }
+
+    private void Up(Vector2 p)
+    {
+        var delta = p - _lastPosition;
+        _lastPosition = p;
+        if (PressedObject is not { } target) return;
+        var over = HandlerAt(p) == target;
+        PressedObject = null;
+        PointerOverPressed = false;
+        Dispatch(target, PointerEventKind.PointerUp, new PointerData(p, delta, _pressPosition, over));
+    }
+
+    private void Dispatch(SceneObject target, PointerEventKind kind, PointerData data)
+    {
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerHandler h || !h.AcceptsPointer) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PointerEventKind.PointerDown: h.OnPointerDown(data); break;
+                    case PointerEventKind.Drag: h.OnDrag(data); break;
+                    default: h.OnPointerUp(data); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportException(target, kind.ToString(), ex);
+            }
+        }
+    }
+
+    private static bool HasHandler(SceneObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerHandler h && h.AcceptsPointer) return true;
+        return false;
+    }
+
+    private static bool Later(Canvas a, Canvas b) =>
+        a.sortingOrder > b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.EnableSerial > b.EnableSerial);
+
+    private void LayoutCanvas(Canvas canvas)
+    {
+        // A root canvas covers the reference canvas: its centre is at (640, 360) in the world,
+        // unrotated and at unit world scale, so world x and y under it are canvas units.
+        var t = canvas.Transform;
+        var centre = new Vector3(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2, 0);
+        if (t.Position != centre) t.Position = centre;
+        if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+        var parentScale = t.Parent?.LossyScale ?? Vector3.One;
+        var unit = new Vector3(Inverse(parentScale.X), Inverse(parentScale.Y), Inverse(parentScale.Z));
+        if (t.LocalScale != unit) t.LocalScale = unit;
+
+        var full = Canvas.ReferenceRect;
+        var size = full.Size;
+        if (canvas.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.Rect = full;
+            rt.Size = size;
+        }
+        VisitComponents(canvas.SceneObject, canvas, full);
+        var min = -size / 2;
+        var children = canvas.SceneObject.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, full);
+    }
+
+    private void Visit(SceneObject o, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Rect parentRect)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var min = parentMin;
+        var size = parentSize;
+        var rect = parentRect;
+        if (o.GetComponent<RectTransform>() is { } rt)
+        {
+            if (o.GetComponent<SafeArea>() is { } safe && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
+            rt.LayoutIn(parentMin, parentSize);
+            size = rt.Size;
+            min = -rt.pivot * size;
+            rect = rt.Rect;
+        }
+        VisitComponents(o, canvas, rect);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, rect);
+    }
+
+    private void VisitComponents(SceneObject o, Canvas canvas, Rect rect)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Graphic g)
+            {
+                g.Rect = rect;
+                g.Canvas = canvas;
+                _graphics.Add(g);
+            }
+            else if (c is Button b)
+            {
+                _buttons.Add(b);
+            }
+        }
+    }
+
+    private static float Inverse(float s) => MathF.Abs(s) < 1e-8f ? 1f : 1f / s;
+}
