@@ -48,6 +48,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the last frame gathered.</summary>
     public DrawList List { get; } = new();
 
+    /// <summary>The lit material (shader and colour) every solid primitive is drawn with.</summary>
+    public Material LitMaterial => _litMaterial;
+
+    /// <summary>The material of the soft blob shadows.</summary>
+    public Material ShadowMaterial => _shadowMaterial;
+
     /// <summary>The shared primitive meshes.</summary>
     public MeshLibrary Meshes => _meshes;
 
@@ -146,7 +152,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The sky: a gradient from a deeper shade of the background overhead to the fog colour at the
     /// horizon, which sits where the camera's pitch puts it, so far ground melts into the sky.
     /// </summary>
-    private static void DrawSky(Matrix4x4 cameraWorld, float fieldOfView, PColor sky, PColor fog, int width, int height)
+    public static void DrawSky(Matrix4x4 cameraWorld, float fieldOfView, PColor sky, PColor fog, int width, int height)
     {
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, cameraWorld));
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, cameraWorld));
