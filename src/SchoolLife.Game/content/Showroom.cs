@@ -24,12 +24,13 @@ public static class Showroom
         light.fogStart = 45f;
         light.fogEnd = 160f;
 
-        var cam = Parts.Pivot(root, "Main Camera", new Vector3(7.2f, 3.0f, 12.5f));
+        var cam = Parts.Pivot(root, "Main Camera", new Vector3(6.5f, 3.7f, 16f));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         camera.farClipPlane = 250f;
         camera.background = Color.Hex("#A9D3F0");
-        cam.Transform.LookAt(new Vector3(0.6f, 1.2f, 0.6f));
+        // Aimed to one side of the action so the scene shows beside the interface panel on the right.
+        cam.Transform.LookAt(new Vector3(-2.6f, 1.2f, 1.0f));
 
         Ground(root);
         BuildingBuilder.House(engine, new Vector3(-3.5f, 0, -7.5f), 0, Palette.Walls[0], Palette.Roofs[0], parent: root);
@@ -49,7 +50,7 @@ public static class Showroom
         PropBuilder.Desk(engine, new Vector3(6.2f, 0.0f, -1.2f), -30, root);
 
         var car = CarBuilder.Build(engine, Palette.CarPaints[0], "Car", root);
-        car.Transform.LocalPosition = new Vector3(4.2f, 0, 6.6f);
+        car.Transform.LocalPosition = new Vector3(3.2f, 0, 6.2f);
         car.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         car.GetComponent<CarRig>()!.SnapDoor(0, true);
 
