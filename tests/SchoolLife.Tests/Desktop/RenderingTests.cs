@@ -51,3 +51,53 @@ public class RenderingTests
         Assert.Equal(QualityPreset.For(5), QualityPreset.For(9));
     }
 }
+
+public class DrawListTests
+{
+    private static SchoolLife.Platform.Scenes.SceneObject Box(SchoolLife.Platform.Engine engine, string name, Vector3 at, Vector3 size, bool shadow = false)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.blobShadow = shadow;
+        return o;
+    }
+
+    [Fact]
+    public void BlobShadowLiesOnTheHighestFlatSurfaceBelowTheCasterButNotOnItself()
+    {
+        var engine = TestWorld.Create();
+        engine.CreateObject("Cam").AddComponent<Camera>();
+        Box(engine, "Road", new Vector3(0, 0.01f, 0), new Vector3(20, 0.02f, 20));
+        Box(engine, "Porch", new Vector3(5, 0.25f, 0), new Vector3(2, 0.5f, 2));
+        Box(engine, "OnRoad", new Vector3(0, 0.9f, 0), new Vector3(0.4f, 0.2f, 0.3f), shadow: true);
+        Box(engine, "OnPorch", new Vector3(5, 1.4f, 0), new Vector3(0.4f, 0.2f, 0.3f), shadow: true);
+        var list = new DrawList();
+        list.Gather(engine, QualityPreset.For(3));
+        Assert.Equal(2, list.Shadows.Count);
+        var heights = list.Shadows.Select(m => (m.Translation.X, m.Translation.Y)).OrderBy(p => p.X).ToList();
+        Assert.Equal(0.02f, heights[0].Y, 1);
+        Assert.Equal(0.5f, heights[1].Y, 1);
+        Assert.True(heights[0].Y < 0.05f, "a caster's own thin box must not hold its shadow");
+    }
+
+    [Fact]
+    public void ItemsBeyondTheDrawDistanceAndInactiveObjectsAreLeftOut()
+    {
+        var engine = TestWorld.Create();
+        engine.CreateObject("Cam").AddComponent<Camera>().farClipPlane = 1000f;
+        Box(engine, "Near", new Vector3(0, 0, 10), Vector3.One);
+        Box(engine, "Far", new Vector3(0, 0, 150), Vector3.One);
+        Box(engine, "Hidden", new Vector3(0, 0, 5), Vector3.One).SetActive(false);
+        var see = Box(engine, "Glass", new Vector3(0, 0, 8), Vector3.One).GetComponent<MeshRenderer>()!;
+        see.color = SchoolLife.Platform.Color.White.WithAlpha(0.5f);
+        var list = new DrawList();
+        list.Gather(engine, QualityPreset.For(0));
+        Assert.Single(list.Opaque);
+        Assert.Single(list.Transparent);
+        Assert.Equal(1, list.Culled);
+        list.Gather(engine, QualityPreset.For(5));
+        Assert.Equal(2, list.Opaque.Count);
+    }
+}
