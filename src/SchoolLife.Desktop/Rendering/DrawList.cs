@@ -37,6 +37,13 @@ public sealed class DrawList
     private readonly List<DrawItem> _opaque = new(1024);
     private readonly List<DrawItem> _transparent = new(64);
     private readonly List<Matrix4x4> _shadows = new(64);
+    private readonly List<Found> _found = new(1024);
+
+    private struct Found
+    {
+        public DrawItem Item;
+        public bool Shadow;
+    }
 
     /// <summary>The camera that draws (enabled, highest depth), or null.</summary>
     public Camera? Camera { get; private set; }
@@ -62,22 +69,41 @@ public sealed class DrawList
     /// <summary>Items left out for being beyond the draw distance.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Gathers the live scene: first the camera and light, then every renderer within reach.</summary>
+    /// <summary>Gathers the live scene in one walk, then keeps what the camera can reach.</summary>
     public void Gather(Engine engine, QualityPreset preset)
     {
         _opaque.Clear();
         _transparent.Clear();
         _shadows.Clear();
+        _found.Clear();
         Culled = 0;
         Camera = null;
         Light = null;
         var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++) FindViewer(roots[i], Matrix4x4.Identity);
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
 
         var eye = CameraWorld.Translation;
         var reach = Camera is null ? preset.DrawDistance : MathF.Min(Camera.farClipPlane, preset.DrawDistance);
         var shadowReach = preset.BlobShadows ? MathF.Min(preset.ShadowDistance, reach) : -1f;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i], Matrix4x4.Identity, eye, reach, shadowReach);
+        var found = CollectionsMarshal.AsSpan(_found);
+        for (var i = 0; i < found.Length; i++)
+        {
+            ref var f = ref found[i];
+            var world = f.Item.World;
+            // Large objects (the ground) stay until their nearest edge is out of reach.
+            var radius = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+            var distance = Vector3.Distance(world.Translation, eye);
+            if (distance - radius > reach)
+            {
+                Culled++;
+                continue;
+            }
+            f.Item.Depth = distance;
+            if (f.Item.Color.A < 0.999f) _transparent.Add(f.Item);
+            else _opaque.Add(f.Item);
+            if (f.Shadow && distance < shadowReach) _shadows.Add(world);
+        }
+        _found.Clear();
 
         // Shadow casters were stored as their world matrices; lay each blob on the surface below it.
         var casters = CollectionsMarshal.AsSpan(_shadows);
@@ -94,7 +120,7 @@ public sealed class DrawList
     public static Matrix4x4 LocalMatrix(Transform t) =>
         Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
 
-    private void FindViewer(SceneObject o, Matrix4x4 parent)
+    private void Walk(SceneObject o, Matrix4x4 parent)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var world = LocalMatrix(o.Transform) * parent;
@@ -103,46 +129,28 @@ public sealed class DrawList
         {
             var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
-            if (c is Camera cam && (Camera is null || cam.depth > Camera.depth))
+            switch (c)
             {
-                Camera = cam;
-                CameraWorld = world;
-            }
-            else if (c is Light light && Light is null)
-            {
-                Light = light;
-                var d = Vector3.TransformNormal(Vector3.UnitZ, world);
-                LightDirection = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : LightDirection;
+                case MeshRenderer r:
+                    _found.Add(new Found
+                    {
+                        Item = new DrawItem { World = world, Shape = (int)r.shape, Color = r.color, Unlit = r.unlit },
+                        Shadow = r.blobShadow,
+                    });
+                    break;
+                case Camera cam when Camera is null || cam.depth > Camera.depth:
+                    Camera = cam;
+                    CameraWorld = world;
+                    break;
+                case Light light when Light is null:
+                    Light = light;
+                    var d = Vector3.TransformNormal(Vector3.UnitZ, world);
+                    LightDirection = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : LightDirection;
+                    break;
             }
         }
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) FindViewer(children[i], world);
-    }
-
-    private void Collect(SceneObject o, Matrix4x4 parent, Vector3 eye, float reach, float shadowReach)
-    {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
-        var world = LocalMatrix(o.Transform) * parent;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
-            var position = world.Translation;
-            // Large objects (the ground) stay until their nearest edge is out of reach.
-            var radius = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
-            var distance = Vector3.Distance(position, eye);
-            if (distance - radius > reach)
-            {
-                Culled++;
-                continue;
-            }
-            var item = new DrawItem { World = world, Shape = (int)r.shape, Color = r.color, Unlit = r.unlit, Depth = distance };
-            if (r.color.A < 0.999f) _transparent.Add(item);
-            else _opaque.Add(item);
-            if (r.blobShadow && distance < shadowReach) _shadows.Add(world);
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i], world, eye, reach, shadowReach);
+        for (var i = 0; i < children.Count; i++) Walk(children[i], world);
     }
 
     /// <summary>
