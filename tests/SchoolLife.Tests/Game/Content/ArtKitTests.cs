@@ -92,6 +92,18 @@ public class ArtKitTests
     }
 
     [Fact]
+    public void BicyclePedalsTurnSlowerThanTheWheelsByTheGearing()
+    {
+        var engine = TestWorld.Create();
+        var rig = BicycleBuilder.Build(engine, Palette.CarPaints[1]).GetComponent<BicycleRig>()!;
+        rig.speed = MathF.PI * rig.wheelRadius / 2f;
+        engine.StepFor(1.0);
+        Assert.Equal(90f, rig.WheelAngle, 0);
+        Assert.Equal(90f / rig.gearRatio, rig.CrankAngle, 0);
+        Assert.Equal(2, rig.wheels.Length);
+    }
+
+    [Fact]
     public void ShowroomBuildsWithCameraLightAndShadowedActors()
     {
         var engine = TestWorld.Create();
