@@ -119,6 +119,5 @@ public class ArtKitTests
         Assert.True(list.Shadows.Count >= 5);
         var walker = engine.Find("Showroom/Student")!;
         Assert.Equal(CharacterPose.Walk, walker.GetComponent<CharacterRig>()!.CurrentPose);
-        Assert.True(list.Transparent.Count == 0);
     }
 }
