@@ -11,11 +11,12 @@ public static class GameSetup
     {
         PlayerDataHandler.Store = engine.Store;
         PlayerDataHandler.ResetProcessSettings();
-        engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
-        // Placeholder until the main menu exists, so that the mission scene keeps build index 2.
-        engine.Scenes.Register("MainMenu", static _ => { });
+        engine.Scenes.Register(Frontend.SplashScene.Name, Frontend.SplashScene.Build);
+        engine.Scenes.Register(Frontend.MainMenuScene.Name, Frontend.MainMenuScene.Build);
         engine.Scenes.Register(PlayerDataHandler.GamePlayScene, MissionScene.Build);
         Story.StoryTemplates.Register(engine);
+        // The art-kit showroom comes after the build scenes so their indices stay 0..3.
+        engine.Scenes.Register("Showroom", Content.Showroom.Build);
     }
 
     /// <summary>
