@@ -244,3 +244,27 @@ internal sealed class Handlers(List<string> target)
         Data_Brimvale.onDoubleRewardSpinWheel -= DoubleSpin; Data_Brimvale.OnRewardHat -= Hat;
     }
 }
+
+public sealed class AdDisplayTests
+{
+    [Fact]
+    public void A_shown_ad_covers_the_screen_until_its_close_button_is_pressed()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        ProcessServices.Ensure(engine);
+        engine.StepFor(1.1);
+        var display = engine.FindObjectOfType<SchoolLife.Platform.Packages.Ads.AdDisplay>()!;
+        var overlay = display.SceneObject.Find("Overlay")!;
+        Assert.False(overlay.ActiveSelf);
+
+        AdsManager.Instance!.ShowInterstitial(AdPlacement.Pause);
+        engine.Step(1.0 / 60);
+        Assert.True(overlay.ActiveSelf);
+
+        overlay.Find("Close")!.GetComponent<SchoolLife.Platform.Ui.Button>()!.Press();
+        engine.Step(1.0 / 60);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Null(PackageServices.Of(engine).MediationAds.Overlay);
+    }
+}
