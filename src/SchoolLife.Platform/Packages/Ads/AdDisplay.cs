@@ -79,10 +79,14 @@ public sealed class AdDisplay : Component
     /// <summary>Closes the ad on display, as the player's close button does.</summary>
     public void CloseShown() => _shown?.Close();
 
-    private static bool AnyVisible(PackageServices p, BannerPosition position)
+    private static bool AnyVisible(PackageServices p, BannerPosition position) =>
+        AnyVisible(p.MediationAds.Banners, position) || AnyVisible(p.MobileAds.Banners, position);
+
+    // Indexed, so that the per-frame check allocates no enumerator.
+    private static bool AnyVisible(IReadOnlyList<BannerView> banners, BannerPosition position)
     {
-        foreach (var b in p.MediationAds.Banners) if (b.Position == position && b.IsVisible) return true;
-        foreach (var b in p.MobileAds.Banners) if (b.Position == position && b.IsVisible) return true;
+        for (var i = 0; i < banners.Count; i++)
+            if (banners[i].Position == position && banners[i].IsVisible) return true;
         return false;
     }
 

@@ -190,6 +190,28 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void Each_activation_of_a_placement_object_requests_an_interstitial()
+    {
+        var engine = Services();
+        var holder = engine.CreateObject("Holder");
+        holder.SetActive(false);
+        holder.AddComponent<Adscaller_Brimvale>().adPlacement = AdPlacement.NextBtn;
+        var recorder = PackageServices.Of(engine).Recorder;
+        PackageServices.Of(engine).MobileAds.NoFill = true;
+        PackageServices.Of(engine).MediationAds.NoFill = true;
+        AdmobManager.Instance!.RequestInterstitial();
+        PackageServices.Of(engine).MediationAds.DiscardInterstitial();
+        engine.StepFor(1.1);
+        var before = recorder.Count(GameAnalyticsSdk.Service, "ad");
+
+        holder.SetActive(true);
+        holder.SetActive(false);
+        holder.SetActive(true);
+
+        Assert.Equal(before + 2, recorder.Count(GameAnalyticsSdk.Service, "ad"));
+    }
+
+    [Fact]
     public void The_first_banner_call_only_loads_the_banner()
     {
         var engine = Services();
