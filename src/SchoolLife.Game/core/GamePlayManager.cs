@@ -158,6 +158,7 @@ public sealed partial class GamePlayManager : Component
         {
             Engine.Log.Error($"Level not started: no level definition at '{path}'");
             if (root is not null) Engine.Destroy(root);
+            if (_record is not null) RunJournal.Of(Engine).End(_record, "Unfinished", Time.UnscaledTime);
             return;
         }
         currentLevel = level;

@@ -10,11 +10,25 @@ public sealed class LevelRunTests
     public void A_headless_level_run_until_its_end_reports_the_completion_and_the_progress()
     {
         var dir = Directory.CreateTempSubdirectory("schoollife-level-");
+        // The shipped content with a level 0 that completes itself a few seconds into play.
+        var content = Path.Combine(dir.FullName, "content");
+        CopyTree(GameRunner.ContentRoot, content);
+        Directory.CreateDirectory(Path.Combine(content, "Levels", "Freshman"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "SelfCompletingLevel.json"), Path.Combine(content, "Levels", "Freshman", "Level0.json"), true);
         var report = Path.Combine(dir.FullName, "r.json");
         var data = Path.Combine(dir.FullName, "data");
         var (o, _) = CommandLine.Parse(["--headless", "--level", "Freshman/0", "--until", "end", "--report", report, "--data-dir", data, "--seconds", "120"]);
 
-        Assert.Equal(0, GameRunner.Run(o!, TextWriter.Null, TextWriter.Null));
+        var shipped = GameRunner.ContentRoot;
+        GameRunner.ContentRoot = content;
+        try
+        {
+            Assert.Equal(0, GameRunner.Run(o!, TextWriter.Null, TextWriter.Null));
+        }
+        finally
+        {
+            GameRunner.ContentRoot = shipped;
+        }
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var r = doc.RootElement;
@@ -43,5 +57,15 @@ public sealed class LevelRunTests
         var err = new StringWriter();
         Assert.Equal(2, GameRunner.Run(o!, TextWriter.Null, err));
         Assert.Contains("Kindergarten", err.ToString());
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
     }
 }
