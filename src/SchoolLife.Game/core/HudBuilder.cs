@@ -46,6 +46,24 @@ public static class HudBuilder
         return ui;
     }
 
+    // The loading tips are shared with the menu's loading screen.
+    private static string[] ReadTips(Engine engine)
+    {
+        var path = Path.Combine(engine.ContentRoot ?? ".", Frontend.LoadingScreen.ContentFile);
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            var list = new List<string>();
+            foreach (var t in doc.RootElement.GetProperty("tips").EnumerateArray())
+                if (t.GetString() is { Length: > 0 } tip) list.Add(tip);
+            return list.Count > 0 ? list.ToArray() : LoadingProgress.FallbackTips;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or KeyNotFoundException)
+        {
+            return LoadingProgress.FallbackTips;
+        }
+    }
+
     private static SceneObject Hidden(SceneObject o)
     {
         o.SetActive(false);
@@ -186,10 +204,10 @@ public static class HudBuilder
 
     private static void BuildGameOver(SceneObject root, GamePlayUIManager ui)
     {
-        var (screen, card) = Dialog(root, "GameOverScreen", new Vector2(620, 400), Navy);
+        var (screen, card) = Dialog(root, "GameOverScreen", new Vector2(620, 340), Navy);
         var ribbon = Panel(card, "Ribbon", Top, Centre, Vector2.Zero, new Vector2(380, 70), Red, 35);
         Label(ribbon.SceneObject, "Caption", "LEVEL FAILED", 36, Color.White, bold: true);
-        LabelAt(card, "Message", "Don't give up! Try the level again.", 28, Color.White, Centre, Centre, new Vector2(0, 40), new Vector2(540, 80));
+        LabelAt(card, "Message", "Don't give up! Try the level again.", 28, Color.White, Centre, Centre, new Vector2(0, 30), new Vector2(540, 80));
         Button(card, "RetryBtn", "RETRY", Bottom, new Vector2(-120, 70), new Vector2(200, 72), Green, () => ui.GameOverScreenBtnsClicked(0), 30);
         Button(card, "HomeBtn", "HOME", Bottom, new Vector2(120, 70), new Vector2(200, 72), Orange, () => ui.GameOverScreenBtnsClicked(1), 30);
         ui._GameOverScreen = Hidden(screen);
@@ -202,9 +220,12 @@ public static class HudBuilder
         Label(ribbon.SceneObject, "Caption", "LEVEL COMPLETE!", 36, Color.White, bold: true);
         for (var i = 0; i < 3; i++)
         {
-            var star = Face(Rect(card, "Star" + i, Centre, Centre, new Vector2((i - 1) * 90, 90 + (i == 1 ? 14 : 0)), new Vector2(i == 1 ? 78 : 62, i == 1 ? 78 : 62)), Gold, 14, false);
-            star.outlineWidth = 4;
-            star.outlineColor = Color.Hex("#D99A00");
+            var size = i == 1 ? 84f : 64f;
+            var medal = Rect(card, "Medal" + i, Centre, Centre, new Vector2((i - 1) * 96, 86 + (i == 1 ? 14 : 0)), new Vector2(size, size));
+            var disc = Face(medal, Gold, size / 2, false);
+            disc.outlineWidth = 5;
+            disc.outlineColor = Color.Hex("#D99A00");
+            Face(Rect(medal, "Shine", Centre, Centre, new Vector2(-size * 0.14f, size * 0.14f), new Vector2(size * 0.3f, size * 0.3f)), Color.White.WithAlpha(0.55f), size * 0.15f, false);
         }
         LabelAt(card, "Message", "Great job! On to the next one.", 28, Color.White, Centre, Centre, new Vector2(0, -10), new Vector2(600, 60));
         Button(card, "NextBtn", "NEXT", Bottom, new Vector2(-200, 70), new Vector2(180, 72), Green, () => ui.GameCompleteScreenBtnsClicked(0), 30);
@@ -237,7 +258,8 @@ public static class HudBuilder
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
         var tip = LabelAt(screen, "Tip", "", 26, Cream, new Vector2(0.5f, 0.18f), Centre, Vector2.Zero, new Vector2(1000, 70));
-        var loading = screen.AddComponent<LoadingScreen>();
+        var loading = screen.AddComponent<LoadingProgress>();
+        loading.tips = ReadTips(root.Engine);
         loading.progressBar = fill;
         loading.tipText = tip;
         ui._LoadingScreen = Hidden(screen);
