@@ -20,7 +20,8 @@ internal static class StoryHud
         return Singletons.IsLive(gm, engine) ? gm : null;
     }
 
-    private static GamePlayUIManager? Ui(Engine engine) => Manager(engine)?.uiManager;
+    // Without a gameplay manager (a scene that only shows a cut scene) the scene's own HUD serves.
+    private static GamePlayUIManager? Ui(Engine engine) => Manager(engine)?.uiManager ?? engine.FindObjectOfType<GamePlayUIManager>();
 
     /// <summary>Shows or hides the dialogue screen.</summary>
     public static void ShowDialoguesScreen(Engine engine, bool show) => Ui(engine)?._DialoguesScreen?.SetActive(show);
