@@ -28,6 +28,9 @@ public static class DesktopInput
     private static readonly char[] EditCodes =
         [VirtualInput.BackspaceKey, VirtualInput.DeleteKey, VirtualInput.CaretLeftKey, VirtualInput.CaretRightKey, VirtualInput.HomeKey, VirtualInput.EndKey];
 
+    /// <summary>Keys pressed since the last frame, from Raylib's queue: a tap shorter than a frame is still seen.</summary>
+    private static readonly bool[] PressedNow = new bool[400];
+
     private static Vector2 _lastPointer = new(float.NaN, float.NaN);
     private static bool _focused = true;
 
@@ -45,6 +48,10 @@ public static class DesktopInput
         }
         _focused = true;
 
+        Array.Clear(PressedNow);
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (k > 0 && k < PressedNow.Length) PressedNow[k] = true;
+
         FeedPointer(input, CanvasViewport.For(screenWidth, screenHeight));
         var typing = engine.Ui.FocusedField is not null;
         if (typing) FeedTyping(input);
@@ -60,8 +67,10 @@ public static class DesktopInput
             input.PointerMove(p);
             _lastPointer = p;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed) input.PointerDown(p);
+        if (released) input.PointerUp(p);
     }
 
     private static void FeedTyping(VirtualInput input)
@@ -72,9 +81,9 @@ public static class DesktopInput
             else input.TypeText(char.ConvertFromUtf32(c));
         }
         for (var i = 0; i < EditKeys.Length; i++)
-            if (Raylib.IsKeyPressed(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
+            if (Pressed(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
         // Enter and Esc both end the edit.
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Pressed(KeyboardKey.Escape))
             input.Enter();
     }
 
@@ -86,7 +95,7 @@ public static class DesktopInput
     private static void FeedPlay(VirtualInput input, bool typing)
     {
         var pad = Raylib.IsGamepadAvailable(0);
-        bool Key(KeyboardKey k) => !typing && Raylib.IsKeyDown(k);
+        bool Key(KeyboardKey k) => !typing && (Raylib.IsKeyDown(k) || Pressed(k));
         bool Pad(GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
 
         input.SetButton(InputButton.Action, Key(KeyboardKey.E) || Key(KeyboardKey.Space) || Pad(GamepadButton.RightFaceLeft));
@@ -119,6 +128,8 @@ public static class DesktopInput
         input.SetAxis(InputAxis.CameraX, camX);
         input.SetAxis(InputAxis.CameraY, camY);
     }
+
+    private static bool Pressed(KeyboardKey k) => (int)k > 0 && (int)k < PressedNow.Length && PressedNow[(int)k];
 
     private static float KeyAxis(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
 

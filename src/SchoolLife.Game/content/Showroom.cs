@@ -73,6 +73,8 @@ public static class Showroom
         teacher.Transform.LocalPosition = new Vector3(-7.5f, 0, 0.95f);
         teacher.Transform.LocalEulerAngles = new Vector3(0, 20, 0);
         teacher.GetComponent<CharacterRig>()!.pose = CharacterPose.Sit;
+
+        UiShowcase.Build(engine, root);
     }
 
     private static void Ground(SceneObject root)

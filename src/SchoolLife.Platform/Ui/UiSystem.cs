@@ -40,6 +40,9 @@ public sealed class UiSystem
     /// <summary>The pointer-handling object under the pointer, or null.</summary>
     public SceneObject? HoveredObject { get; private set; }
 
+    /// <summary>True when the pointer is over a graphic that takes hits (so a drag there is not a camera drag).</summary>
+    public bool PointerOverUi { get; private set; }
+
     /// <summary>The input field with the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -77,7 +80,9 @@ public sealed class UiSystem
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
             var g = _graphics[i];
-            if (g.raycastTarget && g.Rect.Contains(point)) return g;
+            // A graphic that is not a hit target still takes presses for a handler on its own object
+            // (a button whose face is only its label).
+            if ((g.raycastTarget || HasHandler(g.SceneObject)) && g.Rect.Contains(point)) return g;
         }
         return null;
     }
@@ -125,6 +130,7 @@ public sealed class UiSystem
             }
         }
         HoveredObject = input.HasPointer ? HandlerAt(input.PointerPosition) : null;
+        PointerOverUi = input.HasPointer && Raycast(input.PointerPosition) is not null;
 
         if (FocusedField is { } field)
         {
@@ -225,18 +231,19 @@ public sealed class UiSystem
             rt.Rect = full;
             rt.Size = size;
         }
-        VisitComponents(canvas.SceneObject, canvas, full);
+        VisitComponents(canvas.SceneObject, canvas, full, 0f);
         var min = -size / 2;
         var children = canvas.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, full);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, full, 0f);
     }
 
-    private void Visit(SceneObject o, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Rect parentRect)
+    private void Visit(SceneObject o, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var min = parentMin;
         var size = parentSize;
         var rect = parentRect;
+        var rotation = parentRotation;
         if (o.GetComponent<RectTransform>() is { } rt)
         {
             if (o.GetComponent<SafeArea>() is { } safe && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
@@ -244,13 +251,14 @@ public sealed class UiSystem
             size = rt.Size;
             min = -rt.pivot * size;
             rect = rt.Rect;
+            rotation = rt.Rotation;
         }
-        VisitComponents(o, canvas, rect);
+        VisitComponents(o, canvas, rect, rotation);
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, rect);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, rect, rotation);
     }
 
-    private void VisitComponents(SceneObject o, Canvas canvas, Rect rect)
+    private void VisitComponents(SceneObject o, Canvas canvas, Rect rect, float rotation)
     {
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -260,6 +268,7 @@ public sealed class UiSystem
             if (c is Graphic g)
             {
                 g.Rect = rect;
+                g.Rotation = rotation;
                 g.Canvas = canvas;
                 _graphics.Add(g);
             }
