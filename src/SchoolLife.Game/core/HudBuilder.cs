@@ -31,6 +31,7 @@ public static class HudBuilder
         BuildControls(root, ui);
         BuildActionButtons(root, ui);
         BuildBars(root, ui);
+        Story.TimerHud.Build(root);
         BuildNotification(root, ui);
         BuildDialogueScreen(root, ui);
         BuildObjective(root, ui);
@@ -169,7 +170,7 @@ public static class HudBuilder
     private static void BuildDialogueScreen(SceneObject root, GamePlayUIManager ui)
     {
         var screen = Full(root, "DialoguesScreen");
-        Panel(screen, "Box", Bottom, Bottom, new Vector2(0, 24), new Vector2(1000, 170), Navy.WithAlpha(0.92f), 20);
+        Story.DialogueScreen.Build(screen);
         ui._DialoguesScreen = Hidden(screen);
     }
 
