@@ -2,6 +2,7 @@ using SchoolLife.Game;
 using SchoolLife.Game.Ads;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
+using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Storage;
 using SchoolLife.Platform.Ui;
@@ -54,6 +55,14 @@ internal static class FrontendWorld
     /// <summary>Links the app handed to the system so far.</summary>
     public static IReadOnlyList<string> OpenedLinks(this Engine engine) => ((RecordingLinkOpener)engine.App.LinkOpener).Opened;
 
-    /// <summary>Waits for the rewarded video that a click started to finish and pay out.</summary>
-    public static void WatchVideo(this Engine engine) => engine.StepFor(6);
+    /// <summary>Watches the rewarded video that a click started to its end and closes it, so it pays out.</summary>
+    public static void WatchVideo(this Engine engine)
+    {
+        var services = PackageServices.Of(engine);
+        var overlay = services.MediationAds.Overlay ?? services.MobileAds.Overlay
+            ?? throw new Xunit.Sdk.XunitException("no video is showing");
+        engine.StepFor(overlay.RequiredSeconds + 0.1);
+        overlay.Close();
+        engine.Step(1.0 / 60);
+    }
 }
