@@ -20,7 +20,7 @@ public static class SplashScene
     /// <summary>Builds the scene into the engine.</summary>
     public static void Build(Engine engine)
     {
-        FirstSceneServices.Create(engine);
+        ProcessServices.Ensure(engine);
 
         var cam = engine.CreateObject("Main Camera");
         cam.AddComponent<Camera>().background = MenuTheme.Navy;

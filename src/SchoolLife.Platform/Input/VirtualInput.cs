@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolLife.Platform.Packages;
 
 namespace SchoolLife.Platform.Input;
 
@@ -8,7 +9,7 @@ namespace SchoolLife.Platform.Input;
 /// Feeding is latched: a press and release between two frames still shows as a press in the
 /// next frame and a release in the one after.
 /// </summary>
-public sealed class VirtualInput
+public sealed class VirtualInput : IPlayerInput
 {
     /// <summary>Typed stream code for the backspace key.</summary>
     public const char BackspaceKey = '\b';
@@ -157,6 +158,19 @@ public sealed class VirtualInput
             var len = v.Length();
             return len > 1f ? v / len : v;
         }
+    }
+
+    /// <summary>True while the run control is held.</summary>
+    public bool Run => GetButton(InputButton.Run);
+
+    /// <summary>True while the handbrake (the jump control) is held.</summary>
+    public bool Brake => GetButton(InputButton.Jump);
+
+    /// <summary>Sets both move axes at once (x right, y forward).</summary>
+    public void SetMove(Vector2 move)
+    {
+        SetAxis(InputAxis.MoveHorizontal, move.X);
+        SetAxis(InputAxis.MoveVertical, move.Y);
     }
 
     /// <summary>The camera axes as one vector.</summary>

@@ -1,0 +1,152 @@
+using System.Numerics;
+using SchoolLife.Platform.Physics;
+using SchoolLife.Platform.Rendering;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Platform.Packages.ThirdPerson;
+
+/// <summary>
+/// Follow camera for the walking character. Orbits the <see cref="target"/> with the look
+/// input, frames it by the current named state (blending smoothly into a new one), and pulls
+/// in along the line of sight when a static collider stands between the character and the
+/// camera, so it never shows the inside of a wall. Drives the <see cref="Camera"/> on its
+/// object. Runs in LateUpdate.
+/// </summary>
+public sealed class ThirdPersonCamera : Component
+{
+    /// <summary>Gap kept between the camera and the wall it pulls in to.</summary>
+    public const float WallMargin = 0.25f;
+
+    /// <summary>The followed character.</summary>
+    public Transform? target;
+
+    /// <summary>The framings; a "Default" and a "Selfie" state are added when missing.</summary>
+    public List<CameraState> states = new();
+
+    /// <summary>While true the camera neither follows nor orbits.</summary>
+    public bool lockCamera;
+
+    /// <summary>Degrees of yaw and pitch per unit of look input.</summary>
+    public float sensitivity = 1f;
+
+    /// <summary>Starting yaw in degrees (0 looks along +Z).</summary>
+    public float yaw;
+
+    /// <summary>Starting pitch in degrees.</summary>
+    public float pitch = 12f;
+
+    private Camera? _camera;
+    private CameraState _current = null!;
+    private float _distance, _height, _right, _fov, _drawnDistance;
+    private bool _snap = true;
+
+    /// <summary>The state in force; its <see cref="CameraState.height"/> may be changed directly.</summary>
+    public CameraState currentState
+    {
+        get
+        {
+            EnsureStates();
+            return _current;
+        }
+    }
+
+    /// <summary>Name of the state in force.</summary>
+    public string currentStateName => currentState.name;
+
+    /// <summary>Farthest drawn distance of the camera (shortened to hide the world during cut scenes).</summary>
+    public float farClippingDistance
+    {
+        get => Cam?.farClipPlane ?? 0f;
+        set
+        {
+            if (Cam is not null) Cam.farClipPlane = value;
+        }
+    }
+
+    /// <summary>Distance from pivot to camera drawn last frame (shorter than the state's near walls).</summary>
+    public float DrawnDistance => _drawnDistance;
+
+    private Camera? Cam => _camera ??= GetComponent<Camera>();
+
+    /// <summary>Switches to a named state, blending over a moment or at once; unknown names keep the state and log a warning.</summary>
+    public void ChangeState(string stateName, bool smooth = true)
+    {
+        EnsureStates();
+        if (_current.name == stateName) return;
+        foreach (var s in states)
+        {
+            if (s.name != stateName) continue;
+            _current = s;
+            if (!smooth) _snap = true;
+            return;
+        }
+        Engine.Log.Warning($"Camera state '{stateName}' not found");
+    }
+
+    /// <summary>A state by name, or null.</summary>
+    public CameraState? FindState(string stateName)
+    {
+        EnsureStates();
+        foreach (var s in states)
+            if (s.name == stateName) return s;
+        return null;
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => EnsureStates();
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (target is null || lockCamera) return;
+        var dt = Time.DeltaTime;
+        var look = Engine.Input.Look;
+        yaw += look.X * sensitivity;
+        pitch = Math.Clamp(pitch - look.Y * sensitivity, _current.minPitch, _current.maxPitch);
+
+        var k = _snap ? 1f : MathUtil.Clamp01(_current.smooth * dt);
+        _snap = false;
+        _distance += (_current.distance - _distance) * k;
+        _height += (_current.height - _height) * k;
+        _right += (_current.right - _right) * k;
+        _fov += (_current.fieldOfView - _fov) * k;
+        Place();
+    }
+
+    /// <summary>Puts the camera where it belongs this frame (also used when a level places it at once).</summary>
+    public void Place()
+    {
+        if (target is null) return;
+        var turn = yaw + (_current.facesCharacter ? 180f : 0f);
+        var rot = MathUtil.FromEulerDegrees(new Vector3(pitch, turn, 0));
+        var pivot = target.Position + new Vector3(0, _height, 0) + Vector3.Transform(new Vector3(_right, 0, 0), rot);
+        var back = Vector3.Transform(-Vector3.UnitZ, rot);
+        var dist = _distance;
+        if (PhysicsWorld.For(Engine).Raycast(pivot, back, out var hit, dist + WallMargin, PhysicsWorld.AllLayers))
+            dist = MathF.Max(0.2f, hit.distance - WallMargin);
+        _drawnDistance = dist;
+        Transform.Position = pivot + back * dist;
+        Transform.Rotation = MathUtil.LookRotation(pivot - Transform.Position, Vector3.UnitY);
+        if (Cam is not null) Cam.fieldOfView = _fov;
+    }
+
+    private void EnsureStates()
+    {
+        if (_current is not null) return;
+        if (FindIn("Default") is null) states.Insert(0, new CameraState());
+        if (FindIn("Selfie") is null)
+            states.Add(new CameraState { name = "Selfie", distance = 1.4f, height = 1.6f, right = 0f, facesCharacter = true, minPitch = -10f, maxPitch = 30f });
+        _current = FindIn("Default")!;
+        _distance = _current.distance;
+        _height = _current.height;
+        _right = _current.right;
+        _fov = _current.fieldOfView;
+    }
+
+    private CameraState? FindIn(string n)
+    {
+        foreach (var s in states)
+            if (s.name == n) return s;
+        return null;
+    }
+}
