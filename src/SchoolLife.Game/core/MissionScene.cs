@@ -20,6 +20,7 @@ public static class MissionScene
         gm.uiManager = ui;
         gm.levelsData = LoadObjectives(engine);
         engine.Place(manager, null);
+        engine.CreateObject("GraphicsSettings").AddComponent<Frontend.GraphicsSettings>();
     }
 
     private static MissionObjectives LoadObjectives(Engine engine)

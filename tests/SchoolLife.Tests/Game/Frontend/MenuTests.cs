@@ -185,7 +185,7 @@ public class MenuTests
         var menu = MenusManager.Instance!;
         var before = Snapshot(engine);
         var storeBefore = engine.Store.All().ToList();
-        var effects = engine.Get("Services/SoundController/Effects").GetComponent<SchoolLife.Platform.Audio.SoundPlayer>()!;
+        var effects = engine.Get("SoundController/Effects").GetComponent<SchoolLife.Platform.Audio.SoundPlayer>()!;
         Assert.False(effects.IsPlaying);
         menu.MainMenuScreenBtnClicked(6);
         Assert.True(effects.IsPlaying);
