@@ -42,8 +42,8 @@ public class MenuTests
 
     public static TheoryData<int, string[]> BadgeCases => new()
     {
-        { 1, ["open", "coin:adRotation", "triangle:ad", "triangle:ad", "triangle:ad"] },
-        { 3, ["open", "open", "open", "coin:adRotation", "triangle:ad"] },
+        { 1, ["open", "coin:adRotation", "arrow:ad", "arrow:ad", "arrow:ad"] },
+        { 3, ["open", "open", "open", "coin:adRotation", "arrow:ad"] },
         { 5, ["open", "open", "open", "open", "open"] },
     };
 
