@@ -38,8 +38,8 @@ public static class HudBuilder
         BuildHints(root, ui);
         ui._OnlinePurchasingScreen = Hidden(Full(root, "OnlinePurchasingScreen"));
         BuildPause(root, ui);
-        BuildGameOver(root, ui);
-        BuildGameComplete(root, ui);
+        Frontend.EndScreens.BuildGameOver(root, ui);
+        Frontend.EndScreens.BuildGameComplete(root, ui);
         BuildAdCounter(root, ui);
         BuildLoading(root, ui);
         var fade = Full(root, "FadePanel");
@@ -201,38 +201,6 @@ public static class HudBuilder
         Button(card, "RestartBtn", "RESTART", Centre, new Vector2(0, -40), new Vector2(300, 72), Orange, () => ui.PauseScreenBtnsClicked(1), 30);
         Button(card, "HomeBtn", "HOME", Centre, new Vector2(0, -130), new Vector2(300, 72), Red, () => ui.PauseScreenBtnsClicked(2), 30);
         ui._PauseScreen = Hidden(screen);
-    }
-
-    private static void BuildGameOver(SceneObject root, GamePlayUIManager ui)
-    {
-        var (screen, card) = Dialog(root, "GameOverScreen", new Vector2(620, 340), Navy);
-        var ribbon = Panel(card, "Ribbon", Top, Centre, Vector2.Zero, new Vector2(380, 70), Red, 35);
-        Label(ribbon.SceneObject, "Caption", "LEVEL FAILED", 36, Color.White, bold: true);
-        LabelAt(card, "Message", "Don't give up! Try the level again.", 28, Color.White, Centre, Centre, new Vector2(0, 30), new Vector2(540, 80));
-        Button(card, "RetryBtn", "RETRY", Bottom, new Vector2(-120, 70), new Vector2(200, 72), Green, () => ui.GameOverScreenBtnsClicked(0), 30);
-        Button(card, "HomeBtn", "HOME", Bottom, new Vector2(120, 70), new Vector2(200, 72), Orange, () => ui.GameOverScreenBtnsClicked(1), 30);
-        ui._GameOverScreen = Hidden(screen);
-    }
-
-    private static void BuildGameComplete(SceneObject root, GamePlayUIManager ui)
-    {
-        var (screen, card) = Dialog(root, "GameCompleteScreen", new Vector2(680, 420), Navy);
-        var ribbon = Panel(card, "Ribbon", Top, Centre, Vector2.Zero, new Vector2(440, 70), Green, 35);
-        Label(ribbon.SceneObject, "Caption", "LEVEL COMPLETE!", 36, Color.White, bold: true);
-        for (var i = 0; i < 3; i++)
-        {
-            var size = i == 1 ? 84f : 64f;
-            var medal = Rect(card, "Medal" + i, Centre, Centre, new Vector2((i - 1) * 96, 86 + (i == 1 ? 14 : 0)), new Vector2(size, size));
-            var disc = Face(medal, Gold, size / 2, false);
-            disc.outlineWidth = 5;
-            disc.outlineColor = Color.Hex("#D99A00");
-            Face(Rect(medal, "Shine", Centre, Centre, new Vector2(-size * 0.14f, size * 0.14f), new Vector2(size * 0.3f, size * 0.3f)), Color.White.WithAlpha(0.55f), size * 0.15f, false);
-        }
-        LabelAt(card, "Message", "Great job! On to the next one.", 28, Color.White, Centre, Centre, new Vector2(0, -10), new Vector2(600, 60));
-        Button(card, "NextBtn", "NEXT", Bottom, new Vector2(-200, 70), new Vector2(180, 72), Green, () => ui.GameCompleteScreenBtnsClicked(0), 30);
-        Button(card, "ReplayBtn", "REPLAY", Bottom, new Vector2(0, 70), new Vector2(180, 72), Sky, () => ui.GameCompleteScreenBtnsClicked(1), 30);
-        Button(card, "HomeBtn", "HOME", Bottom, new Vector2(200, 70), new Vector2(180, 72), Orange, () => ui.GameCompleteScreenBtnsClicked(2), 30);
-        ui._GameCompleteScreen = Hidden(screen);
     }
 
     private static void BuildAdCounter(SceneObject root, GamePlayUIManager ui)
