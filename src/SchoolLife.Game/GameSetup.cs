@@ -13,6 +13,7 @@ public static class GameSetup
         PlayerDataHandler.ResetProcessSettings();
         engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
         Story.StoryTemplates.Register(engine);
+        Frontend.MetaTemplates.Register(engine);
     }
 
     /// <summary>
