@@ -44,6 +44,7 @@ public static class HudBuilder
         BuildLoading(root, ui);
         var fade = Full(root, "FadePanel");
         ui._FadePanel = Face(fade, new Color(0, 0, 0, 0), 0, false);
+        Frontend.RateUsScreen.AttachTo(root, ui._GameCompleteScreen!);
         return ui;
     }
 

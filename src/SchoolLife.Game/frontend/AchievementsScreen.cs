@@ -14,6 +14,12 @@ public static class AchievementsScreen
     public static void Build(SceneObject root)
     {
         var file = System.IO.Path.Combine(root.Engine.ContentRoot ?? ".", AchievementList.File);
+        if (!File.Exists(file))
+        {
+            root.Engine.Log.Error($"No achievement list at '{file}'");
+            Build(root, new AchievementList());
+            return;
+        }
         Build(root, AchievementList.Load(file));
     }
 
@@ -25,14 +31,14 @@ public static class AchievementsScreen
         var script = root.AddComponent<AchievementsScript>();
         MetaUi.Dim(root);
 
-        var window = MetaUi.Panel(root, "Window", 0, -10, 1100, 640, MetaUi.Paper, 28f).SceneObject;
+        var window = MetaUi.Window(root, 1100, 640, -10).SceneObject;
         MetaUi.Panel(window, "Header", 0, 270, 1100, 100, MetaUi.Header, 28f);
         MetaUi.Panel(window, "Trophy", -200, 272, 60, 60, MetaUi.Gold, sprite: "star");
-        MetaUi.Label(window, "Title", "ACHIEVEMENTS", 30, 275, 420, 70, 46, Color.White, bold: true);
+        MetaUi.Label(window, "Title", "ACHIEVEMENTS", 30, 275, 420, 70, 46, MetaUi.Heading, bold: true);
         MetaUi.Panel(window, "BalanceBack", -410, 275, 210, 60, new Color(0, 0, 0, 0.25f), 30f);
         MetaUi.Panel(window, "BalanceCoin", -480, 275, 46, 46, MetaUi.Gold, sprite: "coin");
         script.coinsTexts = [MetaUi.Label(window, "Balance", "0", -390, 275, 140, 50, 30, Color.White, TextAnchor.MiddleLeft, bold: true)];
-        var close = MetaUi.Button(window, "Close", "X", 495, 275, 64, 64, Color.Hex("#D9534F"), 34);
+        var close = MetaUi.Button(window, "Close", "X", 495, 275, 64, 64, MetaUi.Close, 34);
         close.onClick.AddListener(script.Back);
 
         var rows = (list.Entries.Count + 1) / 2;

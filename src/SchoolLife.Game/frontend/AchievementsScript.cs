@@ -97,16 +97,13 @@ public sealed class AchievementsScript : Component
     }
 
     /// <summary>Button action: closes the screen.</summary>
-    public void Back()
-    {
-        MetaUi.Click();
-        SceneObject.SetActive(false);
-    }
+    public void Back() => MetaUi.CloseScreen(SceneObject);
 
     private void RefreshBalances()
     {
         var coins = PlayerDataHandler.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var label in coinsTexts)
             if (label is not null) label.text = coins;
+        MetaUi.RefreshMenuBalances();
     }
 }

@@ -12,22 +12,51 @@ namespace SchoolLife.Game.Frontend;
 public static class MetaUi
 {
     /// <summary>Deep blue of panel headers.</summary>
-    public static readonly Color Header = Color.Hex("#2B4C8C");
+    public static readonly Color Header = MenuTheme.NavyLight;
+
+    /// <summary>Heading text on the headers.</summary>
+    public static readonly Color Heading = MenuTheme.Yellow;
 
     /// <summary>Cream of panel bodies.</summary>
-    public static readonly Color Paper = Color.Hex("#FFF6E3");
+    public static readonly Color Paper = MenuTheme.Card;
 
     /// <summary>Green of positive buttons.</summary>
-    public static readonly Color Go = Color.Hex("#3FA34D");
+    public static readonly Color Go = MenuTheme.Green;
 
     /// <summary>Orange of video buttons.</summary>
-    public static readonly Color Video = Color.Hex("#F08A24");
+    public static readonly Color Video = MenuTheme.Orange;
 
     /// <summary>Dark text on light panels.</summary>
-    public static readonly Color Ink = Color.Hex("#2E2A3A");
+    public static readonly Color Ink = MenuTheme.CardText;
 
     /// <summary>Gold of coins and stars.</summary>
-    public static readonly Color Gold = Color.Hex("#FFC83D");
+    public static readonly Color Gold = MenuTheme.Coin;
+
+    /// <summary>Red of close buttons.</summary>
+    public static readonly Color Close = MenuTheme.Red;
+
+    /// <summary>A window: the card colour with the menu's dark outline.</summary>
+    public static Image Window(SceneObject parent, float w, float h, float y = 0f)
+    {
+        var window = Panel(parent, "Window", 0, y, w, h, Paper, 28f);
+        window.outlineWidth = 4f;
+        window.outlineColor = MenuTheme.Outline;
+        return window;
+    }
+
+    /// <summary>Closes a screen: back to the main menu when there is one, else just hidden.</summary>
+    public static void CloseScreen(SceneObject screen)
+    {
+        if (Singletons.Live(MenusManager.Instance) is { } menu) menu.BackToMainMenu(screen);
+        else
+        {
+            Click();
+            screen.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows the new balances on the main menu's own labels, when there is a menu.</summary>
+    public static void RefreshMenuBalances() => Singletons.Live(MenusManager.Instance)?.RefreshCoinsTexts();
 
     /// <summary>Plays the button click when the sound service exists.</summary>
     public static void Click() => Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();

@@ -10,6 +10,19 @@ public static class RateUsScreen
     /// <summary>Template path of the prompt.</summary>
     public const string Path = "Frontend/RateUs";
 
+    /// <summary>
+    /// Adds the prompt, hidden, on top of a HUD and lets <paramref name="openedWith"/> (the
+    /// level-complete screen) offer it each time that screen shows.
+    /// </summary>
+    public static SceneObject AttachTo(SceneObject hud, SceneObject openedWith)
+    {
+        var prompt = hud.Engine.CreateObject("RateUsPrompt", hud);
+        Build(prompt);
+        prompt.SetActive(false);
+        openedWith.AddComponent<RateUsInvoker>().rateUsPanel = prompt;
+        return prompt;
+    }
+
     /// <summary>Builds the prompt under <paramref name="root"/>; it starts active.</summary>
     public static void Build(SceneObject root)
     {
@@ -18,9 +31,11 @@ public static class RateUsScreen
         var handler = root.AddComponent<RateUsHandler>();
         MetaUi.Dim(root);
 
-        var card = MetaUi.Panel(root, "Card", 0, 0, 700, 430, MetaUi.Paper, 30f).SceneObject;
+        var window = MetaUi.Window(root, 700, 430);
+        window.SceneObject.Name = "Card";
+        var card = window.SceneObject;
         MetaUi.Panel(card, "Header", 0, 165, 700, 100, MetaUi.Header, 30f);
-        MetaUi.Label(card, "Title", "ENJOYING SCHOOL LIFE?", 0, 168, 640, 70, 40, Color.White, bold: true);
+        MetaUi.Label(card, "Title", "ENJOYING SCHOOL LIFE?", 0, 168, 640, 70, 40, MetaUi.Heading, bold: true);
         MetaUi.Label(card, "Body", "Tap the stars to tell us how you like it!", 0, 80, 620, 44, 26, MetaUi.Ink);
 
         var stars = new SceneObject[5];

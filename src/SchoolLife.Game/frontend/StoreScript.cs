@@ -101,5 +101,6 @@ public sealed class StoreScript : Component
         var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
         foreach (var label in coinsTexts)
             if (label is not null) label.text = coins;
+        MetaUi.RefreshMenuBalances();
     }
 }

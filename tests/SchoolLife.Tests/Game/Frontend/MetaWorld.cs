@@ -14,6 +14,10 @@ internal static class MetaWorld
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
         Data_Brimvale.ClearSubscribers();
+        // Ad services of an earlier test's engine must not answer for this one.
+        RewardedAdsController.Instance = null;
+        AdsManager.Instance = null;
+        AdmobManager.Instance = null;
         engine.CreateObject("Rewards").AddComponent<Data_Brimvale>();
         return engine;
     }

@@ -154,4 +154,15 @@ public class RateUsTests
         engine.StepFor(0.05);
         Assert.Equal(0f, image.color.A, 3);
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void The_level_complete_screen_offers_the_prompt_at_the_rating_level(int level, bool opens)
+    {
+        var world = SchoolLife.Tests.Game.Core.LevelWorld.Create(level: 1).UntilPlaying();
+        PlayerDataHandler.CurrentLevel = level;
+        world.Hud._GameCompleteScreen!.SetActive(true);
+        Assert.Equal(opens, world.Hud.SceneObject.Find("RateUsPrompt")!.ActiveSelf);
+    }
 }

@@ -99,4 +99,30 @@ public class StoreTests
         Assert.True(screen.Find("NoVideo")!.ActiveSelf);
         Assert.Equal(0, PlayerDataHandler.VideoPack3Counter_MMStore);
     }
+
+    [Fact]
+    public void The_menus_store_and_achievements_buttons_open_the_screens_and_closing_returns_to_the_menu()
+    {
+        var engine = MetaWorld.Create();
+        engine.Scenes.LoadNow(engine.Scenes.Lookup("MainMenu")!.Index);
+        engine.StepFor(0.1);
+        var canvas = MenusManager.Instance!.SceneObject;
+        var main = canvas.Find("MainMenuScreen")!;
+        foreach (var (button, screen) in new[] { ("StoreButton", "StoreScreen"), ("SmallButtons/AchievementsButton", "AchievementsScreen") })
+        {
+            main.Find(button)!.GetComponent<Button>()!.Press();
+            var opened = canvas.Find(screen)!;
+            Assert.True(opened.ActiveInHierarchy);
+            Assert.False(main.ActiveSelf);
+            opened.Find("Window/Close")!.GetComponent<Button>()!.Press();
+            Assert.False(opened.ActiveSelf);
+            Assert.True(main.ActiveSelf);
+        }
+
+        // A pack paid in the store shows on the menu's own balance as well.
+        PlayerDataHandler.VideoPack1Counter_MMStore = 1;
+        main.Find("StoreButton")!.GetComponent<Button>()!.Press();
+        MetaWorld.Reward(2);
+        Assert.Equal("4000", main.Find("CoinsPill/Value")!.GetComponent<Text>()!.text);
+    }
 }
