@@ -16,6 +16,7 @@ public static class GameSetup
         engine.Scenes.Register(PlayerDataHandler.GamePlayScene, MissionScene.Build);
         Story.StoryTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
+        Frontend.MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
         engine.Scenes.Register(Story.StoryDemo.Name, Story.StoryDemo.Build);

@@ -26,6 +26,7 @@ public static class HudBuilder
         var ui = root.AddComponent<GamePlayUIManager>();
 
         BuildCounters(root, ui);
+        Frontend.GiftWidget.Build(root);
         BuildTopButtons(root, ui);
         BuildTask(root, ui);
         BuildControls(root, ui);
@@ -44,6 +45,7 @@ public static class HudBuilder
         BuildLoading(root, ui);
         var fade = Full(root, "FadePanel");
         ui._FadePanel = Face(fade, new Color(0, 0, 0, 0), 0, false);
+        Frontend.RateUsScreen.AttachTo(root, ui._GameCompleteScreen!);
         return ui;
     }
 
