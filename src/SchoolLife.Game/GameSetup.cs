@@ -12,6 +12,8 @@ public static class GameSetup
         PlayerDataHandler.Store = engine.Store;
         PlayerDataHandler.ResetProcessSettings();
         engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
+        // The mission scene belongs at build index 2, after the menu.
+        engine.Scenes.Register(Content.TownScene.SceneName, e => Content.TownScene.Build(e));
         Story.StoryTemplates.Register(engine);
     }
 
