@@ -11,10 +11,17 @@ public static class GameSetup
     {
         PlayerDataHandler.Store = engine.Store;
         PlayerDataHandler.ResetProcessSettings();
-        engine.Scenes.RegisterContent("Splash", "scenes/Splash.json");
-        // The mission scene belongs at build index 2, after the menu.
-        engine.Scenes.Register(Content.TownScene.SceneName, e => Content.TownScene.Build(e));
+        engine.Scenes.Register(Frontend.SplashScene.Name, Frontend.SplashScene.Build);
+        engine.Scenes.Register(Frontend.MainMenuScene.Name, Frontend.MainMenuScene.Build);
+        // The mission scene: the town first, then the gameplay manager and HUD.
+        engine.Scenes.Register(PlayerDataHandler.GamePlayScene, e =>
+        {
+            Content.TownScene.Build(e);
+            MissionScene.Build(e);
+        });
         Story.StoryTemplates.Register(engine);
+        // The art-kit showroom comes after the build scenes so their indices stay 0..3.
+        engine.Scenes.Register("Showroom", Content.Showroom.Build);
     }
 
     /// <summary>
@@ -24,10 +31,11 @@ public static class GameSetup
     /// <returns>null when started, else a message saying why the request cannot be met.</returns>
     public static string? Start(Engine engine, LaunchRequest request)
     {
-        if (request.Level is not null) return "--level needs the mission scene, which this build does not have yet";
+        if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
         if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
         if (scene is null) return $"no build scene '{request.Scene}'";
+        if (scene.Index > 0) ProcessServices.Ensure(engine);
         engine.Scenes.LoadNow(scene.Index);
         return null;
     }

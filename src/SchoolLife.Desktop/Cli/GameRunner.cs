@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SchoolLife.Desktop.Window;
 using SchoolLife.Game;
+using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
 using SchoolLife.Platform.Content;
@@ -24,9 +25,9 @@ public static class GameRunner
             return 0;
         }
         if (options.ValidateContent) return Validate(stdout);
-        if (options.Autoplay || options.Until is not null)
+        if (options.Autoplay)
         {
-            stderr.WriteLine("schoollife: --autoplay and --until need the mission scene, which this build does not have yet");
+            stderr.WriteLine("schoollife: --autoplay is not available in this build yet");
             return 2;
         }
         DataFolder data;
@@ -61,6 +62,11 @@ public static class GameRunner
         try
         {
             GameSetup.Install(engine);
+            if (options.Until is { } until)
+                RunJournal.Of(engine).LevelEnded += level =>
+                {
+                    if (until == "end" || level.Outcome == "Complete") engine.App.Quit();
+                };
             var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight });
             if (problem is not null)
             {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 
 namespace SchoolLife.Desktop.Cli;
@@ -33,6 +34,16 @@ public sealed class RunReport
         foreach (var s in _scenes) w.WriteStringValue(s);
         w.WriteEndArray();
         w.WriteStartArray("levels");
+        foreach (var level in RunJournal.Of(engine).Levels)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("mode", level.Mode);
+            w.WriteString("modeName", level.ModeName);
+            w.WriteNumber("level", level.Level);
+            w.WriteString("outcome", level.Outcome);
+            w.WriteNumber("gameSeconds", Math.Round((level.EndedAt ?? engine.Time.UnscaledTime) - level.StartedAt, 3));
+            w.WriteEndObject();
+        }
         w.WriteEndArray();
         w.WriteStartArray("fights");
         w.WriteEndArray();

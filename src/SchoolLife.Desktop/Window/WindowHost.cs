@@ -1,6 +1,8 @@
 using Raylib_cs;
 using SchoolLife.Desktop.Audio;
+using SchoolLife.Desktop.Input;
 using SchoolLife.Desktop.Rendering;
+using SchoolLife.Desktop.Ui;
 using SchoolLife.Platform;
 
 namespace SchoolLife.Desktop.Window;
@@ -29,7 +31,7 @@ public static class WindowHost
         var shot = false;
         var drewLast = false;
         var renderer = new SceneRenderer();
-        var audio = new AudioOutput(engine);
+        var audio = new AudioDevice(engine);
         try
         {
             while (true)
@@ -41,7 +43,7 @@ public static class WindowHost
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
 
-                // Input: DesktopInput.Feed(engine, width, height) is called here once the input layer lands.
+                DesktopInput.Feed(engine, width, height);
                 var dt = Raylib.GetFrameTime();
                 engine.Step(dt <= 0 ? 1.0 / 60 : Math.Min(dt, options.MaxFrameTime));
                 frames++;
@@ -67,6 +69,7 @@ public static class WindowHost
         finally
         {
             audio.Dispose();
+            UiRenderer.Unload();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
@@ -77,7 +80,7 @@ public static class WindowHost
     private static void DrawFrame(Engine engine, SceneRenderer renderer, int width, int height)
     {
         renderer.Draw(engine, width, height);
-        // Interface: UiRenderer.Draw(engine, width, height) is called here once the widget layer lands.
+        UiRenderer.Draw(engine, width, height);
     }
 
     private static bool TimeUp(Engine engine, WindowOptions options) =>

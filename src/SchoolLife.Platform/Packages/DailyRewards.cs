@@ -58,8 +58,11 @@ public sealed class DailyRewards : Component
     public DayState StateOf(int day)
     {
         var next = NextDay;
+        var claimedToday = !CanClaimToday;
+        // Day seven claimed today: the whole round shows as done until tomorrow.
+        if (claimedToday && next == 1 && Engine.Store.HasKey(LastClaimKey)) return DayState.Claimed;
         if (day < next) return DayState.Claimed;
-        if (day == next) return CanClaimToday ? DayState.Today : DayState.Upcoming;
+        if (day == next) return claimedToday ? DayState.Upcoming : DayState.Today;
         return DayState.Upcoming;
     }
 

@@ -37,7 +37,7 @@ public sealed class AnalyticsRecorder
         _events.Add(e);
         if (_file is null) return;
         using var stream = new FileStream(_file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        using (var w = new Utf8JsonWriter(stream))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("t", Math.Round(_clock(), 3));

@@ -7,12 +7,12 @@ namespace SchoolLife.Desktop.Audio;
 /// The sound card side of the game: opens the audio device, and plays the game's sound players
 /// through it each frame. Without a device the game runs silent after one log line.
 /// </summary>
-public sealed class AudioOutput : IDisposable
+public sealed class AudioDevice : IDisposable
 {
     private readonly Engine _engine;
 
     /// <summary>Opens the audio device, or notes that there is none.</summary>
-    public AudioOutput(Engine engine)
+    public AudioDevice(Engine engine)
     {
         _engine = engine;
         Raylib.InitAudioDevice();

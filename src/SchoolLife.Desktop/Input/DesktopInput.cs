@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Desktop.Input;
+
+/// <summary>
+/// Feeds the keyboard, mouse and first gamepad into the engine's virtual input once a frame,
+/// before the engine steps. Keyboard: WASD or arrows move, IJKL turn the camera (or the mouse
+/// with the right button held), E or Space act, Space jumps, Shift runs, Enter accepts, Esc
+/// pauses and goes back. Gamepad: left stick moves, right stick turns, A jumps and accepts,
+/// X acts, B goes back, Y or the left stick's click runs, Start pauses. The mouse is the pointer,
+/// mapped into canvas units through the letterbox. While an input field has the focus the
+/// keyboard types instead of playing.
+/// </summary>
+public static class DesktopInput
+{
+    private const float StickDeadZone = 0.18f;
+
+    /// <summary>Camera axis units per pixel of mouse movement (about a full stick at 20 pixels a frame).</summary>
+    private const float MouseCameraScale = 0.05f;
+
+    private static readonly KeyboardKey[] EditKeys =
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Home, KeyboardKey.End];
+
+    private static readonly char[] EditCodes =
+        [VirtualInput.BackspaceKey, VirtualInput.DeleteKey, VirtualInput.CaretLeftKey, VirtualInput.CaretRightKey, VirtualInput.HomeKey, VirtualInput.EndKey];
+
+    private static Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private static bool _focused = true;
+
+    /// <summary>Reads the devices and feeds the virtual input; call once a frame before <c>engine.Step</c>.</summary>
+    public static void Feed(Engine engine, int screenWidth, int screenHeight)
+    {
+        var input = engine.Input;
+        var windowFocused = Raylib.IsWindowFocused();
+        if (!windowFocused)
+        {
+            // Keys let go while the window is in the background would otherwise stay held.
+            if (_focused) input.ReleaseAll();
+            _focused = false;
+            return;
+        }
+        _focused = true;
+
+        FeedPointer(input, CanvasViewport.For(screenWidth, screenHeight));
+        var typing = engine.Ui.FocusedField is not null;
+        if (typing) FeedTyping(input);
+        else DrainTyping();
+        FeedPlay(input, typing);
+    }
+
+    private static void FeedPointer(VirtualInput input, CanvasViewport view)
+    {
+        var p = view.ScreenToCanvas(Raylib.GetMousePosition());
+        if (p != _lastPointer)
+        {
+            input.PointerMove(p);
+            _lastPointer = p;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+    }
+
+    private static void FeedTyping(VirtualInput input)
+    {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF) input.TypeChar((char)c);
+            else input.TypeText(char.ConvertFromUtf32(c));
+        }
+        for (var i = 0; i < EditKeys.Length; i++)
+            if (Raylib.IsKeyPressed(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
+        // Enter and Esc both end the edit.
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Escape))
+            input.Enter();
+    }
+
+    private static void DrainTyping()
+    {
+        while (Raylib.GetCharPressed() != 0) { }
+    }
+
+    private static void FeedPlay(VirtualInput input, bool typing)
+    {
+        var pad = Raylib.IsGamepadAvailable(0);
+        bool Key(KeyboardKey k) => !typing && Raylib.IsKeyDown(k);
+        bool Pad(GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
+
+        input.SetButton(InputButton.Action, Key(KeyboardKey.E) || Key(KeyboardKey.Space) || Pad(GamepadButton.RightFaceLeft));
+        input.SetButton(InputButton.Jump, Key(KeyboardKey.Space) || Pad(GamepadButton.RightFaceDown));
+        input.SetButton(InputButton.Accept, Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter) || Pad(GamepadButton.RightFaceDown));
+        input.SetButton(InputButton.Back, Key(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight));
+        input.SetButton(InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight));
+        input.SetButton(InputButton.Run, Key(KeyboardKey.LeftShift) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb));
+
+        var moveX = KeyAxis(Key(KeyboardKey.A) || Key(KeyboardKey.Left), Key(KeyboardKey.D) || Key(KeyboardKey.Right));
+        var moveY = KeyAxis(Key(KeyboardKey.S) || Key(KeyboardKey.Down), Key(KeyboardKey.W) || Key(KeyboardKey.Up));
+        var camX = KeyAxis(Key(KeyboardKey.J), Key(KeyboardKey.L));
+        var camY = KeyAxis(Key(KeyboardKey.K), Key(KeyboardKey.I));
+        if (pad)
+        {
+            // Raylib's stick y points down; ours points forward and up.
+            var left = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var right = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            if (moveX == 0 && moveY == 0) (moveX, moveY) = (left.X, left.Y);
+            if (camX == 0 && camY == 0) (camX, camY) = (right.X, right.Y);
+        }
+        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        {
+            var d = Raylib.GetMouseDelta();
+            camX += d.X * MouseCameraScale;
+            camY -= d.Y * MouseCameraScale;
+        }
+        input.SetAxis(InputAxis.MoveHorizontal, moveX);
+        input.SetAxis(InputAxis.MoveVertical, moveY);
+        input.SetAxis(InputAxis.CameraX, camX);
+        input.SetAxis(InputAxis.CameraY, camY);
+    }
+
+    private static float KeyAxis(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
+
+    /// <summary>A stick reading with a radial dead zone, rescaled so that just past it is just above zero.</summary>
+    private static Vector2 Stick(float x, float y)
+    {
+        var v = new Vector2(x, y);
+        var len = v.Length();
+        if (len < StickDeadZone) return Vector2.Zero;
+        var scaled = Math.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+        return v / len * scaled;
+    }
+}

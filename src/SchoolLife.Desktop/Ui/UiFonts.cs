@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace SchoolLife.Desktop.Ui;
+
+/// <summary>
+/// The interface's two faces (regular and bold), found through fontconfig and loaded at a few
+/// large sizes with bilinear filtering, so text stays crisp at any window size. Falls back to
+/// Raylib's built-in font when no TTF is found. Needs an open window.
+/// </summary>
+internal sealed class UiFonts : IDisposable
+{
+    /// <summary>Pixel sizes each face is rasterised at; drawing picks the smallest one not below the wanted size.</summary>
+    private static readonly int[] Sizes = [18, 36, 72, 128];
+
+    private readonly Font[] _regular = new Font[Sizes.Length];
+    private readonly Font[] _bold = new Font[Sizes.Length];
+    private readonly bool _owned;
+
+    /// <summary>Finds and loads the faces; logs to the given sink which ones were used.</summary>
+    public UiFonts(Action<string> log)
+    {
+        var regular = Find("DejaVu Sans");
+        var bold = Find("DejaVu Sans:bold") ?? regular;
+        if (regular is null)
+        {
+            log("No TTF font found through fontconfig; using the built-in font");
+            var d = Raylib.GetFontDefault();
+            Array.Fill(_regular, d);
+            Array.Fill(_bold, d);
+            return;
+        }
+        var codepoints = Codepoints();
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            _regular[i] = Load(regular, Sizes[i], codepoints);
+            _bold[i] = bold == regular ? _regular[i] : Load(bold!, Sizes[i], codepoints);
+        }
+        _owned = true;
+        log($"Interface font: {regular}");
+    }
+
+    /// <summary>The face to draw at a pixel size.</summary>
+    public Font Pick(bool bold, float pixelSize)
+    {
+        var set = bold ? _bold : _regular;
+        for (var i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize) return set[i];
+        return set[^1];
+    }
+
+    /// <summary>The largest face, used for measuring so that layout does not change with the window size.</summary>
+    public Font Measure(bool bold) => bold ? _bold[^1] : _regular[^1];
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (!_owned) return;
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            Raylib.UnloadFont(_regular[i]);
+            if (_bold[i].Texture.Id != _regular[i].Texture.Id) Raylib.UnloadFont(_bold[i]);
+        }
+    }
+
+    private static Font Load(string file, int size, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>Latin letters with accents, common punctuation, currency and a few symbols.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 384; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20B9, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715]);
+        return list.ToArray();
+    }
+
+    /// <summary>The font file fontconfig matches for a pattern, or null. Runs fc-match without a shell.</summary>
+    private static string? Find(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var p = Process.Start(info);
+            if (p is null) return null;
+            var path = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000)) { p.Kill(); return null; }
+            return p.ExitCode == 0 && path.Length > 0 && File.Exists(path) && IsTrueType(path) ? path : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Time;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Game.Ads;
+
+/// <summary>
+/// The countdown pop-up before an end-of-level interstitial: shows 3, 2, 1, 0 half a second
+/// apart, then requests the interstitial and sets <see cref="showAd"/>. It runs once, on the
+/// pop-up's first activation.
+/// </summary>
+public sealed class AdCounter : Component
+{
+    /// <summary>Set once the countdown has ended and the interstitial was requested.</summary>
+    public bool showAd;
+
+    /// <summary>The value shown next.</summary>
+    public int _counterValue = 3;
+
+    /// <summary>The label showing the count.</summary>
+    public Text? adCounter;
+
+    private bool _ran;
+
+    /// <summary>On the first activation: starts the countdown.</summary>
+    protected override void OnEnable()
+    {
+        if (_ran) return;
+        _ran = true;
+        StartRoutine(Countdown());
+    }
+
+    private IEnumerator Countdown()
+    {
+        yield return null;
+        while (true)
+        {
+            if (_counterValue < 0)
+            {
+                Singletons.Live(AdsManager.Instance)?.ShowInterstitial(AdPlacement.Complete);
+                showAd = true;
+                yield break;
+            }
+            if (adCounter is not null) adCounter.text = _counterValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _counterValue--;
+            yield return new WaitSeconds(0.5);
+        }
+    }
+}

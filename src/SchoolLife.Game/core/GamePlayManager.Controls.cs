@@ -1,0 +1,214 @@
+using System.Collections;
+using SchoolLife.Game.Actors;
+using SchoolLife.Platform.Packages.ThirdPerson;
+using SchoolLife.Platform.Physics;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Time;
+
+namespace SchoolLife.Game.Core;
+
+// Control schemes and the player character: walking, driving and riding, showing and hiding
+// the character around cut scenes, and swapping it for another character template.
+public sealed partial class GamePlayManager
+{
+    /// <summary>Far clipping distance of the walking camera in play.</summary>
+    public const float PlayFarClip = 120f;
+
+    /// <summary>Far clipping distance that hides the world behind a cut scene.</summary>
+    public const float HiddenFarClip = 5f;
+
+    /// <summary>Seconds the screen stays black while the control scheme changes.</summary>
+    public const float SwitchDelay = 1.5f;
+
+    /// <summary>The live character's controller, or null.</summary>
+    public PlayerController? Player => currentPlayer?.GetComponent<PlayerController>();
+
+    /// <summary>The car's controller, or null.</summary>
+    public MyCarController? Car => vehicle?.GetComponent<MyCarController>();
+
+    private ThirdPersonCamera? PlayerCam => playerCamera?.GetComponent<ThirdPersonCamera>();
+
+    /// <summary>Action: changes the control scheme behind a fade (1 car, 2 bicycle, 0 out of the car, other off the bicycle).</summary>
+    public void SwitchControls(int controlsType) => StartRoutine(SwitchSequence(controlsType, withControlSets: false));
+
+    /// <summary>Action: gives the walking controls back (only re-shows the vehicle controls while driving or riding).</summary>
+    public void EnablePlayer()
+    {
+        if (currentControlsType != ControlsType.HumanControls)
+        {
+            uiManager?._VehicleControlsScreen?.SetActive(true);
+            return;
+        }
+        uiManager?.EnableHumanControls(true);
+        Player?.StopMovement(false);
+        currentPlayer?.SetActive(true);
+        EnablePlayerCamera();
+    }
+
+    /// <summary>Action: after <paramref name="waitTime"/> seconds (at least a frame) hides the character, its controls and the far world.</summary>
+    public void DisableHumanPlayer(float waitTime) => StartRoutine(HideCharacter(waitTime));
+
+    /// <summary>Action: lets the walking camera draw the whole town again.</summary>
+    public void EnablePlayerCamera() => SetFarClip(PlayFarClip);
+
+    /// <summary>Action: shortens the walking camera's sight so the town is not drawn.</summary>
+    public void DisablePlayerCamera() => SetFarClip(HiddenFarClip);
+
+    /// <summary>Action: freezes or releases the character.</summary>
+    public void StopMovement(bool value) => Player?.StopMovement(value);
+
+    /// <summary>
+    /// Action: replaces the character by character template <paramref name="characterIndex"/> at
+    /// the same place; the previous one stays in the scene, inactive.
+    /// </summary>
+    public void ChangePlayer(int characterIndex)
+    {
+        Engine.Log.Info("ChangePlayer: " + characterIndex);
+        ReplacePlayer(characterIndex, destroyOld: false);
+    }
+
+    /// <summary>
+    /// Puts a new character from template <paramref name="characterIndex"/> where the current one
+    /// stands and makes it the current player. An index without a template changes nothing.
+    /// </summary>
+    internal void ReplacePlayer(int characterIndex, bool destroyOld)
+    {
+        if (characterIndex < 0 || characterIndex >= playerTemplates.Length)
+        {
+            Engine.Log.Warning($"ChangePlayer ignored: no character template {characterIndex}");
+            return;
+        }
+        PlayerDataHandler.CurrentPlayerNo = characterIndex;
+        var old = currentPlayer;
+        if (old is not null)
+        {
+            if (destroyOld) Engine.Destroy(old);
+            else old.SetActive(false);
+        }
+        var fresh = Engine.Instantiate(playerTemplates[characterIndex].Path);
+        if (fresh is null) return;
+        if (old is not null) fresh.Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
+        currentPlayer = fresh;
+        fresh.SetActive(true);
+        // The walking camera follows whoever is the player now.
+        if (PlayerCam is { } cam) cam.target = fresh.Transform;
+    }
+
+    /// <summary>The switch sequence shared with the level definition's copy, which also picks the car or bicycle control set.</summary>
+    internal IEnumerator SwitchSequence(int controlsType, bool withControlSets)
+    {
+        uiManager?.FadeImage(false);
+        yield return new WaitSeconds(SwitchDelay);
+        var hud = uiManager;
+        var player = currentPlayer;
+        switch (controlsType)
+        {
+            case 1:
+                currentControlsType = ControlsType.VehicleControls;
+                vehicleCamera?.SetActive(true);
+                hud?._VehicleControlsScreen?.SetActive(true);
+                if (withControlSets) hud?.EnableCarControls();
+                hud?.EnableHumanControls(false);
+                playerCamera?.SetActive(false);
+                player?.SetActive(false);
+                Car?.EnableDriving();
+                break;
+            case 2:
+                currentControlsType = ControlsType.VehicleControls;
+                hud?._VehicleControlsScreen?.SetActive(true);
+                if (withControlSets) hud?.EnableBikeControls();
+                hud?.EnableHumanControls(false);
+                playerCamera?.SetActive(false);
+                player?.SetActive(false);
+                if (bicycle is not null && currentLevel?.vehiclePos is { } spot)
+                    bicycle.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+                bicycleCamera?.SetActive(true);
+                bicycle?.SetActive(true);
+                break;
+            case 0:
+                currentControlsType = ControlsType.HumanControls;
+                vehicleCamera?.SetActive(false);
+                hud?._VehicleControlsScreen?.SetActive(false);
+                hud?.EnableHumanControls(true);
+                if (player is not null)
+                {
+                    if (Car?.playerGetOutPos is { } exit) player.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
+                    if (player.GetComponent<CapsuleCollider>() is { } capsule)
+                    {
+                        capsule.Enabled = true;
+                        capsule.isTrigger = false;
+                    }
+                    player.SetActive(true);
+                }
+                SetFarClip(PlayFarClip);
+                if (PlayerCam is { } cam) cam.Enabled = true;
+                playerCamera?.SetActive(true);
+                Player?.StopMovement(false);
+                Car?.DisableDriving();
+                break;
+            default:
+                currentControlsType = ControlsType.HumanControls;
+                bicycle?.SetActive(false);
+                hud?._VehicleControlsScreen?.SetActive(false);
+                hud?.EnableHumanControls(true);
+                if (player is not null && bicycle is not null)
+                    player.Transform.SetPositionAndRotation(bicycle.Transform.Position, bicycle.Transform.Rotation);
+                player?.SetActive(true);
+                playerCamera?.SetActive(true);
+                break;
+        }
+        uiManager?.FadeImage(true);
+    }
+
+    partial void ApplyPlayerWalkDefault(bool walks) => Player?.PlayerWalksByDefault(walks);
+
+    partial void ApplyLevelStartControls(ControlsType type) => SetControls(type);
+
+    partial void ShowEndingView() => SetPlayerFrontCameraView();
+
+    partial void HidePlayer(float delay) => DisableHumanPlayer(delay);
+
+    // The scheme a level starts with.
+    private void SetControls(ControlsType type)
+    {
+        currentControlsType = type;
+        var cam = PlayerCam;
+        switch (type)
+        {
+            case ControlsType.VehicleControls:
+                vehicle?.SetActive(true);
+                vehicleCamera?.SetActive(true);
+                Car?.EnableDriving();
+                uiManager?._VehicleControlsScreen?.SetActive(true);
+                if (cam is not null) cam.lockCamera = true;
+                break;
+            case ControlsType.HumanControls:
+                var player = Player;
+                if (cam is not null && player is not null) cam.currentState.height = player.cameraHeight;
+                if (currentPlayer is not null && currentLevel?.playerPos is { } pos)
+                    currentPlayer.Transform.SetPositionAndRotation(pos.Position, pos.Rotation);
+                EnablePlayer();
+                playerCamera?.SetActive(true);
+                if (cam is not null)
+                {
+                    cam.lockCamera = false;
+                    if (currentPlayer is not null) cam.target ??= currentPlayer.Transform;
+                }
+                break;
+        }
+    }
+
+    private void SetFarClip(float distance)
+    {
+        if (PlayerCam is { } cam) cam.farClippingDistance = distance;
+    }
+
+    private IEnumerator HideCharacter(float waitTime)
+    {
+        if (waitTime > 0) yield return new WaitSeconds(waitTime);
+        else yield return null;
+        currentPlayer?.SetActive(false);
+        uiManager?.EnableHumanControls(false);
+        SetFarClip(HiddenFarClip);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Collections;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Time;
+
+namespace SchoolLife.Game.Frontend;
+
+/// <summary>Opens the main menu (build scene 1) <see cref="time"/> seconds after its first frame.</summary>
+public sealed class SceneSwitch_Brimvale : Component
+{
+    /// <summary>Seconds before the switch.</summary>
+    public int time;
+
+    /// <summary>Before the first frame: starts the countdown.</summary>
+    protected override void Start() => StartRoutine(SwitchLater());
+
+    private IEnumerator SwitchLater()
+    {
+        yield return new WaitSeconds(time);
+        Engine.Scenes.Load(1);
+    }
+}
