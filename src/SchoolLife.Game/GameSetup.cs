@@ -18,6 +18,7 @@ public static class GameSetup
         {
             Content.TownScene.Build(e);
             MissionScene.Build(e);
+            ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
         });
         Story.StoryTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.

@@ -10,7 +10,7 @@ namespace SchoolLife.Game.Content;
 /// unlit boxes standing out of a sign board, so the signs read from the street without
 /// any text rendering in the world.
 /// </summary>
-internal static class SignLetters
+public static class SignLetters
 {
     private const int Columns = 5, Rows = 7;
 
@@ -54,7 +54,7 @@ internal static class SignLetters
     /// A sign: a board with a frame and the text in block letters, centred at a local position,
     /// its face toward the group's -Z (turn the group to face the street). Returns the sign's group.
     /// </summary>
-    public static SceneObject Sign(SceneObject parent, string text, Vector3 centre, float heading, float letterHeight, Color board, Color letters)
+    internal static SceneObject Sign(SceneObject parent, string text, Vector3 centre, float heading, float letterHeight, Color board, Color letters)
     {
         var group = TownKit.Group(parent, "Sign " + text, centre, heading);
         var dot = letterHeight / Rows;

@@ -118,7 +118,7 @@ public static class TownMap
 
     // Mall (block west of the main crossing, beyond the north street).
     /// <summary>The mall's main entrance.</summary>
-    public static readonly TownPoint MallEntrance = new("MallEntrance", new Vector3(-37.5f, 0, 113f), 0f);
+    public static readonly TownPoint MallEntrance = new("MallEntrance", new Vector3(-37.5f, 0, 110f), 0f);
 
     /// <summary>The parking space in front of the mall entrance (car nose north).</summary>
     public static readonly TownPoint MallParkingSpot = new("MallParkingSpot", new Vector3(-37.5f, 0, 104f), 0f);
