@@ -74,4 +74,19 @@ public class WorldBehaviourTests
         }
         Assert.Equal(3, seen.Count);
     }
+
+    [Fact]
+    public void The_hat_stand_carries_fifteen_hats_and_shows_one_the_player_does_not_wear()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        SchoolLife.Game.Core.PlayerDataHandler.PlayerHatNo = 0;
+        var stand = engine.Instantiate(HatStand.Path)!;
+        var point = stand.GetComponent<RewardPoint>()!;
+        Assert.Equal(RewardPoint.TotalHats, point.hats!.Children.Count);
+        Assert.Single(point.hats.Children, h => h.ActiveSelf);
+        Assert.NotEqual(0, point._hatNo);
+        engine.StepFor(1);
+        Assert.Empty(engine.Exceptions);
+    }
 }
