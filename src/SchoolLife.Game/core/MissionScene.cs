@@ -21,6 +21,7 @@ public static class MissionScene
         gm.timeController = ui.SceneObject.Find(Story.TimerHud.ObjectName);
         gm.levelsData = LoadObjectives(engine);
         engine.Place(manager, null);
+        engine.CreateObject("GraphicsSettings").AddComponent<Frontend.GraphicsSettings>();
     }
 
     private static MissionObjectives LoadObjectives(Engine engine)
