@@ -18,6 +18,7 @@ public class WorldBehaviourTests
             root.Transform.LocalPosition = new Vector3(5, 5, 5);
             root.Transform.LocalScale = new Vector3(2, 2, 2);
             engine.CreateObject("Head", root).AddComponent<MeshRenderer>();
+            root.AddComponent<SchoolLife.Platform.Animation.Animator>();
         });
         var props = engine.CreateDetached("Props");
         for (var i = 0; i < 3; i++) engine.CreateObject($"Spot{i}", props).Layer = 8 + i;
@@ -25,6 +26,9 @@ public class WorldBehaviourTests
         spawner.spawnOnChild = true;
         spawner.resetScale = true;
         spawner.propsNames = ["Kid", "Kid", "Missing"];
+        var sitting = new SchoolLife.Platform.Animation.AnimatorController { name = "Sitting" };
+        spawner.setAnimators = true;
+        spawner.runtimeAnimatorControllers = [null, sitting, null];
         engine.Place(props, null);
 
         engine.StepFor(0.25);
@@ -40,6 +44,7 @@ public class WorldBehaviourTests
             Assert.Equal(spot.Layer, kid.GetChild(0).Layer);
         }
         Assert.Empty(props.GetChild(2).Children); // a name that does not load gives no model
+        Assert.Same(sitting, props.GetChild(1).GetChild(0).GetComponent<SchoolLife.Platform.Animation.Animator>()!.controller);
 
         // The automatic spawn happens once; an explicit call adds another set.
         props.SetActive(false);
