@@ -17,6 +17,7 @@ public static class GameSetup
         Story.StoryTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
+        Frontend.EndScreensShowroom.Register(engine);
     }
 
     /// <summary>
