@@ -26,11 +26,13 @@ public static class HudBuilder
         var ui = root.AddComponent<GamePlayUIManager>();
 
         BuildCounters(root, ui);
+        Frontend.GiftWidget.Build(root);
         BuildTopButtons(root, ui);
         BuildTask(root, ui);
         BuildControls(root, ui);
         BuildActionButtons(root, ui);
         BuildBars(root, ui);
+        Story.TimerHud.Build(root);
         BuildNotification(root, ui);
         BuildDialogueScreen(root, ui);
         BuildObjective(root, ui);
@@ -43,7 +45,26 @@ public static class HudBuilder
         BuildLoading(root, ui);
         var fade = Full(root, "FadePanel");
         ui._FadePanel = Face(fade, new Color(0, 0, 0, 0), 0, false);
+        Frontend.RateUsScreen.AttachTo(root, ui._GameCompleteScreen!);
         return ui;
+    }
+
+    // The loading tips are shared with the menu's loading screen.
+    private static string[] ReadTips(Engine engine)
+    {
+        var path = Path.Combine(engine.ContentRoot ?? ".", Frontend.LoadingScreen.ContentFile);
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            var list = new List<string>();
+            foreach (var t in doc.RootElement.GetProperty("tips").EnumerateArray())
+                if (t.GetString() is { Length: > 0 } tip) list.Add(tip);
+            return list.Count > 0 ? list.ToArray() : LoadingProgress.FallbackTips;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or KeyNotFoundException)
+        {
+            return LoadingProgress.FallbackTips;
+        }
     }
 
     private static SceneObject Hidden(SceneObject o)
@@ -151,7 +172,7 @@ public static class HudBuilder
     private static void BuildDialogueScreen(SceneObject root, GamePlayUIManager ui)
     {
         var screen = Full(root, "DialoguesScreen");
-        Panel(screen, "Box", Bottom, Bottom, new Vector2(0, 24), new Vector2(1000, 170), Navy.WithAlpha(0.92f), 20);
+        Story.DialogueScreen.Build(screen);
         ui._DialoguesScreen = Hidden(screen);
     }
 
@@ -208,7 +229,8 @@ public static class HudBuilder
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
         var tip = LabelAt(screen, "Tip", "", 26, Cream, new Vector2(0.5f, 0.18f), Centre, Vector2.Zero, new Vector2(1000, 70));
-        var loading = screen.AddComponent<LoadingScreen>();
+        var loading = screen.AddComponent<LoadingProgress>();
+        loading.tips = ReadTips(root.Engine);
         loading.progressBar = fill;
         loading.tipText = tip;
         ui._LoadingScreen = Hidden(screen);

@@ -38,8 +38,10 @@ public static class MainMenuScene
         var modes = MenuListScreens.BuildModeScreen(canvas, menu, coins, trophies);
         var levels = MenuListScreens.BuildLevelScreen(canvas, menu, coins, trophies);
         var fight = MenuListScreens.BuildFightClubScreen(canvas, menu, levels.GetComponent<LevelSelection>()!);
-        var store = MenuDialogs.BuildComingSoon(canvas, menu, "StoreScreen", "STORE", "New outfits and coin packs are on their way. Check back soon!");
-        var achievements = MenuDialogs.BuildComingSoon(canvas, menu, "AchievementsScreen", "ACHIEVEMENTS", "Finish levels and fights to earn badges. Your first ones are waiting!");
+        var store = engine.CreateObject("StoreScreen", canvas);
+        StoreScreen.Build(store);
+        var achievements = engine.CreateObject("AchievementsScreen", canvas);
+        AchievementsScreen.Build(achievements);
         var settings = MenuDialogs.BuildSettings(canvas, menu);
         var exit = MenuDialogs.BuildExit(canvas, menu);
         var daily = DailyPrizeScreen.Build(canvas, menu);
