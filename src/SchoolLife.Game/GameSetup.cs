@@ -18,6 +18,7 @@ public static class GameSetup
         Frontend.MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
+        Frontend.MetaShowcase.Register(engine);
     }
 
     /// <summary>

@@ -91,7 +91,8 @@ public static class HatModels
         {
             var a = MathF.PI * i / 8f;
             var piece = Part(h, "Band" + i, Primitive.Box, new(MathF.Cos(a) * 0.56f, 0.02f + MathF.Sin(a) * 0.56f, 0), new(0.1f, 0.22f, 0.14f), band);
-            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2f);
+            // The piece's long side follows the arc.
+            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
         }
         foreach (var side in new[] { -1f, 1f })
         {

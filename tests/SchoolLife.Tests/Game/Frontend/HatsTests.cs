@@ -1,3 +1,4 @@
+using SchoolLife.Game.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Frontend;
 using SchoolLife.Platform;
@@ -9,16 +10,9 @@ namespace SchoolLife.Tests.Game.Frontend;
 
 public class HatsTests
 {
-    /// <summary>A character look with a head and the hat selection on it, placed into the scene.</summary>
-    private static HatsSelection Look(Engine engine, string name)
-    {
-        var root = engine.CreateDetached(name);
-        var head = engine.CreateObject("Head", root);
-        var hats = root.AddComponent<HatsSelection>();
-        hats.hatAnchor = head;
-        engine.Place(root, null);
-        return hats;
-    }
+    /// <summary>A character of the art kit wearing the hat selection.</summary>
+    private static HatsSelection Look(Engine engine, string name, CharacterLook? look = null) =>
+        HatsSelection.AddTo(CharacterBuilder.Build(engine, look ?? CharacterLook.Student, name));
 
     private static string[] Shown(HatsSelection s) => s.hats.Where(h => h.ActiveSelf).Select(h => h.Name).ToArray();
 
@@ -30,9 +24,17 @@ public class HatsTests
     {
         var engine = MetaWorld.Create();
         PlayerDataHandler.PlayerHatNo = hatNo;
-        var looks = new[] { Look(engine, "Boy"), Look(engine, "Girl") };
+        var looks = new[] { Look(engine, "Boy"), Look(engine, "Girl", CharacterLook.Friend) };
         engine.Step(1.0 / 60);
-        foreach (var look in looks) Assert.Equal([hat], Shown(look));
+        foreach (var look in looks)
+        {
+            Assert.Equal([hat], Shown(look));
+            // Worn on the head: above the skull's centre, over the character's own face.
+            var head = look.SceneObject.Find(HatsSelection.HeadPath)!.Transform.Position;
+            var worn = look.hats[hatNo].Transform.Position;
+            Assert.InRange(worn.Y - head.Y, 0.15f, 0.3f);
+            Assert.InRange(MathF.Abs(worn.X - head.X), 0f, 0.05f);
+        }
     }
 
     [Fact]
