@@ -13,11 +13,19 @@ public static class GameSetup
         PlayerDataHandler.ResetProcessSettings();
         engine.Scenes.Register(Frontend.SplashScene.Name, Frontend.SplashScene.Build);
         engine.Scenes.Register(Frontend.MainMenuScene.Name, Frontend.MainMenuScene.Build);
-        engine.Scenes.Register(PlayerDataHandler.GamePlayScene, MissionScene.Build);
+        // The mission scene: the town first, then the gameplay manager and HUD.
+        engine.Scenes.Register(PlayerDataHandler.GamePlayScene, e =>
+        {
+            Content.TownScene.Build(e);
+            MissionScene.Build(e);
+            ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
+        });
         Story.StoryTemplates.Register(engine);
+        Minigames.OnlineShopScreen.Register(engine);
         Frontend.MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
+        engine.Scenes.Register(Story.StoryDemo.Name, Story.StoryDemo.Build);
         Frontend.MetaShowcase.Register(engine);
     }
 

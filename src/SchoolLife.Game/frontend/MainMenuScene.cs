@@ -73,7 +73,7 @@ public static class MainMenuScene
         // A soft band behind the title and buttons keeps them readable over the backdrop.
         var band = UiKit.Node(main, "Band", 0, 0, 520, 720);
         UiKit.Panel(band, MenuTheme.Navy.WithAlpha(0.55f)).NoHit();
-        UiKit.Title(main, "Title", "SCHOOL LIFE", 30, 40, 460, 100, 78, MenuTheme.Yellow);
+        UiKit.Title(main, "Title", "SCHOOL LIFE", 20, 44, 480, 90, 62, MenuTheme.Yellow);
         UiKit.Label(main, "Subtitle", "BROOKFIELD HIGH", 30, 132, 460, 36, 26, MenuTheme.White, bold: true);
         Balances(main, coins, trophies);
 
