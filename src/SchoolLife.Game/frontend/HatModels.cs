@@ -46,6 +46,18 @@ public static class HatModels
         return hat;
     }
 
+    /// <summary>Builds all fifteen hats under <paramref name="parent"/>, one child per hat number, all hidden.</summary>
+    public static SceneObject[] BuildAll(SceneObject parent)
+    {
+        var hats = new SceneObject[Count];
+        for (var i = 0; i < hats.Length; i++)
+        {
+            hats[i] = Build(i, parent);
+            hats[i].SetActive(false);
+        }
+        return hats;
+    }
+
     private static void Cap(SceneObject h)
     {
         var red = Color.Hex("#D63B3B");

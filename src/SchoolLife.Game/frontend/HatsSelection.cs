@@ -51,12 +51,7 @@ public sealed class HatsSelection : Component
     private void EnsureHats()
     {
         if (hats.Length > 0 || hatAnchor is null) return;
-        hats = new SceneObject[HatModels.Count];
-        for (var i = 0; i < hats.Length; i++)
-        {
-            hats[i] = HatModels.Build(i, hatAnchor);
-            hats[i].SetActive(false);
-        }
+        hats = HatModels.BuildAll(hatAnchor);
     }
 
     /// <summary>Shows hat <paramref name="no"/> only; a number with no hat (such as −1) shows none.</summary>

@@ -67,5 +67,8 @@ public sealed class RewardPoint : Component
     {
         yield return new WaitSeconds(HandOverDelay);
         PlayerDataHandler.PlayerHatNo = _hatNo;
+        // The player wears it at once; later looks put it on from the store.
+        if (Singletons.IsLive(GamePlayManager.Instance, Engine))
+            GamePlayManager.Instance!.currentPlayer?.GetComponent<Frontend.HatsSelection>()?.ApplyHat(_hatNo);
     }
 }

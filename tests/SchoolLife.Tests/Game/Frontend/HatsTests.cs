@@ -1,6 +1,9 @@
+using SchoolLife.Game.Ads;
 using SchoolLife.Game.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Frontend;
+using SchoolLife.Game.Story;
+using SchoolLife.Tests.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Rendering;
 using SchoolLife.Platform.Scenes;
@@ -90,5 +93,30 @@ public class HatsTests
         Assert.Equal(2, root.Children.Count);
         Assert.False(a.ActiveSelf);
         Assert.True(b.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hat_won_at_a_reward_point_goes_on_the_player_at_once()
+    {
+        var world = LevelWorld.Create(level: 1).UntilPlaying();
+        var engine = world.Engine;
+        var player = Look(engine, "Player");
+        world.Manager.currentPlayer = player.SceneObject;
+        var stand = engine.CreateDetached("HatStand");
+        var rack = engine.CreateObject("Hats", stand);
+        HatModels.BuildAll(rack);
+        var point = stand.AddComponent<RewardPoint>();
+        point.hats = rack;
+        engine.Place(stand, null);
+        engine.Step(1.0 / 60);
+        var offered = point._hatNo;
+
+        point.ShowRewardedAd();
+        Data_Brimvale.AdType = RewardPoint.HatAdType;
+        Data_Brimvale.RewardedAdWatched();
+        engine.StepFor(RewardPoint.HandOverDelay + 0.1);
+
+        Assert.Equal(offered, PlayerDataHandler.PlayerHatNo);
+        Assert.Equal([HatModels.Names[offered]], Shown(player));
     }
 }
