@@ -27,6 +27,7 @@ public static class GameSetup
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
         engine.Scenes.Register(Story.StoryDemo.Name, Story.StoryDemo.Build);
         Frontend.EndScreensShowroom.Register(engine);
+        Frontend.MetaShowcase.Register(engine);
     }
 
     /// <summary>
