@@ -50,7 +50,7 @@ public sealed class AutoPlayer : Component
             _pilot.Release(Engine.Input);
             return;
         }
-        var gm = Singletons.Live(GamePlayManager.Instance);
+        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
         var marker = gm is null ? null : Engine.FindObjectOfType<ObjectiveMarker>();
         if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
         {

@@ -64,7 +64,7 @@ public sealed class ObjectiveGoal : Component
     protected override void Update()
     {
         if (Reached || reachRadius <= 0f || _marker is null || _marker.target != Transform) return;
-        var gm = Singletons.Live(GamePlayManager.Instance);
+        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
         if (gm is not null && !gm.IsGameReadyToPlay()) return;
         var subject = _marker.Subject;
         if (subject is null) return;

@@ -66,7 +66,7 @@ public sealed class ObjectiveMarker : Component
     protected override void LateUpdate()
     {
         // Hidden while there is no goal, and while a level is paused, ended or not yet begun.
-        var gm = Singletons.Live(GamePlayManager.Instance);
+        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
         var show = HasGoal && (gm is null || gm.IsGameReadyToPlay());
         if (worldArrow is not null && worldArrow.ActiveSelf != show) worldArrow.SetActive(show);
         if (hud is not null && hud.ActiveSelf != show) hud.SetActive(show);
@@ -102,7 +102,7 @@ public sealed class ObjectiveMarker : Component
         get
         {
             if (subject is not null && !subject.SceneObject.IsDestroyed) return subject;
-            var gm = Singletons.Live(GamePlayManager.Instance);
+            var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
             if (gm is null) return null;
             if (gm.currentPlayer is { ActiveInHierarchy: true } p) return p.Transform;
             // The bicycle is in the scene only while ridden; the car stands about parked.
