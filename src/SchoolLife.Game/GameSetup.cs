@@ -23,6 +23,7 @@ public static class GameSetup
         });
         Story.StoryTemplates.Register(engine);
         Content.CharacterTemplates.Register(engine);
+        Content.PropTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
     }

@@ -22,6 +22,8 @@ public class AutoplayLevelTests
 
     [Theory]
     [InlineData(0, 90)]
+    [InlineData(3, 120)]
+    [InlineData(4, 200)]
     public void Built_in_player_completes_the_Freshman_level_and_progress_advances(int level, double limit)
     {
         var (_, record) = Play(level, limit);
