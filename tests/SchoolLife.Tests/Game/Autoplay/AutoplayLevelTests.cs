@@ -29,7 +29,17 @@ public class AutoplayLevelTests
         var (_, record) = Play(level, limit);
         Assert.NotNull(record);
         Assert.Equal("Complete", record!.Outcome);
-        Assert.Equal(level + 1, PlayerDataHandler.CurrentLevel);
-        Assert.Equal(level + 2, PlayerDataHandler.Mode0_UnlockLevel);
+        if (level < 4)
+        {
+            Assert.Equal(level + 1, PlayerDataHandler.CurrentLevel);
+            Assert.Equal(level + 2, PlayerDataHandler.Mode0_UnlockLevel);
+        }
+        else
+        {
+            // The last level of the year: the count is full and the next year opens.
+            Assert.Equal(5, PlayerDataHandler.Mode0_UnlockLevel);
+            Assert.Equal(0, PlayerDataHandler.CurrentLevel);
+            Assert.True(PlayerDataHandler.IsModeUnlocked(1));
+        }
     }
 }

@@ -61,13 +61,14 @@ public sealed class GamePlayManagerTests
     public void A_missing_template_leaves_the_level_unstarted_and_says_why()
     {
         var world = LevelWorld.Create(mode: 0, level: 0);
-        PlayerDataHandler.CurrentLevel = 3;
+        // A level number no mode has, so no shipped template can stand in for it.
+        PlayerDataHandler.CurrentLevel = 7;
         world.Engine.Scenes.LoadNow(2);
         world.Engine.StepFor(8);
 
         Assert.Null(world.Manager.currentLevel);
         Assert.False(world.Manager.gameStartFlag);
-        Assert.True(world.Engine.Log.Contains("no level definition at 'Levels/Freshman/Level3'"));
+        Assert.True(world.Engine.Log.Contains("no level definition at 'Levels/Freshman/Level7'"));
     }
 
     [Fact]
