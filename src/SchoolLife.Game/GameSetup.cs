@@ -24,8 +24,11 @@ public static class GameSetup
         Story.StoryTemplates.Register(engine);
         Content.CharacterTemplates.Register(engine);
         Content.PropTemplates.Register(engine);
+        Minigames.OnlineShopScreen.Register(engine);
+        Frontend.MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
+        engine.Scenes.Register(Story.StoryDemo.Name, Story.StoryDemo.Build);
     }
 
     /// <summary>

@@ -13,8 +13,8 @@ namespace SchoolLife.Desktop.Cli;
 /// <summary>Runs the game as the command line asked: builds the engine, opens the first scene, steps frames, writes the report.</summary>
 public static class GameRunner
 {
-    /// <summary>Folder of content files shipped beside the executable.</summary>
-    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>Folder of content files: the one shipped beside the executable unless a test points elsewhere.</summary>
+    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Runs and returns the exit status: 0 normal, 1 escaped exception or bad content, 2 usage.</summary>
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
@@ -60,7 +60,8 @@ public static class GameRunner
             if (options.Until is { } until)
                 RunJournal.Of(engine).LevelEnded += level =>
                 {
-                    if (until == "end" || level.Outcome == "Complete") engine.App.Quit();
+                    // A level that could not start ("Unfinished") will never complete either.
+                    if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
             var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay });
             if (problem is not null)

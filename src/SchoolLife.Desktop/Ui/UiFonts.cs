@@ -75,7 +75,9 @@ internal sealed class UiFonts : IDisposable
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 384; c++) list.Add(c);
+        // Ĵ (U+0134) is left out: its accent overflows the small sizes' cells and Raylib warns.
+        for (var c = 160; c < 384; c++)
+            if (c != 0x134) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20B9, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715]);
         return list.ToArray();
     }

@@ -41,7 +41,18 @@ public static unsafe class UiRenderer
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < graphics.Count; i++)
         {
-            switch (graphics[i])
+            var g = graphics[i];
+            // A turned graphic is drawn turned about its centre (spin wheels, needles).
+            var turned = MathF.Abs(g.Rotation) > 0.01f;
+            if (turned)
+            {
+                var c = view.CanvasToScreen(g.Rect.Center);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(c.X, c.Y, 0);
+                Rlgl.Rotatef(-g.Rotation, 0, 0, 1);
+                Rlgl.Translatef(-c.X, -c.Y, 0);
+            }
+            switch (g)
             {
                 case Image image: DrawImage(image, view); break;
                 case Text text: DrawText(text, view); break;
@@ -49,6 +60,7 @@ public static unsafe class UiRenderer
                 case InputField field: DrawField(field, view); break;
                 case OnScreenJoystick stick: DrawJoystick(stick, view); break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         // Flush now, so the interface is on screen for a capture taken before the frame ends.
         Rlgl.DrawRenderBatchActive();

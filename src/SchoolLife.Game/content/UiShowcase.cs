@@ -91,6 +91,8 @@ public static class UiShowcase
             icon.sprite = sprites[i];
             icon.color = tints[i];
         }
+        // Turned pictures draw turned: the arrow points up and to the right.
+        panel.Find("arrow")!.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
 
         var card = Place(panel, "Card", 24, 566, 420, 90).AddComponent<Image>();
         card.color = new Color(1, 1, 1, 0.08f);

@@ -38,8 +38,10 @@ public static class MainMenuScene
         var modes = MenuListScreens.BuildModeScreen(canvas, menu, coins, trophies);
         var levels = MenuListScreens.BuildLevelScreen(canvas, menu, coins, trophies);
         var fight = MenuListScreens.BuildFightClubScreen(canvas, menu, levels.GetComponent<LevelSelection>()!);
-        var store = MenuDialogs.BuildComingSoon(canvas, menu, "StoreScreen", "STORE", "New outfits and coin packs are on their way. Check back soon!");
-        var achievements = MenuDialogs.BuildComingSoon(canvas, menu, "AchievementsScreen", "ACHIEVEMENTS", "Finish levels and fights to earn badges. Your first ones are waiting!");
+        var store = engine.CreateObject("StoreScreen", canvas);
+        StoreScreen.Build(store);
+        var achievements = engine.CreateObject("AchievementsScreen", canvas);
+        AchievementsScreen.Build(achievements);
         var settings = MenuDialogs.BuildSettings(canvas, menu);
         var exit = MenuDialogs.BuildExit(canvas, menu);
         var daily = DailyPrizeScreen.Build(canvas, menu);
@@ -71,7 +73,7 @@ public static class MainMenuScene
         // A soft band behind the title and buttons keeps them readable over the backdrop.
         var band = UiKit.Node(main, "Band", 0, 0, 520, 720);
         UiKit.Panel(band, MenuTheme.Navy.WithAlpha(0.55f)).NoHit();
-        UiKit.Title(main, "Title", "SCHOOL LIFE", 30, 40, 460, 100, 78, MenuTheme.Yellow);
+        UiKit.Title(main, "Title", "SCHOOL LIFE", 20, 44, 480, 90, 62, MenuTheme.Yellow);
         UiKit.Label(main, "Subtitle", "BROOKFIELD HIGH", 30, 132, 460, 36, 26, MenuTheme.White, bold: true);
         Balances(main, coins, trophies);
 

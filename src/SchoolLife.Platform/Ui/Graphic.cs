@@ -18,6 +18,9 @@ public abstract class Graphic : Component
     /// <summary>The rect in canvas units after the last layout.</summary>
     public Rect Rect { get; internal set; }
 
+    /// <summary>The turn about the rect's centre, degrees counter-clockwise on the canvas.</summary>
+    public float Rotation { get; internal set; }
+
     /// <summary>Colour multiplied in by a button's state (white when none).</summary>
     public Color Tint { get; internal set; } = Color.White;
 

@@ -19,6 +19,9 @@ public sealed class InputField : Graphic, IPointerHandler
     /// <summary>Takes the pointer and the keyboard when set.</summary>
     public bool interactable = true;
 
+    /// <summary>Takes part in keyboard and gamepad navigation when set (clear it for touch-only controls).</summary>
+    public bool navigable = true;
+
     /// <summary>Most characters it holds; 0 for no limit.</summary>
     public int characterLimit;
 
@@ -43,15 +46,26 @@ public sealed class InputField : Graphic, IPointerHandler
     /// <summary>A white box by default.</summary>
     public InputField() => color = Color.White;
 
-    /// <summary>The text; setting it cuts it to the limit, puts the caret at its end and notifies nobody.</summary>
+    /// <summary>
+    /// The text; setting it cuts it to the limit, puts the caret at its end and runs
+    /// <see cref="onValueChanged"/> when it changed (not while content is still being built).
+    /// </summary>
     public string text
     {
         get => _text;
         set
         {
-            _text = Cut(value ?? "");
-            _caret = _text.Length;
+            var before = _text;
+            SetTextWithoutNotify(value);
+            if (IsAwake && _text != before) onValueChanged.Invoke(_text);
         }
+    }
+
+    /// <summary>Sets the text (cut to the limit, caret at its end) without running <see cref="onValueChanged"/>.</summary>
+    public void SetTextWithoutNotify(string? value)
+    {
+        _text = Cut(value ?? "");
+        _caret = _text.Length;
     }
 
     /// <summary>Caret index in the text, 0..length.</summary>
@@ -98,7 +112,7 @@ public sealed class InputField : Graphic, IPointerHandler
     public void OnPointerUp(in PointerData data) { }
 
     /// <summary>Fits text set by content before its limit to that limit.</summary>
-    protected override void Awake() => text = _text;
+    protected override void Awake() => SetTextWithoutNotify(_text);
 
     /// <summary>Gives the focus up when the field is disabled or hidden.</summary>
     protected override void OnDisable() => DeactivateInputField();

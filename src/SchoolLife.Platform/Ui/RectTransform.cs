@@ -9,7 +9,8 @@ namespace SchoolLife.Platform.Ui;
 /// reference point and <see cref="sizeDelta"/> is the size beyond the anchor region.
 /// Layout writes the object's transform so that its world x and y are canvas units; moving the
 /// transform (for example to the pointer's position while dragging) moves the rect, and
-/// <see cref="anchoredPosition"/> follows. The object's scale scales its rect and its children.
+/// <see cref="anchoredPosition"/> follows. The object's scale scales its rect and its children;
+/// a turn about z turns them (drawing follows; hit tests use the unturned rect).
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -33,6 +34,9 @@ public sealed class RectTransform : Component
 
     /// <summary>The rect in canvas units after the last layout (scale applied).</summary>
     public Rect Rect { get; internal set; }
+
+    /// <summary>The turn about the rect's centre after the last layout, degrees counter-clockwise on the canvas.</summary>
+    public float Rotation { get; internal set; }
 
     /// <summary>The unscaled size after the last layout.</summary>
     public Vector2 Size { get; internal set; }
@@ -87,8 +91,13 @@ public sealed class RectTransform : Component
         if (localXy.X != local.X || localXy.Y != local.Y) t.LocalPosition = new Vector3(localXy, local.Z);
         _lastLocal = localXy;
         _laidOut = true;
-        var lo = t.TransformPoint(new Vector3(-pivot * size, 0));
-        var hi = t.TransformPoint(new Vector3((Vector2.One - pivot) * size, 0));
-        Rect = Rect.FromMinMax(new Vector2(lo.X, lo.Y), new Vector2(hi.X, hi.Y));
+        // The rect is kept unrotated around its world centre; the turn is given apart in Rotation.
+        var centre = t.TransformPoint(new Vector3((new Vector2(0.5f) - pivot) * size, 0));
+        var scale = t.LossyScale;
+        var w = MathF.Abs(size.X * scale.X);
+        var h = MathF.Abs(size.Y * scale.Y);
+        Rect = new Rect(centre.X - w / 2, centre.Y - h / 2, w, h);
+        var right = Vector3.Transform(Vector3.UnitX, t.Rotation);
+        Rotation = MathF.Abs(right.Y) < 1e-6f && right.X > 0 ? 0f : MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
     }
 }

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<Button> _buttons = new();
+    private readonly UiNavigation _navigation = new();
     private long _serial;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
@@ -40,8 +41,30 @@ public sealed class UiSystem
     /// <summary>The pointer-handling object under the pointer, or null.</summary>
     public SceneObject? HoveredObject { get; private set; }
 
+    /// <summary>True when the pointer is over a graphic that takes hits (so a drag there is not a camera drag).</summary>
+    public bool PointerOverUi { get; private set; }
+
     /// <summary>The input field with the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>
+    /// The widget the keyboard or gamepad has selected (a <see cref="Button"/>, <see cref="Slider"/>
+    /// or <see cref="InputField"/>), or null. Nothing is selected until the player first presses a
+    /// navigation button; using the pointer clears it.
+    /// </summary>
+    public Component? Selected => _navigation.Selected;
+
+    /// <summary>The rect of <see cref="Selected"/> as of the last layout.</summary>
+    public Rect SelectedRect => _navigation.SelectedRect;
+
+    /// <summary>The root canvas of <see cref="Selected"/>, or null.</summary>
+    public Canvas? SelectedCanvas => _navigation.SelectedCanvas;
+
+    /// <summary>True while the player steers the interface with keys or a gamepad (until the pointer is used).</summary>
+    public bool NavigationActive => _navigation.Active;
+
+    /// <summary>Selects a widget as if the player had steered to it; null (or a widget that cannot be selected now) clears the selection.</summary>
+    public void Select(Component? widget) => _navigation.Select(widget);
 
     /// <summary>Moves the keyboard focus; the field losing it runs its end-of-edit list.</summary>
     public void Focus(InputField? field)
@@ -60,6 +83,7 @@ public sealed class UiSystem
         _graphics.Clear();
         _buttons.Clear();
         _sorted.Clear();
+        _navigation.BeginLayout();
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
@@ -67,7 +91,8 @@ public sealed class UiSystem
             while (at > 0 && Later(_sorted[at - 1], c)) at--;
             _sorted.Insert(at, c);
         }
-        foreach (var c in _sorted) LayoutCanvas(c);
+        for (var i = 0; i < _sorted.Count; i++) LayoutCanvas(_sorted[i], i);
+        _navigation.EndLayout(this);
         RefreshTints();
     }
 
@@ -77,7 +102,9 @@ public sealed class UiSystem
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
             var g = _graphics[i];
-            if (g.raycastTarget && g.Rect.Contains(point)) return g;
+            // A graphic that is not a hit target still takes presses for a handler on its own object
+            // (a button whose face is only its label).
+            if ((g.raycastTarget || HasHandler(g.SceneObject)) && g.Rect.Contains(point)) return g;
         }
         return null;
     }
@@ -114,6 +141,7 @@ public sealed class UiSystem
         if (PressedObject is { } held && (held.IsDestroyed || !held.ActiveInHierarchy)) PressedObject = null;
 
         var samples = input.PointerSamples;
+        if (samples.Count > 0) _navigation.PointerUsed();
         for (var i = 0; i < samples.Count; i++)
         {
             var s = samples[i];
@@ -125,12 +153,14 @@ public sealed class UiSystem
             }
         }
         HoveredObject = input.HasPointer ? HandlerAt(input.PointerPosition) : null;
+        PointerOverUi = input.HasPointer && Raycast(input.PointerPosition) is not null;
 
         if (FocusedField is { } field)
         {
             if (!field.AcceptsPointer) Focus(null);
             else if (input.TypedText.Length > 0 && field.ApplyTyping(input.TypedText)) Focus(null);
         }
+        _navigation.Process(input, this, _engine.Time.UnscaledTime);
         RefreshTints();
     }
 
@@ -206,7 +236,7 @@ public sealed class UiSystem
     private static bool Later(Canvas a, Canvas b) =>
         a.sortingOrder > b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.EnableSerial > b.EnableSerial);
 
-    private void LayoutCanvas(Canvas canvas)
+    private void LayoutCanvas(Canvas canvas, int index)
     {
         // A root canvas covers the reference canvas: its centre is at (640, 360) in the world,
         // unrotated and at unit world scale, so world x and y under it are canvas units.
@@ -225,18 +255,19 @@ public sealed class UiSystem
             rt.Rect = full;
             rt.Size = size;
         }
-        VisitComponents(canvas.SceneObject, canvas, full);
+        VisitComponents(canvas.SceneObject, canvas, index, full, 0f);
         var min = -size / 2;
         var children = canvas.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, full);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f);
     }
 
-    private void Visit(SceneObject o, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Rect parentRect)
+    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var min = parentMin;
         var size = parentSize;
         var rect = parentRect;
+        var rotation = parentRotation;
         if (o.GetComponent<RectTransform>() is { } rt)
         {
             if (o.GetComponent<SafeArea>() is { } safe && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
@@ -244,13 +275,14 @@ public sealed class UiSystem
             size = rt.Size;
             min = -rt.pivot * size;
             rect = rt.Rect;
+            rotation = rt.Rotation;
         }
-        VisitComponents(o, canvas, rect);
+        VisitComponents(o, canvas, index, rect, rotation);
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, rect);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation);
     }
 
-    private void VisitComponents(SceneObject o, Canvas canvas, Rect rect)
+    private void VisitComponents(SceneObject o, Canvas canvas, int index, Rect rect, float rotation)
     {
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -260,12 +292,15 @@ public sealed class UiSystem
             if (c is Graphic g)
             {
                 g.Rect = rect;
+                g.Rotation = rotation;
                 g.Canvas = canvas;
                 _graphics.Add(g);
+                if (g is Slider or InputField) _navigation.Offer(g, rect, canvas, index);
             }
             else if (c is Button b)
             {
                 _buttons.Add(b);
+                _navigation.Offer(b, rect, canvas, index);
             }
         }
     }

@@ -69,6 +69,9 @@ public class InputFieldTests
 
         field.text = "wxyz";
         Assert.Equal("wxy", field.text);
+        field.text = "wxy";
+        field.SetTextWithoutNotify("");
+        Assert.Equal(["abc", "wxy"], changes);
     }
 
     [Fact]

@@ -59,6 +59,25 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_turned_parent_carries_its_children_round_and_passes_on_the_turn()
+    {
+        var engine = TestWorld.Create();
+        var canvas = Canvas(engine);
+        var wheel = engine.CreateObject("Wheel", canvas);
+        wheel.AddComponent<RectTransform>().Place(Vector2.Zero, new(0.5f, 0.5f), new(400, 300), new(200, 200));
+        var slice = engine.CreateObject("Slice", wheel);
+        var rt = slice.AddComponent<RectTransform>().Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(50, 0), new(40, 20));
+        var image = slice.AddComponent<Image>();
+
+        wheel.Transform.LocalEulerAngles = new(0, 0, 90);
+        engine.Ui.Layout();
+
+        // 50 units right of the centre, turned a quarter counter-clockwise: 50 units above it.
+        AssertRect(new Rect(380, 340, 40, 20), rt.Rect);
+        Assert.Equal(90f, image.Rotation, 3);
+    }
+
+    [Fact]
     public void Moving_the_transform_moves_the_rect_and_the_anchored_position_follows()
     {
         var engine = TestWorld.Create();

@@ -46,17 +46,27 @@ public class PointerRoutingTests
         var locked = Button(card, "Locked", 0, 0, 100, 100, clicks);
         locked.interactable = false;
 
+        var textOnly = Box(canvas, "TextOnly", 0, 600, 200, 60);
+        textOnly.AddComponent<Text>().text = "Skip";
+        textOnly.AddComponent<Button>().onClick.AddListener(() => clicks.Add("TextOnly"));
+
         var other = Button(canvas, "Beneath", 800, 0, 200, 200, clicks);
         Box(canvas, "Panel", 750, 0, 400, 400).AddComponent<Image>();
 
         engine.Input.Click(new(150, 50));   // through the label to the button
         engine.Step(Frame);
+        engine.Input.Click(new(100, 630));  // a button whose only graphic is its label
+        engine.Step(Frame);
         engine.Input.Click(new(450, 50));   // the locked button passes the press to its card
         engine.Step(Frame);
         engine.Input.Click(new(900, 100));  // the panel covers the other button
         engine.Step(Frame);
+        Assert.True(engine.Ui.PointerOverUi);
+        engine.Input.PointerMove(new(1250, 700));
+        engine.Step(Frame);
+        Assert.False(engine.Ui.PointerOverUi);
 
-        Assert.Equal(["Button"], clicks);
+        Assert.Equal(["Button", "TextOnly"], clicks);
         Assert.Equal(1, downs);
         Assert.Null(engine.Ui.HandlerAt(new(900, 100)));
         Assert.Equal(ButtonState.Disabled, locked.State);

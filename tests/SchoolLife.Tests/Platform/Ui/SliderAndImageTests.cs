@@ -88,4 +88,18 @@ public class SliderAndImageTests
         Assert.Equal("abcd", engine.Find("Canvas/Field")!.GetComponent<InputField>()!.text);
         Assert.Equal(3, engine.Ui.Canvases[0].sortingOrder);
     }
+
+    [Theory]
+    [InlineData("Rect", "{ \"X\": 1 }")]
+    [InlineData("DrawColor", "\"#FFFFFF\"")]
+    [InlineData("noSuchThing", "1")]
+    public void Content_cannot_set_computed_widget_properties(string field, string value)
+    {
+        var engine = TestWorld.Create();
+        var json = $$"""{ "objects": [ { "name": "I", "components": [ { "type": "Image", "fields": { "{{field}}": {{value}} } } ] } ] }""";
+
+        var errors = ContentLoader.Validate(engine, "bad.json", json, isTemplate: false);
+
+        Assert.Contains(errors, e => e.ToString().Contains("no such public field"));
+    }
 }
