@@ -28,18 +28,18 @@ public static class CharacterTemplates
         new() { Shirt = Color.Hex("#23252B"), Pants = Color.Hex("#23252B"), Shoes = Color.Hex("#111111") },
     ];
 
-    /// <summary>The cast by template name.</summary>
+    /// <summary>The cast by template name; the speaking parts look as their dialogue portraits do.</summary>
     public static readonly (string Name, CharacterLook Look)[] Cast =
     [
-        ("PrincipalHart", new() { Skin = Palette.Skins[1], Hair = Color.Hex("#9A9A9A"), Shirt = Color.Hex("#2F3A56"), Pants = Color.Hex("#2F3A56"), Shoes = Color.Hex("#1B1B1B"), Height = 1.05f }),
-        ("MrLee", CharacterLook.Teacher),
-        ("CoachDiaz", new() { Skin = Palette.Skins[2], Hair = Palette.Hair[1], Shirt = Color.Hex("#E5A52A"), Pants = Color.Hex("#2E2E33"), Hat = Color.Hex("#22406E"), Height = 1.04f }),
-        ("MsPark", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[1], HairStyle = HairStyle.Long, Shirt = Color.Hex("#7C4DA8"), Pants = Color.Hex("#3B3833"), Shoes = Color.Hex("#5A3E2B") }),
-        ("Dad", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[0], Shirt = Color.Hex("#4E8C5A"), Pants = Color.Hex("#5C4438"), Shoes = Color.Hex("#3B2C22"), Height = 1.06f }),
-        ("Mom", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[2], HairStyle = HairStyle.Long, Shirt = Color.Hex("#E85D75"), Pants = Color.Hex("#39415A"), Shoes = Color.Hex("#F1F1F1") }),
-        ("Sam", new() { Skin = Palette.Skins[3], Hair = Palette.Hair[1], Shirt = Color.Hex("#4E9A3C"), Pants = Color.Hex("#39415A"), Hat = Color.Hex("#E5A52A") }),
-        ("Jo", new() { Skin = Palette.Skins[1], Hair = Palette.Hair[3], HairStyle = HairStyle.Ponytail, Shirt = Color.Hex("#2F6DB5"), Pants = Color.Hex("#2E2E33") }),
-        ("Classmate1", CharacterLook.Friend),
+        ("PrincipalHart", Story.Cast.Find("Principal Hart").Look),
+        ("MrLee", Story.Cast.Find("Mr. Lee").Look),
+        ("CoachDiaz", Story.Cast.Find("Coach Diaz").Look),
+        ("MsPark", Story.Cast.Find("Ms. Park").Look),
+        ("Dad", Story.Cast.Find("Dad").Look),
+        ("Mom", Story.Cast.Find("Mom").Look),
+        ("Sam", Story.Cast.Find("Sam").Look),
+        ("Jo", Story.Cast.Find("Jo").Look),
+        ("Classmate1", Story.Cast.Find("Classmate").Look),
         ("Classmate2", new() { Skin = Palette.Skins[2], Hair = Palette.Hair[0], Shirt = Color.Hex("#E5A52A"), Pants = Color.Hex("#4C5F86") }),
         ("Classmate3", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[2], HairStyle = HairStyle.Long, Shirt = Color.Hex("#7FB6D9"), Pants = Color.Hex("#2E2E33") }),
         ("Senior1", new() { Skin = Palette.Skins[1], Hair = Palette.Hair[1], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.05f }),
