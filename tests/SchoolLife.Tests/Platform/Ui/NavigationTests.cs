@@ -62,8 +62,8 @@ public class NavigationTests
         var engine = TestWorld.Create();
         var canvas = Canvas(engine);
         var from = Button(canvas, "From", 100, 300, 100, 60);
-        Button(canvas, "Diagonal", 260, 420, 100, 60);   // nearer, but 50 degrees off to the right
-        Button(canvas, "Ahead", 120, 560, 100, 60);
+        Button(canvas, "Diagonal", 210, 390, 100, 60);   // nearer, but 50 degrees off to the right
+        Button(canvas, "Ahead", 110, 640, 100, 60);
         engine.Step(Frame);
         engine.Ui.Select(from);
 
@@ -102,6 +102,38 @@ public class NavigationTests
         Tap(engine, InputButton.Accept);
         Assert.True(field.isFocused);
         Assert.Equal(["r0c0"], clicks);
+
+        // A gamepad's Accept ends the edit; the keyboard's Enter goes through the typed stream.
+        var ended = 0;
+        field.onEndEdit.AddListener(_ => ended++);
+        Tap(engine, InputButton.Accept);
+        Assert.False(field.isFocused);
+        Assert.Equal(1, ended);
+        Assert.Equal(field, engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void Touch_only_controls_are_skipped_and_a_screen_without_selectable_widgets_ignores_the_keys()
+    {
+        var engine = TestWorld.Create();
+        var clicks = new List<string>();
+        var hud = Canvas(engine, "Hud");
+        Button(hud, "Jump", 1000, 50, 100, 100, clicks).navigable = false;
+        Button(hud, "Run", 1150, 50, 100, 100, clicks).navigable = false;
+        engine.Step(Frame);
+
+        Tap(engine, InputButton.NavigateUp);
+        Tap(engine, InputButton.NavigateLeft);
+        Tap(engine, InputButton.Accept);
+        Assert.Null(engine.Ui.Selected);
+        Assert.Empty(clicks);
+
+        // A dialog opening on the same canvas takes the keys.
+        Button(hud, "Resume", 540, 300, 200, 80, clicks);
+        engine.Step(Frame);
+        Tap(engine, InputButton.NavigateDown);
+        Tap(engine, InputButton.Accept);
+        Assert.Equal(["Resume"], clicks);
     }
 
     [Fact]
