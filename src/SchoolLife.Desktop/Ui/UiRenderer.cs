@@ -23,6 +23,7 @@ public static unsafe class UiRenderer
     private static readonly RColor IdleOutline = new(154, 163, 173, 255);
     private static readonly RColor PlaceholderColor = new(140, 146, 154, 255);
     private static readonly RColor SelectionRing = new(255, 206, 58, 255);
+    private static readonly RColor SelectionGlow = new(255, 236, 160, 255);
     private static readonly RColor SelectionEdge = new(20, 24, 32, 190);
 
     private static UiFonts? _fonts;
@@ -101,15 +102,17 @@ public static unsafe class UiRenderer
         } * view.Scale;
         var gap = 4f * view.Scale;
         var ring = MathF.Max(3f, 4f * view.Scale);
-        var glow = MathF.Max(4f, 9f * view.Scale);
+        var glow = MathF.Max(3f, 7f * view.Scale);
         var breathe = 0.5f + 0.5f * MathF.Sin((float)(engine.Time.UnscaledTime * Math.Tau / 1.6));
-        var glowColor = SelectionRing with { A = (byte)(60 + 70 * breathe) };
+        var glowColor = SelectionGlow with { A = (byte)(50 + 60 * breathe) };
 
+        // From the inside out: the gold ring, a dark hairline (so it reads on light panels), the glow.
         var inner = Grow(r, gap);
-        UiShapes.Outline(Grow(inner, glow), radius + gap + glow, glow, glowColor);
-        UiShapes.Outline(Grow(inner, ring), radius + gap + ring, ring, SelectionRing);
         var edge = MathF.Max(1.5f, 2f * view.Scale);
-        UiShapes.Outline(Grow(inner, ring + edge), radius + gap + ring + edge, edge, SelectionEdge);
+        var outer = ring + edge;
+        UiShapes.Outline(Grow(inner, outer + glow), radius + gap + outer + glow, glow, glowColor);
+        UiShapes.Outline(Grow(inner, outer), radius + gap + outer, edge, SelectionEdge);
+        UiShapes.Outline(Grow(inner, ring), radius + gap + ring, ring, SelectionRing);
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
