@@ -173,7 +173,7 @@ public class NavigationTests
         Button(modal, "Yes", 400, 300, 200, 80, clicks);
         Button(modal, "No", 700, 300, 200, 80, clicks);
         engine.Step(Frame);
-        Assert.Equal("Yes", SelectedName(engine));       // nearest on the modal
+        Assert.Equal("Yes", SelectedName(engine));       // the modal's first widget
         Tap(engine, InputButton.NavigateUp);             // nothing above on the modal
         Tap(engine, InputButton.NavigateRight);
         Tap(engine, InputButton.Accept);
@@ -182,7 +182,7 @@ public class NavigationTests
         engine.Destroy(modal);
         engine.Step(Frame);
         engine.Step(Frame);
-        Assert.Equal(menu, engine.Ui.Selected!.SceneObject.Parent);
+        Assert.Equal("r0c1", SelectedName(engine));     // back where the player left the menu
 
         // A dimmer on the same canvas hides what lies under it from the keys as from the pointer.
         var dimmer = Box(menu, "Dimmer", 0, 0, 1280, 720);
@@ -192,6 +192,9 @@ public class NavigationTests
         Assert.Equal("Ok", SelectedName(engine));
         Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Ok", SelectedName(engine));
+        dimmer.SetActive(false);
+        engine.Step(Frame);
+        Assert.Equal("r0c1", SelectedName(engine));
     }
 
     [Theory]
