@@ -224,7 +224,8 @@ internal sealed class UiNavigation
 
     /// <summary>
     /// The nearest widget in a direction, by centres. Widgets within 45 degrees of the
-    /// direction come first; a widget off to the side is taken only when none lies in that cone.
+    /// direction come first; one up to about 63 degrees off is taken only when none lies in
+    /// that cone; anything further round is not in that direction.
     /// </summary>
     private int Toward(Vector2 dir)
     {
@@ -239,6 +240,7 @@ internal sealed class UiNavigation
             var along = Vector2.Dot(d, dir);
             if (along <= 0.5f) continue;
             var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (across > 2f * along) continue; // more than about 63 degrees off: not that way at all
             var inCone = across <= along;
             // Sideways distance counts double, so a widget straight ahead beats a nearer one off the line.
             var score = along + 2f * across;

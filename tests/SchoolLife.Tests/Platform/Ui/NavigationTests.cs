@@ -63,15 +63,21 @@ public class NavigationTests
         var canvas = Canvas(engine);
         var from = Button(canvas, "From", 100, 300, 100, 60);
         Button(canvas, "Diagonal", 210, 390, 100, 60);   // nearer, but 50 degrees off to the right
-        Button(canvas, "Ahead", 110, 640, 100, 60);
+        var ahead = Button(canvas, "Ahead", 110, 640, 100, 60);
         engine.Step(Frame);
         engine.Ui.Select(from);
 
         Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Ahead", SelectedName(engine));
 
-        // With nothing in the cone, the sideways one is still reachable.
+        // Almost straight down from here: not to the right at all.
         Tap(engine, InputButton.NavigateRight);
+        Assert.Equal("Ahead", SelectedName(engine));
+
+        // With nothing in the cone, one a little outside it is still reachable.
+        ahead.SceneObject.SetActive(false);
+        engine.Ui.Select(from);
+        Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Diagonal", SelectedName(engine));
     }
 
