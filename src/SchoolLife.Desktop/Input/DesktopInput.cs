@@ -11,13 +11,18 @@ namespace SchoolLife.Desktop.Input;
 /// before the engine steps. Keyboard: WASD or arrows move, IJKL turn the camera (or the mouse
 /// with the right button held), E or Space act, Space jumps, Shift runs, Enter accepts, Esc
 /// pauses and goes back. Gamepad: left stick moves, right stick turns, A jumps and accepts,
-/// X acts, B goes back, Y or the left stick's click runs, Start pauses. The mouse is the pointer,
+/// X acts, B goes back, Y or the left stick's click runs, Start pauses. Arrows, the D-pad and
+/// the left stick also steer the interface's selection (which does nothing on a screen
+/// without selectable widgets). The mouse is the pointer,
 /// mapped into canvas units through the letterbox. While an input field has the focus the
 /// keyboard types instead of playing.
 /// </summary>
 public static class DesktopInput
 {
     private const float StickDeadZone = 0.18f;
+
+    /// <summary>How far the left stick must lean to steer the interface, and how far back it must come to let go.</summary>
+    private const float NavigatePress = 0.6f, NavigateRelease = 0.35f;
 
     /// <summary>Camera axis units per pixel of mouse movement (about a full stick at 20 pixels a frame).</summary>
     private const float MouseCameraScale = 0.05f;
@@ -30,6 +35,9 @@ public static class DesktopInput
 
     /// <summary>Keys pressed since the last frame, from Raylib's queue: a tap shorter than a frame is still seen.</summary>
     private static readonly bool[] PressedNow = new bool[400];
+
+    /// <summary>Which way the left stick steers the interface now (up, down, left, right).</summary>
+    private static readonly bool[] StickNavigate = new bool[4];
 
     private static Vector2 _lastPointer = new(float.NaN, float.NaN);
     private static bool _focused = true;
@@ -105,6 +113,13 @@ public static class DesktopInput
         input.SetButton(InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight));
         input.SetButton(InputButton.Run, Key(KeyboardKey.LeftShift) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb));
 
+        var left = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
+        SteerWithStick(left);
+        input.SetButton(InputButton.NavigateUp, Key(KeyboardKey.Up) || Pad(GamepadButton.LeftFaceUp) || StickNavigate[0]);
+        input.SetButton(InputButton.NavigateDown, Key(KeyboardKey.Down) || Pad(GamepadButton.LeftFaceDown) || StickNavigate[1]);
+        input.SetButton(InputButton.NavigateLeft, Key(KeyboardKey.Left) || Pad(GamepadButton.LeftFaceLeft) || StickNavigate[2]);
+        input.SetButton(InputButton.NavigateRight, Key(KeyboardKey.Right) || Pad(GamepadButton.LeftFaceRight) || StickNavigate[3]);
+
         var moveX = KeyAxis(Key(KeyboardKey.A) || Key(KeyboardKey.Left), Key(KeyboardKey.D) || Key(KeyboardKey.Right));
         var moveY = KeyAxis(Key(KeyboardKey.S) || Key(KeyboardKey.Down), Key(KeyboardKey.W) || Key(KeyboardKey.Up));
         var camX = KeyAxis(Key(KeyboardKey.J), Key(KeyboardKey.L));
@@ -112,9 +127,9 @@ public static class DesktopInput
         if (pad)
         {
             // Raylib's stick y points down; ours points forward and up.
-            var left = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var stick = Stick(left.X, left.Y);
             var right = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
-            if (moveX == 0 && moveY == 0) (moveX, moveY) = (left.X, left.Y);
+            if (moveX == 0 && moveY == 0) (moveX, moveY) = (stick.X, stick.Y);
             if (camX == 0 && camY == 0) (camX, camY) = (right.X, right.Y);
         }
         if (Raylib.IsMouseButtonDown(MouseButton.Right))
@@ -128,6 +143,22 @@ public static class DesktopInput
         input.SetAxis(InputAxis.CameraX, camX);
         input.SetAxis(InputAxis.CameraY, camY);
     }
+
+    /// <summary>
+    /// The left stick steers the interface along its stronger axis and holds a direction until
+    /// it comes most of the way back, so a stick resting near the threshold does not flicker.
+    /// </summary>
+    private static void SteerWithStick(Vector2 stick)
+    {
+        var leanY = MathF.Abs(stick.Y) >= MathF.Abs(stick.X);
+        Hysteresis(0, leanY ? stick.Y : 0f);
+        Hysteresis(1, leanY ? -stick.Y : 0f);
+        Hysteresis(2, leanY ? 0f : -stick.X);
+        Hysteresis(3, leanY ? 0f : stick.X);
+    }
+
+    private static void Hysteresis(int direction, float lean) =>
+        StickNavigate[direction] = StickNavigate[direction] ? lean > NavigateRelease : lean > NavigatePress;
 
     private static bool Pressed(KeyboardKey k) => (int)k > 0 && (int)k < PressedNow.Length && PressedNow[(int)k];
 

@@ -109,6 +109,8 @@ public static class HudControls
         face.outlineColor = Rim;
         var button = o.AddComponent<Button>();
         button.targetGraphic = face;
+        // Keyboard and gamepad players have keys for these; navigation must not wander onto them.
+        button.navigable = false;
         if (icon.Length > 0)
         {
             var glyph = Rect(o, "Icon", Centre, Centre, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f));

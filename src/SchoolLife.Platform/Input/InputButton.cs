@@ -20,4 +20,16 @@ public enum InputButton
 
     /// <summary>Run while held (Shift or the gamepad's X).</summary>
     Run,
+
+    /// <summary>Move the interface selection up (arrow up, the D-pad or the left stick).</summary>
+    NavigateUp,
+
+    /// <summary>Move the interface selection down (arrow down, the D-pad or the left stick).</summary>
+    NavigateDown,
+
+    /// <summary>Move the interface selection left, or step a selected slider down (arrow left, the D-pad or the left stick).</summary>
+    NavigateLeft,
+
+    /// <summary>Move the interface selection right, or step a selected slider up (arrow right, the D-pad or the left stick).</summary>
+    NavigateRight,
 }

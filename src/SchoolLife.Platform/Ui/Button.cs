@@ -13,13 +13,16 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Takes clicks when set; otherwise shows <see cref="disabledColor"/>.</summary>
     public bool interactable = true;
 
+    /// <summary>Takes part in keyboard and gamepad navigation when set (clear it for touch-only controls).</summary>
+    public bool navigable = true;
+
     /// <summary>The graphic tinted by state; the first graphic on the object when null.</summary>
     public Graphic? targetGraphic;
 
     /// <summary>Tint at rest.</summary>
     public Color normalColor = Color.White;
 
-    /// <summary>Tint while the pointer is over it.</summary>
+    /// <summary>Tint while the pointer is over it or the keyboard has it selected.</summary>
     public Color highlightedColor = new(0.92f, 0.92f, 0.92f);
 
     /// <summary>Tint while pressed.</summary>
@@ -39,7 +42,9 @@ public sealed class Button : Component, IPointerHandler
             if (!interactable) return ButtonState.Disabled;
             var ui = Engine.Ui;
             if (ui.PressedObject == SceneObject) return ui.PointerOverPressed ? ButtonState.Pressed : ButtonState.Normal;
-            if (ui.PressedObject is null && ui.HoveredObject == SceneObject) return ButtonState.Highlighted;
+            if (ui.Selected == this) return ButtonState.Highlighted;
+            // While the keys steer, the pointer resting on another button does not light it too.
+            if (ui.PressedObject is null && !ui.NavigationActive && ui.HoveredObject == SceneObject) return ButtonState.Highlighted;
             return ButtonState.Normal;
         }
     }

@@ -5,7 +5,7 @@ public enum ButtonState
 {
     /// <summary>At rest.</summary>
     Normal,
-    /// <summary>The pointer is over it.</summary>
+    /// <summary>The pointer is over it, or the keyboard or gamepad has it selected.</summary>
     Highlighted,
     /// <summary>Pressed and the pointer still over it.</summary>
     Pressed,

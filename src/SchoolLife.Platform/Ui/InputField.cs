@@ -19,6 +19,9 @@ public sealed class InputField : Graphic, IPointerHandler
     /// <summary>Takes the pointer and the keyboard when set.</summary>
     public bool interactable = true;
 
+    /// <summary>Takes part in keyboard and gamepad navigation when set (clear it for touch-only controls).</summary>
+    public bool navigable = true;
+
     /// <summary>Most characters it holds; 0 for no limit.</summary>
     public int characterLimit;
 

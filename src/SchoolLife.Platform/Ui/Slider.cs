@@ -14,6 +14,9 @@ public sealed class Slider : Graphic, IPointerHandler
     /// <summary>Takes the pointer when set.</summary>
     public bool interactable = true;
 
+    /// <summary>Takes part in keyboard and gamepad navigation when set (clear it for touch-only controls).</summary>
+    public bool navigable = true;
+
     /// <summary>Colour of the part left of the handle.</summary>
     public Color fillColor = Color.Hex("#4CAF50");
 
@@ -34,6 +37,9 @@ public sealed class Slider : Graphic, IPointerHandler
 
     /// <summary>Rounds the value to whole numbers when set.</summary>
     public bool wholeNumbers;
+
+    /// <summary>How far one left or right press moves a selected slider; 0 for 1 on whole numbers, else a tenth of the range.</summary>
+    public float navigationStep;
 
     /// <summary>
     /// The value, always within the range (and whole when asked); setting it runs

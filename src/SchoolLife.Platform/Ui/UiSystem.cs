@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<Button> _buttons = new();
+    private readonly UiNavigation _navigation = new();
     private long _serial;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
@@ -46,6 +47,25 @@ public sealed class UiSystem
     /// <summary>The input field with the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>
+    /// The widget the keyboard or gamepad has selected (a <see cref="Button"/>, <see cref="Slider"/>
+    /// or <see cref="InputField"/>), or null. Nothing is selected until the player first presses a
+    /// navigation button; using the pointer clears it.
+    /// </summary>
+    public Component? Selected => _navigation.Selected;
+
+    /// <summary>The rect of <see cref="Selected"/> as of the last layout.</summary>
+    public Rect SelectedRect => _navigation.SelectedRect;
+
+    /// <summary>The root canvas of <see cref="Selected"/>, or null.</summary>
+    public Canvas? SelectedCanvas => _navigation.SelectedCanvas;
+
+    /// <summary>True while the player steers the interface with keys or a gamepad (until the pointer is used).</summary>
+    public bool NavigationActive => _navigation.Active;
+
+    /// <summary>Selects a widget as if the player had steered to it; null (or a widget that cannot be selected now) clears the selection.</summary>
+    public void Select(Component? widget) => _navigation.Select(widget);
+
     /// <summary>Moves the keyboard focus; the field losing it runs its end-of-edit list.</summary>
     public void Focus(InputField? field)
     {
@@ -63,6 +83,7 @@ public sealed class UiSystem
         _graphics.Clear();
         _buttons.Clear();
         _sorted.Clear();
+        _navigation.BeginLayout();
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
@@ -70,7 +91,8 @@ public sealed class UiSystem
             while (at > 0 && Later(_sorted[at - 1], c)) at--;
             _sorted.Insert(at, c);
         }
-        foreach (var c in _sorted) LayoutCanvas(c);
+        for (var i = 0; i < _sorted.Count; i++) LayoutCanvas(_sorted[i], i);
+        _navigation.EndLayout(this);
         RefreshTints();
     }
 
@@ -119,6 +141,7 @@ public sealed class UiSystem
         if (PressedObject is { } held && (held.IsDestroyed || !held.ActiveInHierarchy)) PressedObject = null;
 
         var samples = input.PointerSamples;
+        if (samples.Count > 0) _navigation.PointerUsed();
         for (var i = 0; i < samples.Count; i++)
         {
             var s = samples[i];
@@ -137,6 +160,7 @@ public sealed class UiSystem
             if (!field.AcceptsPointer) Focus(null);
             else if (input.TypedText.Length > 0 && field.ApplyTyping(input.TypedText)) Focus(null);
         }
+        _navigation.Process(input, this, _engine.Time.UnscaledTime);
         RefreshTints();
     }
 
@@ -212,7 +236,7 @@ public sealed class UiSystem
     private static bool Later(Canvas a, Canvas b) =>
         a.sortingOrder > b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.EnableSerial > b.EnableSerial);
 
-    private void LayoutCanvas(Canvas canvas)
+    private void LayoutCanvas(Canvas canvas, int index)
     {
         // A root canvas covers the reference canvas: its centre is at (640, 360) in the world,
         // unrotated and at unit world scale, so world x and y under it are canvas units.
@@ -231,13 +255,13 @@ public sealed class UiSystem
             rt.Rect = full;
             rt.Size = size;
         }
-        VisitComponents(canvas.SceneObject, canvas, full, 0f);
+        VisitComponents(canvas.SceneObject, canvas, index, full, 0f);
         var min = -size / 2;
         var children = canvas.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, full, 0f);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f);
     }
 
-    private void Visit(SceneObject o, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation)
+    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var min = parentMin;
@@ -253,12 +277,12 @@ public sealed class UiSystem
             rect = rt.Rect;
             rotation = rt.Rotation;
         }
-        VisitComponents(o, canvas, rect, rotation);
+        VisitComponents(o, canvas, index, rect, rotation);
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, min, size, rect, rotation);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation);
     }
 
-    private void VisitComponents(SceneObject o, Canvas canvas, Rect rect, float rotation)
+    private void VisitComponents(SceneObject o, Canvas canvas, int index, Rect rect, float rotation)
     {
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -271,10 +295,12 @@ public sealed class UiSystem
                 g.Rotation = rotation;
                 g.Canvas = canvas;
                 _graphics.Add(g);
+                if (g is Slider or InputField) _navigation.Offer(g, rect, canvas, index);
             }
             else if (c is Button b)
             {
                 _buttons.Add(b);
+                _navigation.Offer(b, rect, canvas, index);
             }
         }
     }

@@ -4,22 +4,21 @@ using SchoolLife.Platform.Ui;
 namespace SchoolLife.Game.Core;
 
 /// <summary>
-/// The loading screen shown before a scene change: a tip picked at random on each showing and
-/// a progress bar that fills over the loading time.
+/// Drives the HUD's loading screen: a tip picked at random on each showing and a progress bar
+/// that fills over the loading time.
 /// </summary>
-public sealed class LoadingScreen : Component
+public sealed class LoadingProgress : Component
 {
-    /// <summary>Tips shown on the loading screen.</summary>
-    public static readonly string[] Tips =
+    /// <summary>Tips used when the content gives none.</summary>
+    public static readonly string[] FallbackTips =
     [
         "Follow the arrow above your goal: it always points to your next task.",
-        "Short on coins? Watch a video on the end screens to double your reward.",
         "Stuck on a level? The hint button repeats your objective.",
-        "Walk slowly near teachers. Running in the hallway gets you noticed!",
-        "Park inside the marked spot and hold still until the ring fills.",
-        "Keep an eye on the hunger bar: eat before it runs empty.",
         "Finish the fourth level of a school year to unlock the next one.",
     ];
+
+    /// <summary>Tips picked from at random.</summary>
+    public string[] tips = FallbackTips;
 
     /// <summary>The bar's fill image.</summary>
     public Image? progressBar;
@@ -37,7 +36,7 @@ public sealed class LoadingScreen : Component
     {
         _elapsed = 0;
         if (progressBar is not null) progressBar.fillAmount = 0;
-        if (tipText is not null) tipText.text = "TIP: " + Tips[Engine.Random.Range(0, Tips.Length)];
+        if (tipText is not null && tips.Length > 0) tipText.text = "TIP: " + tips[Engine.Random.Range(0, tips.Length)];
     }
 
     /// <summary>Every frame: fills the bar by the scaled frame time.</summary>

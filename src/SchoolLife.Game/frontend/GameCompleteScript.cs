@@ -40,7 +40,7 @@ public sealed class GameCompleteScript : Component
     /// <summary>The popup's animation controller, taken on the first frame.</summary>
     public Animator? _animator;
 
-    private Action? _doubleHandler;
+    private Data_Brimvale.RewardCoins_2x? _doubleHandler;
 
     /// <summary>Before the first frame: rectangle banner, the popup's controller and the title for this scene.</summary>
     protected override void Start()
@@ -71,7 +71,7 @@ public sealed class GameCompleteScript : Component
         spinWheel?.SetActive(false);
         completePopup?.SetActive(true);
         Live.Sound(Engine)?.PlayGameCompleteSound();
-        var manager = GamePlayManager.Instance;
+        var manager = Manager;
         _RewardCoins += manager?.SpinWheelReward ?? 0;
         WriteLabels();
         PlayerDataHandler.Coins += _RewardCoins;
@@ -92,8 +92,10 @@ public sealed class GameCompleteScript : Component
         _RewardCoins *= 2;
         _RewardTrophies *= 2;
         WriteLabels();
-        GamePlayManager.Instance?.uiManager?.RefreshCoinsCounterTextValue();
+        Manager?.uiManager?.RefreshCoinsCounterTextValue();
     }
+
+    private GamePlayManager? Manager => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
 
     private void WriteLabels()
     {

@@ -10,7 +10,7 @@ public sealed class GameOverScript : Component
     /// <summary>Build index of the mission scene.</summary>
     public const int GameplaySceneIndex = 2;
 
-    private Action? _skipHandler;
+    private Data_Brimvale.SkipLevel? _skipHandler;
 
     /// <summary>Before the first frame: the failed sound and the rectangle banner.</summary>
     protected override void Start()
@@ -34,7 +34,7 @@ public sealed class GameOverScript : Component
 
     private void OnSkipLevel()
     {
-        var manager = GamePlayManager.Instance;
+        var manager = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
         if (!PlayerDataHandler.TestingLevel) manager?.UnlockNextLevel();
         if (manager?.uiManager is { } hud) hud.OpenScene(GameplaySceneIndex);
         else Engine.Scenes.Load(GameplaySceneIndex);
