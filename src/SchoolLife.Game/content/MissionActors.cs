@@ -28,13 +28,9 @@ public static class MissionActors
         var playerCamera = FollowCamera(engine, "PlayerCamera", 0, new CameraState { name = "Default", distance = 3.6f, height = 1.6f, right = 0.35f });
         playerCamera.GetComponent<Camera>()!.farClipPlane = GamePlayManager.PlayFarClip;
         var car = Car(engine);
-        var carCamera = FollowCamera(engine, "VehicleCamera", 2, new CameraState { name = "Default", distance = 7.5f, height = 2.6f, right = 0f, fieldOfView = 62f });
-        carCamera.GetComponent<ThirdPersonCamera>()!.target = car.Transform;
-        carCamera.SetActive(false);
+        var carCamera = ChaseCamera(engine, "VehicleCamera", car.Transform, 7.5f, 2.6f, 62f);
         var bicycle = Bicycle(engine);
-        var bikeCamera = FollowCamera(engine, "BicycleCamera", 2, new CameraState { name = "Default", distance = 4.6f, height = 2f, right = 0f });
-        bikeCamera.GetComponent<ThirdPersonCamera>()!.target = bicycle.Transform;
-        bikeCamera.SetActive(false);
+        var bikeCamera = ChaseCamera(engine, "BicycleCamera", bicycle.Transform, 4.6f, 2f, 60f);
         if (gm is null) return;
         gm.playerCamera = playerCamera;
         gm.vehicle = car;
@@ -44,6 +40,23 @@ public static class MissionActors
         var templates = new Template[CharacterTemplates.PlayerLooks.Length];
         for (var i = 0; i < templates.Length; i++) templates[i] = new Template(CharacterTemplates.PlayerPath(i));
         gm.playerTemplates = templates;
+    }
+
+    // The car and the bicycle are followed from behind, swinging round with them as they turn.
+    private static SceneObject ChaseCamera(Engine engine, string name, Transform target, float distance, float height, float fieldOfView)
+    {
+        var o = engine.CreateObject(name);
+        var cam = o.AddComponent<Camera>();
+        cam.depth = 2;
+        cam.background = Color.Hex("#A9D4F0");
+        cam.fieldOfView = fieldOfView;
+        cam.farClipPlane = 400f;
+        var chase = o.AddComponent<ChaseCamera>();
+        chase.target = target;
+        chase.distance = distance;
+        chase.height = height;
+        o.SetActive(false);
+        return o;
     }
 
     private static SceneObject FollowCamera(Engine engine, string name, int depth, CameraState state)
