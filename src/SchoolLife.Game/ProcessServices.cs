@@ -1,6 +1,7 @@
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Frontend;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Packages.Ads;
 
 namespace SchoolLife.Game;
 
@@ -19,5 +20,6 @@ public static class ProcessServices
         if (!Singletons.IsLive(RewardedAdsController.Instance, engine)) engine.CreateObject("RewardedAdsController").AddComponent<RewardedAdsController>();
         if (!Singletons.IsLive(Data_Brimvale.Instance, engine)) engine.CreateObject("Data_Brimvale").AddComponent<Data_Brimvale>();
         if (!Singletons.IsLive(SoundController.Instance, engine)) engine.CreateObject("SoundController").AddComponent<SoundController>();
+        AdDisplay.Ensure(engine);
     }
 }

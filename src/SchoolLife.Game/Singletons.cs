@@ -13,6 +13,9 @@ public static class Singletons
     public static bool IsLive(Component? instance, Engine engine) =>
         instance is not null && !instance.IsDestroyed && instance.Engine == engine;
 
+    /// <summary>The instance when it is a live component of <paramref name="engine"/>, else null.</summary>
+    public static T? Live<T>(T? instance, Engine engine) where T : Component => IsLive(instance, engine) ? instance : null;
+
     /// <summary>The instance when it is live in any engine, else null.</summary>
     public static T? Live<T>(T? instance) where T : Component =>
         instance is not null && !instance.IsDestroyed ? instance : null;

@@ -13,8 +13,8 @@ namespace SchoolLife.Desktop.Cli;
 /// <summary>Runs the game as the command line asked: builds the engine, opens the first scene, steps frames, writes the report.</summary>
 public static class GameRunner
 {
-    /// <summary>Folder of content files shipped beside the executable.</summary>
-    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>Folder of content files: the one shipped beside the executable unless a test points elsewhere.</summary>
+    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Runs and returns the exit status: 0 normal, 1 escaped exception or bad content, 2 usage.</summary>
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
@@ -25,11 +25,6 @@ public static class GameRunner
             return 0;
         }
         if (options.ValidateContent) return Validate(stdout);
-        if (options.Autoplay)
-        {
-            stderr.WriteLine("schoollife: --autoplay is not available in this build yet");
-            return 2;
-        }
         DataFolder data;
         GameLog log;
         SqliteKeyValueStore store;
@@ -56,6 +51,9 @@ public static class GameRunner
         using var ownedLog = log;
         using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data);
+        var settings = UserSettings.Load(data.SettingsFile, log);
+        engine.App.Permissions.Apply(settings, log);
+        SchoolLife.Game.Frontend.FrontendSettings.Apply(settings);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
@@ -65,16 +63,20 @@ public static class GameRunner
             if (options.Until is { } until)
                 RunJournal.Of(engine).LevelEnded += level =>
                 {
-                    if (until == "end" || level.Outcome == "Complete") engine.App.Quit();
+                    // A level that could not start ("Unfinished") will never complete either.
+                    if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
-            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight });
+            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay });
             if (problem is not null)
             {
                 stderr.WriteLine($"schoollife: {problem}");
                 return 2;
             }
             if (!options.Headless)
+            {
+                engine.App.LinkOpener = new SystemLinkOpener(engine.Log);
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
+            }
             else
                 while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
                     engine.Step(options.FrameTime);

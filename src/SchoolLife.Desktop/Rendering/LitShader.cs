@@ -61,19 +61,18 @@ internal static class LitShader
         }
         """;
 
-    /// <summary>Soft round blob for shadows: dark in the middle, fading to nothing at the rim.</summary>
+    /// <summary>Soft round blob for shadows: a cool dark tone in the middle, fading to nothing at the rim.</summary>
     public const string ShadowFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
             float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-            float a = 1.0 - smoothstep(0.15, 1.0, r);
-            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * a * a);
+            float a = 1.0 - smoothstep(0.3, 1.0, r);
+            finalColor = vec4(0.06, 0.08, 0.13, 0.62 * a);
         }
         """;
 }

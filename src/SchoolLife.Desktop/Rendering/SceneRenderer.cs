@@ -43,11 +43,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litMaterial.Shader = _lit;
         _shadowMaterial = Raylib.LoadMaterialDefault();
         _shadowMaterial.Shader = _shadow;
-        _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(20, 28, 40, 110);
     }
 
     /// <summary>What the last frame gathered.</summary>
     public DrawList List { get; } = new();
+
+    /// <summary>The lit material (shader and colour) every solid primitive is drawn with.</summary>
+    public Material LitMaterial => _litMaterial;
+
+    /// <summary>The material of the soft blob shadows.</summary>
+    public Material ShadowMaterial => _shadowMaterial;
 
     /// <summary>The shared primitive meshes.</summary>
     public MeshLibrary Meshes => _meshes;
@@ -60,8 +65,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         var cam = List.Camera;
         var light = List.Light;
         var background = cam?.background ?? DefaultSky;
-        DrawSky(background, width, height);
-        if (cam is null) return;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(ToRaylib(background));
+            return;
+        }
+        DrawSky(List.CameraWorld, cam.fieldOfView, background, light?.fogColor ?? background, width, height);
 
         var far = MathF.Min(cam.farClipPlane, preset.DrawDistance);
         var near = MathF.Max(cam.nearClipPlane, 0.01f);
@@ -89,6 +98,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
 
         Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         var shadows = List.Shadows;
         var plane = _meshes[Primitive.Plane];
         for (var i = 0; i < shadows.Count; i++) Raylib.DrawMesh(plane, _shadowMaterial, Matrix4x4.Transpose(shadows[i]));
@@ -137,13 +148,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>A vertical gradient from a deeper blue overhead to the horizon colour.</summary>
-    private static void DrawSky(PColor horizon, int width, int height)
+    /// <summary>
+    /// The sky: a gradient from a deeper shade of the background overhead to the fog colour at the
+    /// horizon, which sits where the camera's pitch puts it, so far ground melts into the sky.
+    /// </summary>
+    public static void DrawSky(Matrix4x4 cameraWorld, float fieldOfView, PColor sky, PColor fog, int width, int height)
     {
-        var bottom = ToRaylib(horizon);
-        var top = ToRaylib(new PColor(horizon.R * 0.62f, horizon.G * 0.78f, MathF.Min(horizon.B * 1.02f, 1f)));
-        Raylib.ClearBackground(bottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2 + 1, top, bottom);
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, cameraWorld));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, cameraWorld));
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        var horizonY = height / 2f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            flat = Vector3.Normalize(flat);
+            var depth = Vector3.Dot(flat, forward);
+            if (depth > 0.05f)
+            {
+                var ndc = Vector3.Dot(flat, up) / depth / MathF.Tan(fieldOfView * MathF.PI / 360f);
+                horizonY = (1f - ndc) * 0.5f * height;
+            }
+        }
+        var top = ToRaylib(new PColor(sky.R * 0.55f, sky.G * 0.72f, MathF.Min(sky.B * 1.05f, 1f)));
+        var mid = ToRaylib(sky);
+        var horizon = ToRaylib(fog);
+        Raylib.ClearBackground(horizon);
+        var h = (int)MathF.Round(horizonY);
+        if (h <= 0) return;
+        var split = (int)(h * 0.7f);
+        Raylib.DrawRectangleGradientV(0, 0, width, split + 1, top, mid);
+        Raylib.DrawRectangleGradientV(0, split, width, h - split + 1, mid, horizon);
     }
 
     private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(_lit, location, value, ShaderUniformDataType.Vec3);

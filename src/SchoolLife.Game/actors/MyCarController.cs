@@ -129,7 +129,8 @@ public sealed class MyCarController : Component
                 Park();
                 return;
             }
-            p += ProgressPerFrame;
+            // Counted in whole hundredths so that 100 frames fill the ring exactly.
+            p = MathF.Round(p + ProgressPerFrame, 2);
         }
         else p = 0f;
         WriteProgress(p);

@@ -38,7 +38,7 @@ public sealed class AdCounter : Component
         {
             if (_counterValue < 0)
             {
-                Singletons.Live(AdsManager.Instance)?.ShowInterstitial(AdPlacement.Complete);
+                Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.Complete);
                 showAd = true;
                 yield break;
             }

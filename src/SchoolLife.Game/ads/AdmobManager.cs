@@ -83,7 +83,7 @@ public sealed class AdmobManager : Component
             RequestInterstitial();
         });
         GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.Interstitial, "admob", "Interstitial_Simple");
-        RemoteServicesManager.Instance?.ReportEvent("ad_inter");
+        Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("ad_inter");
     }
 
     /// <summary>Shows the loaded rewarded video; the reward is granted when it is watched to the end.</summary>
@@ -107,7 +107,7 @@ public sealed class AdmobManager : Component
             if (earned)
             {
                 GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.RewardedVideo, "admob", "Rewarded_Simple");
-                RemoteServicesManager.Instance?.ReportEvent("Show_RewardedVideo_Admob_Rewarded_Simple");
+                Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("Show_RewardedVideo_Admob_Rewarded_Simple");
                 Data_Brimvale.RewardedAdWatched();
             }
             RequestRewarded();

@@ -120,7 +120,7 @@ public sealed class AdsManager : Component
     {
         if (!Network.IsRewardedReady)
         {
-            AdmobManager.Instance?.ShowRewardedAd();
+            Singletons.Live(AdmobManager.Instance, Engine)?.ShowRewardedAd();
             return;
         }
         Network.ShowRewarded(earned =>
@@ -134,18 +134,18 @@ public sealed class AdsManager : Component
             LoadRewardedAd();
         });
         GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.RewardedVideo, "MAX", "Rewarded_MAX");
-        RemoteServicesManager.Instance?.ReportEvent("Show_RewardedVideo_MAX_Rewarded_MAX");
+        Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("Show_RewardedVideo_MAX_Rewarded_MAX");
     }
 
     private void MediationFirst()
     {
         if (Network.IsInterstitialReady) ShowMediationInterstitial();
-        else AdmobManager.Instance?.ShowInterstitial();
+        else Singletons.Live(AdmobManager.Instance, Engine)?.ShowInterstitial();
     }
 
     private void DirectFirst()
     {
-        var admob = AdmobManager.Instance;
+        var admob = Singletons.Live(AdmobManager.Instance, Engine);
         if (admob is not null && admob.IsInterstitialReady()) admob.ShowInterstitial();
         else if (Network.IsInterstitialReady) ShowMediationInterstitial();
         else GameAnalytics.NewAdEvent(GAAdAction.FailedShow, GAAdType.Interstitial, MaxString, "Interstitial_Failed");
@@ -159,7 +159,7 @@ public sealed class AdsManager : Component
             LoadInterstitial();
         });
         GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.Interstitial, MaxString, "Interstitial_MAX");
-        RemoteServicesManager.Instance?.ReportEvent("ad_inter");
+        Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("ad_inter");
     }
 
     private void LoadInterstitial() => Network.LoadInterstitial(ok =>

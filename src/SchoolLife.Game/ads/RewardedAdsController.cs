@@ -26,12 +26,12 @@ public sealed class RewardedAdsController : Component
         if (_isRewardedAdCall) return;
         _isRewardedAdCall = true;
         StartRoutine(ClearGuard());
-        AdsManager.Instance?.ShowRewardedAd();
+        Singletons.Live(AdsManager.Instance, Engine)?.ShowRewardedAd();
     }
 
     /// <summary>True when either ad network has a rewarded video ready.</summary>
     public bool IsRewardedAdAvailable() =>
-        AdsManager.Instance?.IsRewardedAdReady() == true || AdmobManager.Instance?.IsRewardedReady() == true;
+        Singletons.Live(AdsManager.Instance, Engine)?.IsRewardedAdReady() == true || Singletons.Live(AdmobManager.Instance, Engine)?.IsRewardedReady() == true;
 
     // Real time, so that the guard also clears while a pause screen holds the time scale at 0.
     private IEnumerator ClearGuard()

@@ -58,9 +58,6 @@ public sealed class CharacterRig : Component
     /// <summary>The joint angles applied on the last frame.</summary>
     public PoseAngles Angles { get; private set; }
 
-    /// <summary>Finds an animator on the same object once, at start.</summary>
-    protected override void Start() => _animator = GetComponent<Animator>();
-
     /// <summary>Poses the joints after animation has run, every frame.</summary>
     protected override void LateUpdate()
     {
@@ -89,6 +86,8 @@ public sealed class CharacterRig : Component
 
     private (CharacterPose Pose, float Speed) Drive()
     {
+        // Looked up until found, so an animator added after the rig still takes over.
+        if (_animator is null || _animator.IsDestroyed) _animator = GetComponent<Animator>();
         if (_animator is null || !_animator.Enabled || !_animator.HasController) return (pose, speed);
         var state = _animator.CurrentStateName();
         var p = PosesByName.TryGetValue(state, out var named) ? named : pose;

@@ -24,12 +24,13 @@ public static class Showroom
         light.fogStart = 45f;
         light.fogEnd = 160f;
 
-        var cam = Parts.Pivot(root, "Main Camera", new Vector3(9.5f, 4.6f, 15.5f));
+        var cam = Parts.Pivot(root, "Main Camera", new Vector3(6.5f, 3.7f, 16f));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         camera.farClipPlane = 250f;
         camera.background = Color.Hex("#A9D3F0");
-        cam.Transform.LookAt(new Vector3(0.5f, 1.6f, 1.5f));
+        // Aimed to one side of the action so the scene shows beside the interface panel on the right.
+        cam.Transform.LookAt(new Vector3(-2.6f, 1.2f, 1.0f));
 
         Ground(root);
         BuildingBuilder.House(engine, new Vector3(-3.5f, 0, -7.5f), 0, Palette.Walls[0], Palette.Roofs[0], parent: root);
@@ -37,7 +38,7 @@ public static class Showroom
         BuildingBuilder.School(engine, new Vector3(-6f, 0, -34f), 8, parent: root);
 
         PropBuilder.Tree(engine, new Vector3(-10.5f, 0, -3f), 1.1f, 0, root);
-        PropBuilder.Tree(engine, new Vector3(3.8f, 0, -4.5f), 0.85f, 1, root);
+        PropBuilder.Tree(engine, new Vector3(4.6f, 0, -4.8f), 0.85f, 1, root);
         PropBuilder.Tree(engine, new Vector3(-13f, 0, -12f), 1.2f, 2, root);
         PropBuilder.Tree(engine, new Vector3(15f, 0, -5f), 1.0f, 5, root);
         PropBuilder.Tree(engine, new Vector3(17f, 0, -16f), 1.3f, 3, root);
@@ -49,7 +50,7 @@ public static class Showroom
         PropBuilder.Desk(engine, new Vector3(6.2f, 0.0f, -1.2f), -30, root);
 
         var car = CarBuilder.Build(engine, Palette.CarPaints[0], "Car", root);
-        car.Transform.LocalPosition = new Vector3(4.2f, 0, 6.6f);
+        car.Transform.LocalPosition = new Vector3(3.2f, 0, 6.2f);
         car.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         car.GetComponent<CarRig>()!.SnapDoor(0, true);
 
@@ -59,14 +60,14 @@ public static class Showroom
 
         var walker = CharacterBuilder.Build(engine, CharacterLook.Student with { Hat = Color.Hex("#E8B530") }, "Student", root);
         var walk = walker.AddComponent<CircleWalker>();
-        walk.centre = new Vector3(0.5f, 0, 2.2f);
-        walk.radius = 2.6f;
+        walk.centre = new Vector3(0.8f, 0, -0.9f);
+        walk.radius = 2.1f;
         walk.speed = 1.3f;
         walk.angle = 0.6f;
 
         var friend = CharacterBuilder.Build(engine, CharacterLook.Friend, "Friend", root);
-        friend.Transform.LocalPosition = new Vector3(2.6f, 0, 6.8f);
-        friend.Transform.LocalEulerAngles = new Vector3(0, 210, 0);
+        friend.Transform.LocalPosition = new Vector3(-1.4f, 0.12f, 2.7f);
+        friend.Transform.LocalEulerAngles = new Vector3(0, 40, 0);
         friend.GetComponent<CharacterRig>()!.pose = CharacterPose.Wave;
 
         var teacher = CharacterBuilder.Build(engine, CharacterLook.Teacher, "Teacher", root);
@@ -87,6 +88,6 @@ public static class Showroom
         Parts.Add(root, "Kerb", Primitive.Box, new Vector3(0, 0.07f, 3.55f), new Vector3(400, 0.14f, 0.12f), Parts.Shade(Palette.Pavement, 0.85f));
         Parts.Add(root, "Path", Primitive.Box, new Vector3(-4.4f, 0.03f, -1.2f), new Vector3(1.8f, 0.06f, 4.8f), Palette.Pavement);
         Parts.Add(root, "Hedge", Primitive.Box, new Vector3(-11f, 0.45f, -4.2f), new Vector3(6f, 0.9f, 0.9f), Palette.GrassDark);
-        Parts.Add(root, "Hedge", Primitive.Box, new Vector3(3.2f, 0.45f, -3.2f), new Vector3(5f, 0.9f, 0.9f), Palette.GrassDark);
+        Parts.Add(root, "Hedge", Primitive.Box, new Vector3(9.5f, 0.45f, -3.2f), new Vector3(5f, 0.9f, 0.9f), Palette.GrassDark);
     }
 }

@@ -123,7 +123,7 @@ public sealed partial class GamePlayManager : Component
         PlayedLevel = PlayerDataHandler.CurrentLevel;
         currentSceneName = Engine.Scenes.Active?.Name ?? PlayerDataHandler.GamePlayScene;
         AudioOutput.Of(Engine).Paused = !PlayerDataHandler.GetBool(PlayerDataHandler.SoundString);
-        var sound = Singletons.Live(SoundController.Instance);
+        var sound = Singletons.Live(SoundController.Instance, Engine);
         if (sound is not null)
         {
             sound.MuteMainMenuBackgroundMusic();
@@ -158,6 +158,7 @@ public sealed partial class GamePlayManager : Component
         {
             Engine.Log.Error($"Level not started: no level definition at '{path}'");
             if (root is not null) Engine.Destroy(root);
+            if (_record is not null) RunJournal.Of(Engine).End(_record, "Unfinished", Time.UnscaledTime);
             return;
         }
         currentLevel = level;
@@ -279,7 +280,9 @@ public sealed partial class GamePlayManager : Component
         var name = LevelModeName(PlayerDataHandler.CurrentMode);
         var level = PlayerDataHandler.CurrentLevel + 1;
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(status, "Mode " + name + " Level " + level);
-        Singletons.Live(RemoteServicesManager.Instance)?.ReportEvent(word + "_Mode_" + name + "_Level_" + level);
+        var services = Singletons.Live(RemoteServicesManager.Instance, Engine);
+        if (services is null) return;
+        services.ReportEvent(word + "_Mode_" + name + "_Level_" + level);
         MetricsAnalytics.ReportCustomEvent(AnalyticsType.GameData, "Mode_" + (PlayerDataHandler.CurrentMode + 1), "Level_" + level, word);
     }
 
@@ -303,8 +306,8 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator TopBannerSoon()
     {
         yield return new WaitSeconds(0.5);
-        Singletons.Live(AdmobManager.Instance)?.DestroyRectBanner();
-        Singletons.Live(AdsManager.Instance)?.ShowBanner();
+        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
+        Singletons.Live(AdsManager.Instance, Engine)?.ShowBanner();
     }
 
     private IEnumerator NextTask(float delay)
@@ -325,7 +328,7 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator AdCountdown(bool allowed)
     {
         var popUp = uiManager?.adCounterPopUp;
-        var admob = Singletons.Live(AdmobManager.Instance);
+        var admob = Singletons.Live(AdmobManager.Instance, Engine);
         if (allowed && popUp is not null && admob is not null && admob.IsInterstitialReady())
         {
             popUp.SceneObject.SetActive(true);

@@ -66,9 +66,9 @@ public sealed class GamePlayUIManager : Component
 
     private Routine? _notificationHide;
 
-    private static GamePlayManager? Manager => Singletons.Live(GamePlayManager.Instance);
+    private GamePlayManager? Manager => Singletons.Live(GamePlayManager.Instance, Engine);
 
-    private static void Click() => Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();
+    private void Click() => Singletons.Live(SoundController.Instance, Engine)?.PlayBtnClickSound();
 
     /// <summary>While active, the hint reward shows the hint screen.</summary>
     protected override void OnEnable() => Data_Brimvale.OnHintReward += ShowHints;
@@ -187,8 +187,8 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Time.TimeScale = 0f;
-        Singletons.Live(AdsManager.Instance)?.HideBanner();
-        Singletons.Live(AdmobManager.Instance)?.RequestRectBanner();
+        Singletons.Live(AdsManager.Instance, Engine)?.HideBanner();
+        Singletons.Live(AdmobManager.Instance, Engine)?.RequestRectBanner();
         _PauseScreen?.SetActive(true);
         var gm = Manager;
         gm?.SetGameToPlay(1);
@@ -219,7 +219,7 @@ public sealed class GamePlayUIManager : Component
     public void PauseScreenBtnsClicked(int no)
     {
         Time.TimeScale = 1f;
-        Singletons.Live(AdmobManager.Instance)?.DestroyRectBanner();
+        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
         if (PlayerDataHandler.GetBool(PlayerDataHandler.SoundString)) AudioOutput.Of(Engine).Paused = false;
         Click();
         var gm = Manager;
@@ -230,7 +230,7 @@ public sealed class GamePlayUIManager : Component
         }
         if (no != 0)
         {
-            Singletons.Live(SoundController.Instance)?.MuteGamePlayBackgroundMusic();
+            Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
             OpenScene(1);
             return;
         }
@@ -249,13 +249,13 @@ public sealed class GamePlayUIManager : Component
     {
         Time.TimeScale = 1f;
         Click();
-        Singletons.Live(AdsManager.Instance)?.ShowInterstitial(AdPlacement.NextBtn);
+        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
         if (no == 0)
         {
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance)?.MuteGamePlayBackgroundMusic();
+        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -264,7 +264,7 @@ public sealed class GamePlayUIManager : Component
     {
         Time.TimeScale = 1f;
         Click();
-        Singletons.Live(AdsManager.Instance)?.ShowInterstitial(AdPlacement.NextBtn);
+        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
         var gm = Manager;
         if (no == 0)
         {
@@ -284,7 +284,7 @@ public sealed class GamePlayUIManager : Component
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance)?.MuteGamePlayBackgroundMusic();
+        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -317,7 +317,7 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Data_Brimvale.AdType = rewardNo;
-        Singletons.Live(RewardedAdsController.Instance)?.ShowRewardedAd();
+        Singletons.Live(RewardedAdsController.Instance, Engine)?.ShowRewardedAd();
     }
 
     /// <summary>Shows or hides the current-task panel.</summary>

@@ -26,24 +26,45 @@ public static class HudBuilder
         var ui = root.AddComponent<GamePlayUIManager>();
 
         BuildCounters(root, ui);
+        Frontend.GiftWidget.Build(root);
         BuildTopButtons(root, ui);
         BuildTask(root, ui);
         BuildControls(root, ui);
         BuildActionButtons(root, ui);
         BuildBars(root, ui);
+        Story.TimerHud.Build(root);
         BuildNotification(root, ui);
         BuildDialogueScreen(root, ui);
         BuildObjective(root, ui);
         BuildHints(root, ui);
         ui._OnlinePurchasingScreen = Hidden(Full(root, "OnlinePurchasingScreen"));
         BuildPause(root, ui);
-        BuildGameOver(root, ui);
-        BuildGameComplete(root, ui);
+        Frontend.EndScreens.BuildGameOver(root, ui);
+        Frontend.EndScreens.BuildGameComplete(root, ui);
         BuildAdCounter(root, ui);
         BuildLoading(root, ui);
         var fade = Full(root, "FadePanel");
         ui._FadePanel = Face(fade, new Color(0, 0, 0, 0), 0, false);
+        Frontend.RateUsScreen.AttachTo(root, ui._GameCompleteScreen!);
         return ui;
+    }
+
+    // The loading tips are shared with the menu's loading screen.
+    private static string[] ReadTips(Engine engine)
+    {
+        var path = Path.Combine(engine.ContentRoot ?? ".", Frontend.LoadingScreen.ContentFile);
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            var list = new List<string>();
+            foreach (var t in doc.RootElement.GetProperty("tips").EnumerateArray())
+                if (t.GetString() is { Length: > 0 } tip) list.Add(tip);
+            return list.Count > 0 ? list.ToArray() : LoadingProgress.FallbackTips;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or KeyNotFoundException)
+        {
+            return LoadingProgress.FallbackTips;
+        }
     }
 
     /// <summary>
@@ -161,7 +182,7 @@ public static class HudBuilder
     private static void BuildDialogueScreen(SceneObject root, GamePlayUIManager ui)
     {
         var screen = Full(root, "DialoguesScreen");
-        Panel(screen, "Box", Bottom, Bottom, new Vector2(0, 24), new Vector2(1000, 170), Navy.WithAlpha(0.92f), 20);
+        Story.DialogueScreen.Build(screen);
         ui._DialoguesScreen = Hidden(screen);
     }
 
@@ -194,35 +215,6 @@ public static class HudBuilder
         ui._PauseScreen = Hidden(screen);
     }
 
-    private static void BuildGameOver(SceneObject root, GamePlayUIManager ui)
-    {
-        var (screen, card) = Dialog(root, "GameOverScreen", new Vector2(620, 400), Navy);
-        var ribbon = Panel(card, "Ribbon", Top, Centre, Vector2.Zero, new Vector2(380, 70), Red, 35);
-        Label(ribbon.SceneObject, "Caption", "LEVEL FAILED", 36, Color.White, bold: true);
-        LabelAt(card, "Message", "Don't give up! Try the level again.", 28, Color.White, Centre, Centre, new Vector2(0, 40), new Vector2(540, 80));
-        Button(card, "RetryBtn", "RETRY", Bottom, new Vector2(-120, 70), new Vector2(200, 72), Green, () => ui.GameOverScreenBtnsClicked(0), 30);
-        Button(card, "HomeBtn", "HOME", Bottom, new Vector2(120, 70), new Vector2(200, 72), Orange, () => ui.GameOverScreenBtnsClicked(1), 30);
-        ui._GameOverScreen = Hidden(screen);
-    }
-
-    private static void BuildGameComplete(SceneObject root, GamePlayUIManager ui)
-    {
-        var (screen, card) = Dialog(root, "GameCompleteScreen", new Vector2(680, 420), Navy);
-        var ribbon = Panel(card, "Ribbon", Top, Centre, Vector2.Zero, new Vector2(440, 70), Green, 35);
-        Label(ribbon.SceneObject, "Caption", "LEVEL COMPLETE!", 36, Color.White, bold: true);
-        for (var i = 0; i < 3; i++)
-        {
-            var star = Face(Rect(card, "Star" + i, Centre, Centre, new Vector2((i - 1) * 90, 90 + (i == 1 ? 14 : 0)), new Vector2(i == 1 ? 78 : 62, i == 1 ? 78 : 62)), Gold, 14, false);
-            star.outlineWidth = 4;
-            star.outlineColor = Color.Hex("#D99A00");
-        }
-        LabelAt(card, "Message", "Great job! On to the next one.", 28, Color.White, Centre, Centre, new Vector2(0, -10), new Vector2(600, 60));
-        Button(card, "NextBtn", "NEXT", Bottom, new Vector2(-200, 70), new Vector2(180, 72), Green, () => ui.GameCompleteScreenBtnsClicked(0), 30);
-        Button(card, "ReplayBtn", "REPLAY", Bottom, new Vector2(0, 70), new Vector2(180, 72), Sky, () => ui.GameCompleteScreenBtnsClicked(1), 30);
-        Button(card, "HomeBtn", "HOME", Bottom, new Vector2(200, 70), new Vector2(180, 72), Orange, () => ui.GameCompleteScreenBtnsClicked(2), 30);
-        ui._GameCompleteScreen = Hidden(screen);
-    }
-
     private static void BuildAdCounter(SceneObject root, GamePlayUIManager ui)
     {
         var (screen, card) = Dialog(root, "AdCounterPopUp", new Vector2(420, 240), Navy, 0.5f);
@@ -247,7 +239,8 @@ public static class HudBuilder
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
         var tip = LabelAt(screen, "Tip", "", 26, Cream, new Vector2(0.5f, 0.18f), Centre, Vector2.Zero, new Vector2(1000, 70));
-        var loading = screen.AddComponent<LoadingScreen>();
+        var loading = screen.AddComponent<LoadingProgress>();
+        loading.tips = ReadTips(root.Engine);
         loading.progressBar = fill;
         loading.tipText = tip;
         ui._LoadingScreen = Hidden(screen);

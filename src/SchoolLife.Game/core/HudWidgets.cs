@@ -85,7 +85,7 @@ public static class HudWidgets
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, float textSize = 26)
     {
         var o = Rect(parent, name, anchor, new Vector2(0.5f, 0.5f), position, size);
-        var face = Face(o, color, size.Y / 2.6f);
+        var face = Face(o, color, MathF.Min(size.X, size.Y) / 2);
         face.outlineWidth = 3;
         face.outlineColor = new Color(0, 0, 0, 0.25f);
         var b = o.AddComponent<Button>();

@@ -18,8 +18,10 @@ public static class MissionScene
         var manager = engine.CreateDetached("GamePlayManager");
         var gm = manager.AddComponent<GamePlayManager>();
         gm.uiManager = ui;
+        gm.timeController = ui.SceneObject.Find(Story.TimerHud.ObjectName);
         gm.levelsData = LoadObjectives(engine);
         engine.Place(manager, null);
+        engine.CreateObject("GraphicsSettings").AddComponent<Frontend.GraphicsSettings>();
     }
 
     private static MissionObjectives LoadObjectives(Engine engine)

@@ -40,7 +40,10 @@ public sealed class RunJournal
     /// <summary>Levels in the order they started.</summary>
     public IReadOnlyList<LevelRecord> Levels => _levels;
 
-    /// <summary>Raised when a level ends, after its progress has been stored and its end screen shown.</summary>
+    /// <summary>
+    /// Raised when a level ends, after its progress has been stored and its end screen shown,
+    /// and with the outcome "Unfinished" when a level cannot be started at all.
+    /// </summary>
     public event Action<LevelRecord>? LevelEnded;
 
     /// <summary>Records the start of a level.</summary>

@@ -41,7 +41,7 @@ internal static class DailyPrizeScreen
             face.raycastTarget = false;
             UiKit.Label(tile, "Day", "DAY " + (d + 1).ToString(CultureInfo.InvariantCulture), 0, 6, w, 34, 24, MenuTheme.CardText, bold: true);
             var iconSize = last ? 110f : 46f;
-            UiKit.Icon(tile, "Icon", last ? "star" : "coin", (w - iconSize) / 2 - (last ? 0 : 50), last ? 52 : 46, iconSize, iconSize, last ? MenuTheme.Trophy : MenuTheme.Coin);
+            UiKit.Icon(tile, "Icon", last ? "star" : "coin", last ? (w - iconSize) / 2 : 24, last ? 52 : 46, iconSize, iconSize, last ? MenuTheme.Trophy : MenuTheme.Coin);
             UiKit.Label(tile, "Amount", PrizeTexts[d], last ? 0 : 80, last ? 170 : 46, last ? w : 140, 46, last ? 40 : 30, MenuTheme.CardText, last ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft, true);
             var check = UiKit.Icon(tile, "Claimed", "check", w - 50, 6, 40, 40, MenuTheme.Green);
             tiles[d] = new DailyPrizeView.Tile(face, check.SceneObject);

@@ -16,12 +16,6 @@ public static class MainMenuScene
     /// <summary>Name of the scene in the build list.</summary>
     public const string Name = "MainMenu";
 
-    /// <summary>Settings of the build: the more-games page.</summary>
-    public static string MoreGamesLink { get; set; } = "https://brimvale.example/games/";
-
-    /// <summary>Settings of the build: the privacy-policy page.</summary>
-    public static string PrivacyPolicyLink { get; set; } = "https://brimvale.example/privacy-policy/";
-
     /// <summary>Builds the scene into the engine.</summary>
     public static void Build(Engine engine)
     {
@@ -29,8 +23,8 @@ public static class MainMenuScene
 
         var canvas = UiKit.DetachedCanvas(engine, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MenusManager>();
-        menu.moreGamesLink = MoreGamesLink;
-        menu.privacyPolicyLink = PrivacyPolicyLink;
+        menu.moreGamesLink = FrontendSettings.MoreGamesLink;
+        menu.privacyPolicyLink = FrontendSettings.PrivacyPolicyLink;
         var coins = new List<Text>();
         var trophies = new List<Text>();
 
@@ -38,8 +32,10 @@ public static class MainMenuScene
         var modes = MenuListScreens.BuildModeScreen(canvas, menu, coins, trophies);
         var levels = MenuListScreens.BuildLevelScreen(canvas, menu, coins, trophies);
         var fight = MenuListScreens.BuildFightClubScreen(canvas, menu, levels.GetComponent<LevelSelection>()!);
-        var store = MenuDialogs.BuildComingSoon(canvas, menu, "StoreScreen", "STORE", "New outfits and coin packs are on their way. Check back soon!");
-        var achievements = MenuDialogs.BuildComingSoon(canvas, menu, "AchievementsScreen", "ACHIEVEMENTS", "Finish levels and fights to earn badges. Your first ones are waiting!");
+        var store = engine.CreateObject("StoreScreen", canvas);
+        StoreScreen.Build(store);
+        var achievements = engine.CreateObject("AchievementsScreen", canvas);
+        AchievementsScreen.Build(achievements);
         var settings = MenuDialogs.BuildSettings(canvas, menu);
         var exit = MenuDialogs.BuildExit(canvas, menu);
         var daily = DailyPrizeScreen.Build(canvas, menu);
@@ -71,7 +67,7 @@ public static class MainMenuScene
         // A soft band behind the title and buttons keeps them readable over the backdrop.
         var band = UiKit.Node(main, "Band", 0, 0, 520, 720);
         UiKit.Panel(band, MenuTheme.Navy.WithAlpha(0.55f)).NoHit();
-        UiKit.Title(main, "Title", "SCHOOL LIFE", 30, 40, 460, 100, 78, MenuTheme.Yellow);
+        UiKit.Title(main, "Title", "SCHOOL LIFE", 20, 44, 480, 90, 62, MenuTheme.Yellow);
         UiKit.Label(main, "Subtitle", "BROOKFIELD HIGH", 30, 132, 460, 36, 26, MenuTheme.White, bold: true);
         Balances(main, coins, trophies);
 

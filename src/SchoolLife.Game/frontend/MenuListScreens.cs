@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Scenes;
@@ -22,7 +23,7 @@ internal static class MenuListScreens
     public const string UnlockBadgeSprite = "coin";
 
     /// <summary>Sprite of the badge on the later locked levels.</summary>
-    public const string PlayOnceBadgeSprite = "triangle";
+    public const string PlayOnceBadgeSprite = "arrow";
 
     public static SceneObject BuildModeScreen(SceneObject canvas, MenusManager menu, List<Text> coins, List<Text> trophies)
     {
@@ -51,10 +52,10 @@ internal static class MenuListScreens
 
             var lockOverlay = UiKit.Fill(entry, ModeSelectionScript.LockString);
             UiKit.Panel(lockOverlay, MenuTheme.LockShade, 26).NoHit();
-            UiKit.Padlock(lockOverlay, "Padlock", 85, 120, 90);
+            UiKit.Padlock(lockOverlay, "Padlock", 92, 40, 76);
             var tag = UiKit.Node(lockOverlay, "VideoTag", 20, 270, 220, 90);
             UiKit.Panel(tag, MenuTheme.Yellow, 20, 3, MenuTheme.Outline).NoHit();
-            UiKit.Icon(tag, "Play", "triangle", 14, 25, 40, 40, MenuTheme.Outline);
+            UiKit.Icon(tag, "Play", "arrow", 14, 25, 40, 40, MenuTheme.Outline);
             UiKit.Label(tag, "Text", "WATCH VIDEO\nTO UNLOCK", 56, 0, 160, 90, 22, MenuTheme.Outline, bold: true);
         }
         script.modesButtons = entries;
@@ -63,11 +64,12 @@ internal static class MenuListScreens
 
     public static SceneObject BuildLevelScreen(SceneObject canvas, MenusManager menu, List<Text> coins, List<Text> trophies)
     {
-        var screen = UiKit.Screen(canvas, "LevelSelectionScreen", MenuTheme.Navy.WithAlpha(0.92f));
+        var screen = UiKit.Screen(canvas, "LevelSelectionScreen", MenuTheme.Navy);
         var levels = screen.AddComponent<LevelSelection>();
         var title = UiKit.Title(screen, "Heading", "FRESHMAN", 0, 100, 1280, 70, 54, MenuTheme.Yellow);
         screen.AddComponent<ModeTitle>().label = title;
         UiKit.Label(screen, "Hint", "Pick a level. Locked levels open with a short video.", 0, 168, 1280, 36, 24, MenuTheme.White);
+        UiKit.Label(screen, "Footer", "Finish a level to open the next one. Finish four to open the next school year!", 0, 600, 1280, 40, 24, MenuTheme.Yellow);
         MainMenuScene.BackButton(screen, levels.BackToModeScreen);
         MainMenuScene.Balances(screen, coins, trophies);
 
@@ -87,14 +89,17 @@ internal static class MenuListScreens
 
             var lockOverlay = UiKit.Fill(card, "Lock");
             UiKit.Panel(lockOverlay, MenuTheme.LockShade, 24).NoHit();
-            UiKit.Padlock(lockOverlay, "Padlock", 70, 28, 60);
-            var badge = UiKit.Node(lockOverlay, "Ad", 50, 120, 100, 100);
+            UiKit.Padlock(lockOverlay, "Padlock", 146, 12, 40);
+            var badge = UiKit.Node(lockOverlay, "Ad", 45, 35, 110, 110);
+            // Pivot in the middle, so the badge spins and pulses about its centre.
+            badge.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(100, -90), new Vector2(110, 110));
             var image = badge.AddComponent<Image>();
             image.color = MenuTheme.Yellow;
             image.preserveAspect = true;
             image.raycastTarget = false;
             badge.AddComponent<Animator>().controller = controller;
-            var hint = UiKit.Label(lockOverlay, "HintText", "", 0, 236, 200, 44, 26, MenuTheme.Yellow, bold: true);
+            UiKit.Panel(UiKit.Node(lockOverlay, "HintBack", 14, 226, 172, 50), MenuTheme.Navy, 25, 2, MenuTheme.Yellow).NoHit();
+            var hint = UiKit.Label(lockOverlay, "HintText", "", 14, 226, 172, 50, 24, MenuTheme.Yellow, bold: true);
             badge.AddComponent<BadgeMotion>().hint = hint;
         }
         levels.levelButtonsParent = parent;

@@ -37,21 +37,29 @@ public static class SplashScene
     {
         var canvas = UiKit.Canvas(engine, "SplashCanvas", 0);
         var bg = UiKit.Screen(canvas, "Background", MenuTheme.Navy);
-        // A sunrise over the school roofline.
-        UiKit.Icon(bg, "Sun", "circle", 440, 60, 400, 400, MenuTheme.Orange.WithAlpha(0.9f));
-        UiKit.Icon(bg, "SunGlow", "ring", 400, 20, 480, 480, MenuTheme.Yellow.WithAlpha(0.35f));
-        var roof = UiKit.Node(bg, "Roofline", 0, 330, 1280, 390);
-        UiKit.Panel(roof, MenuTheme.NavyLight).NoHit();
-        var hall = UiKit.Node(bg, "Hall", 470, 250, 340, 110);
-        UiKit.Panel(hall, MenuTheme.NavyLight).NoHit();
-        UiKit.Icon(bg, "Gable", "triangle", 520, 180, 240, 80, MenuTheme.NavyLight);
-        for (var i = 0; i < 9; i++)
+        // Dawn over the school: sky bands, the sun behind the hall, lit windows.
+        string[] sky = ["#22305A", "#2E3762", "#423F6A", "#5E486E", "#85546E", "#B0646A", "#D57C62"];
+        for (var i = 0; i < sky.Length; i++)
+            UiKit.Panel(UiKit.Node(bg, "Sky" + i, 0, 120 + i * 30, 1280, 30), Color.Hex(sky[i])).NoHit();
+        UiKit.Icon(bg, "Sun", "circle", 490, 150, 300, 300, Color.Hex("#FFB347"));
+        UiKit.Panel(UiKit.Node(bg, "Ground", 0, 330, 1280, 390), Color.Hex("#16223D")).NoHit();
+        UiKit.Panel(UiKit.Node(bg, "Lawn", 0, 342, 1280, 26), Color.Hex("#1E3350")).NoHit();
+        UiKit.Panel(UiKit.Node(bg, "Walk", 600, 342, 80, 26), Color.Hex("#3A4F7A")).NoHit();
+        UiKit.Panel(UiKit.Node(bg, "WingLeft", 90, 262, 380, 80), MenuTheme.NavyLight, 4).NoHit();
+        UiKit.Panel(UiKit.Node(bg, "WingRight", 810, 262, 380, 80), MenuTheme.NavyLight, 4).NoHit();
+        UiKit.Panel(UiKit.Node(bg, "Hall", 470, 220, 340, 122), Color.Hex("#34497A"), 4).NoHit();
+        UiKit.Icon(bg, "Gable", "triangle", 500, 140, 280, 86, Color.Hex("#34497A")).preserveAspect = false;
+        UiKit.Icon(bg, "Clock", "circle", 615, 168, 50, 50, Color.Hex("#F7F3EA"));
+        UiKit.Panel(UiKit.Node(bg, "Door", 610, 280, 60, 62), Color.Hex("#F6B91E"), 6).NoHit();
+        for (var i = 0; i < 10; i++)
         {
-            var window = UiKit.Node(bg, "Window", 70 + i * 130 + (i >= 4 ? 60 : 0), 380, 60, 46);
-            UiKit.Panel(window, MenuTheme.Yellow.WithAlpha(0.8f), 4).NoHit();
+            var x = i < 5 ? 110 + i * 72 : 830 + (i - 5) * 72;
+            UiKit.Panel(UiKit.Node(bg, "Window", x, 282, 40, 34), MenuTheme.Yellow.WithAlpha(0.85f), 4).NoHit();
         }
-        for (var i = 0; i < 6; i++)
-            UiKit.Icon(bg, "Star", "star", 80 + i * 210, 40 + (i % 3) * 45, 26, 26, MenuTheme.White.WithAlpha(0.7f));
+        UiKit.Panel(UiKit.Node(bg, "FlagPole", 880, 170, 6, 94), MenuTheme.LockMetal).NoHit();
+        UiKit.Panel(UiKit.Node(bg, "Flag", 886, 172, 54, 34), MenuTheme.Red, 3).NoHit();
+        for (var i = 0; i < 7; i++)
+            UiKit.Icon(bg, "Star", "star", 60 + i * 190, 30 + (i % 3) * 50, 24, 24, MenuTheme.White.WithAlpha(0.75f));
 
         UiKit.Title(bg, "Title", "SCHOOL LIFE", 0, 440, 1280, 120, 108, MenuTheme.Yellow);
         UiKit.Label(bg, "Subtitle", "BROOKFIELD HIGH", 0, 545, 1280, 40, 30, MenuTheme.White, bold: true);

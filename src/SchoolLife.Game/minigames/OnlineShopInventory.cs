@@ -6,7 +6,7 @@ namespace SchoolLife.Game.Minigames;
 public sealed class OnlineShopInventory
 {
     /// <summary>Where the game's catalogue lives under the content folder.</summary>
-    public const string ContentFile = "shop/catalogue.json";
+    public const string ContentFile = "data/shop_catalogue.json";
 
     /// <summary>The dress shop's products.</summary>
     public List<Product> dressesList = new();

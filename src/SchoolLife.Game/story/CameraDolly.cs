@@ -4,7 +4,7 @@ using SchoolLife.Platform.Scenes;
 namespace SchoolLife.Game.Story;
 
 /// <summary>
-/// Moves this object (a cut scene's camera) through authored points in order, easing in and
+/// Moves this object (a cut scene's camera, or a character walking its path) through authored points in order, easing in and
 /// out, over <see cref="duration"/> seconds of game time from its activation. Between points
 /// the position follows a smooth curve and the rotation blends from one point's to the next;
 /// with a <see cref="lookTarget"/> the camera keeps facing it instead.

@@ -1,4 +1,5 @@
 using System.Collections;
+using SchoolLife.Game.Frontend;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 
@@ -32,6 +33,7 @@ public sealed class RandomEffect : Component
             shown.SetActive(true);
         }
         else Engine.Log.Warning($"RandomEffect on {SceneObject.Path} needs at least two children");
+        if (playSoundEffect) Singletons.Live(SoundController.Instance)?.PlayBuySound();
         StartRoutine(DisableLater(shown));
     }
 

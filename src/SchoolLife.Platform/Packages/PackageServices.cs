@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using SchoolLife.Platform.Packages.Ads;
 using SchoolLife.Platform.Packages.Analytics;
+using SchoolLife.Platform.Packages.Review;
 
 namespace SchoolLife.Platform.Packages;
 
@@ -20,6 +21,7 @@ public sealed class PackageServices
         Metrics = new MetricsSdk(Recorder);
         MediationAds = new SimulatedAdNetwork(engine, "Max");
         MobileAds = new SimulatedAdNetwork(engine, "Admob");
+        Review = new InAppReview(engine);
     }
 
     /// <summary>The services of an engine, created on first use.</summary>
@@ -42,4 +44,7 @@ public sealed class PackageServices
 
     /// <summary>The mobile ad network (interstitials, rewarded videos, the medium rectangle).</summary>
     public SimulatedAdNetwork MobileAds { get; }
+
+    /// <summary>The store's in-app review.</summary>
+    public InAppReview Review { get; }
 }

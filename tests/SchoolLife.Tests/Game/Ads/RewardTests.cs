@@ -190,6 +190,28 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void Each_activation_of_a_placement_object_requests_an_interstitial()
+    {
+        var engine = Services();
+        var holder = engine.CreateObject("Holder");
+        holder.SetActive(false);
+        holder.AddComponent<Adscaller_Brimvale>().adPlacement = AdPlacement.NextBtn;
+        var recorder = PackageServices.Of(engine).Recorder;
+        PackageServices.Of(engine).MobileAds.NoFill = true;
+        PackageServices.Of(engine).MediationAds.NoFill = true;
+        AdmobManager.Instance!.RequestInterstitial();
+        PackageServices.Of(engine).MediationAds.DiscardInterstitial();
+        engine.StepFor(1.1);
+        var before = recorder.Count(GameAnalyticsSdk.Service, "ad");
+
+        holder.SetActive(true);
+        holder.SetActive(false);
+        holder.SetActive(true);
+
+        Assert.Equal(before + 2, recorder.Count(GameAnalyticsSdk.Service, "ad"));
+    }
+
+    [Fact]
     public void The_first_banner_call_only_loads_the_banner()
     {
         var engine = Services();
@@ -242,5 +264,29 @@ internal sealed class Handlers(List<string> target)
         Data_Brimvale.OnRewardTestLevel -= TestLevel; Data_Brimvale.OnHintReward -= Hint; Data_Brimvale.OnSkipLevel -= Skip;
         Data_Brimvale.OnRewardAllProps -= AllProps; Data_Brimvale.OnRewardEverything -= Everything; Data_Brimvale.OnGift -= Gift;
         Data_Brimvale.onDoubleRewardSpinWheel -= DoubleSpin; Data_Brimvale.OnRewardHat -= Hat;
+    }
+}
+
+public sealed class AdDisplayTests
+{
+    [Fact]
+    public void A_shown_ad_covers_the_screen_until_its_close_button_is_pressed()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        ProcessServices.Ensure(engine);
+        engine.StepFor(1.1);
+        var display = engine.FindObjectOfType<SchoolLife.Platform.Packages.Ads.AdDisplay>()!;
+        var overlay = display.SceneObject.Find("Overlay")!;
+        Assert.False(overlay.ActiveSelf);
+
+        AdsManager.Instance!.ShowInterstitial(AdPlacement.Pause);
+        engine.Step(1.0 / 60);
+        Assert.True(overlay.ActiveSelf);
+
+        overlay.Find("Close")!.GetComponent<SchoolLife.Platform.Ui.Button>()!.Press();
+        engine.Step(1.0 / 60);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Null(PackageServices.Of(engine).MediationAds.Overlay);
     }
 }

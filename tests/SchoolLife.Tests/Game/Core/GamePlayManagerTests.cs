@@ -60,14 +60,15 @@ public sealed class GamePlayManagerTests
     [Fact]
     public void A_missing_template_leaves_the_level_unstarted_and_says_why()
     {
-        var world = LevelWorld.Create(mode: 0, level: 0);
-        PlayerDataHandler.CurrentLevel = 3;
-        world.Engine.Scenes.LoadNow(2);
+        // A level number no mode has, so no shipped template can stand in for it.
+        var world = LevelWorld.Create(mode: 0, level: 7, withTemplate: false);
         world.Engine.StepFor(8);
 
         Assert.Null(world.Manager.currentLevel);
         Assert.False(world.Manager.gameStartFlag);
-        Assert.True(world.Engine.Log.Contains("no level definition at 'Levels/Freshman/Level3'"));
+        Assert.True(world.Engine.Log.Contains("no level definition at 'Levels/Freshman/Level7'"));
+        Assert.Equal("Unfinished", RunJournal.Of(world.Engine).Levels[0].Outcome);
+        Assert.NotNull(RunJournal.Of(world.Engine).Levels[0].EndedAt);
     }
 
     [Fact]
@@ -106,6 +107,63 @@ public sealed class GamePlayManagerTests
         world.Manager.SetCurrentTask(0);
         world.Engine.StepFor(0.1);
         Assert.Equal(2, world.Manager._currentTaskNo);
+    }
+
+    private sealed class FakeTimers : SchoolLife.Platform.Scenes.Component, ILevelTimers
+    {
+        public List<string> Calls { get; } = new();
+        public void StartTimer(int seconds) => Calls.Add("timer " + seconds);
+        public void StartHunger(float value) => Calls.Add("hunger " + value);
+        public void PauseTimers() => Calls.Add("pause");
+        public void ResumeTimers() => Calls.Add("resume");
+    }
+
+    [Fact]
+    public void The_level_timers_start_with_play_and_stop_with_pause_and_completion()
+    {
+        var world = LevelWorld.Create(adsFill: false, setup: l => { l.haveTimer = true; l.haveHunger = true; });
+        var holder = world.Engine.CreateObject("TimeController");
+        var timers = holder.AddComponent<FakeTimers>();
+        world.Manager.timeController = holder;
+        world.UntilPlaying();
+        Assert.Equal(["timer 60", "hunger 10"], timers.Calls);
+
+        world.Hud.PauseBtnClick();
+        world.Hud.PauseScreenBtnsClicked(0);
+        world.Manager.GameComplete(0);
+        Assert.Equal(["timer 60", "hunger 10", "pause", "resume", "pause"], timers.Calls);
+    }
+
+    [Fact]
+    public void A_start_cut_scene_opens_the_level_instead_of_the_objective()
+    {
+        SchoolLife.Platform.Scenes.SceneObject? cut = null;
+        var world = LevelWorld.Create(setup: l =>
+        {
+            cut = l.Engine.CreateObject("StartCutScene");
+            cut.SetParent(l.SceneObject, false);
+            cut.SetActive(false);
+            l.levelStartCutScene = cut;
+        });
+        world.Engine.StepFor(5);
+        Assert.True(cut!.ActiveSelf);
+        Assert.False(world.Hud._ObjectiveScreen!.ActiveSelf);
+        Assert.Equal("", world.Hud._ObjectiveText!.text);
+        Assert.False(world.Manager.gameStartFlag);
+    }
+
+    [Theory]
+    [InlineData(ControlsType.HumanControls, true, false)]
+    [InlineData(ControlsType.VehicleControls, false, true)]
+    [InlineData(ControlsType.BikeControls, false, false)]
+    public void Resuming_shows_the_controls_screen_of_the_current_scheme(ControlsType scheme, bool human, bool vehicle)
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+        world.Hud.EnableHumanControls(false);
+        world.Manager.currentControlsType = scheme;
+        world.Hud.PauseBtnClick();
+        world.Hud.PauseScreenBtnsClicked(0);
+        Assert.Equal((human, vehicle), (world.Hud._HumanControlsScreen!.ActiveSelf, world.Hud._VehicleControlsScreen!.ActiveSelf));
     }
 
     private static void SetCount(int mode, int value)

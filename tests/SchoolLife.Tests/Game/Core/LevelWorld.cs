@@ -31,14 +31,14 @@ public sealed class LevelWorld
     /// text is <paramref name="objective"/> (short by default, so play starts about 3 s in).
     /// </summary>
     public static LevelWorld Create(int mode = 0, int level = 0, Action<LevelBasedParams>? setup = null, string objective = "Go!",
-        bool adsFill = true, bool sound = true)
+        bool adsFill = true, bool sound = true, bool withTemplate = true)
     {
-        var engine = TestWorld.Create();
+        var engine = withTemplate ? TestWorld.Create() : EmptyContentWorld();
         GameSetup.Install(engine);
         var packages = PackageServices.Of(engine);
         packages.MobileAds.NoFill = !adsFill;
         packages.MediationAds.NoFill = !adsFill;
-        engine.Templates.Register(GamePlayManager.LevelTemplatePath(mode, level), root =>
+        if (withTemplate) engine.Templates.Register(GamePlayManager.LevelTemplatePath(mode, level), root =>
         {
             var area = engine.CreateObject("PlayArea");
             area.SetParent(root, false);
@@ -59,6 +59,20 @@ public sealed class LevelWorld
         for (var i = 0; i < 5; i++) modes[i] = new Mode { levelObjective = texts };
         GamePlayManager.Instance!.levelsData = new MissionObjectives { modes = modes };
         return new LevelWorld(engine);
+    }
+
+    // An engine over an empty content folder, where no level template exists.
+    private static Engine EmptyContentWorld()
+    {
+        var store = new SchoolLife.Platform.Storage.InMemoryKeyValueStore();
+        PlayerDataHandler.Store = store;
+        PlayerDataHandler.ResetProcessSettings();
+        return new Engine(new EngineOptions
+        {
+            Store = store,
+            ContentRoot = Directory.CreateTempSubdirectory("schoollife-empty-").FullName,
+            ComponentAssemblies = [typeof(GameSetup).Assembly],
+        });
     }
 
     /// <summary>Steps until play has started (the objective typed and read).</summary>

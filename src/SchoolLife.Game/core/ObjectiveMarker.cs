@@ -1,0 +1,167 @@
+using System.Numerics;
+using SchoolLife.Platform.Rendering;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Game.Core;
+
+/// <summary>
+/// Shows the way to the current goal: a floating arrow over it in the world, the distance in
+/// metres beside it on the HUD, and, while the goal is off screen, a pointer at the screen's
+/// edge toward it. Levels move it from goal to goal (see <see cref="ObjectiveGoal"/>).
+/// </summary>
+public sealed class ObjectiveMarker : Component
+{
+    private static readonly string[] MetreTexts = new string[2001];
+
+    /// <summary>The goal now marked, or null for none.</summary>
+    public Transform? target;
+
+    /// <summary>What the distance is measured from; when null, the character, car or bicycle in use.</summary>
+    public Transform? subject;
+
+    /// <summary>Height of the floating arrow above the goal.</summary>
+    public float heightAbove = 3.2f;
+
+    /// <summary>The floating arrow (moved and spun each frame).</summary>
+    public SceneObject? worldArrow;
+
+    /// <summary>The HUD group of the pointer and distance label; hidden without a goal.</summary>
+    public SceneObject? hud;
+
+    /// <summary>The badge that sits over the goal on screen or at the edge toward it.</summary>
+    public RectTransform? badge;
+
+    /// <summary>Dots forming the pointer's chevron, placed around the badge toward the goal.</summary>
+    public RectTransform[] chevron = [];
+
+    /// <summary>The distance label ("42 m").</summary>
+    public Text? distanceText;
+
+    /// <summary>Size of the canvas the HUD is laid out in.</summary>
+    public Vector2 canvasSize = new(1280, 720);
+
+    /// <summary>Distance of the edge pointer from the screen's border.</summary>
+    public float edgeMargin = 64f;
+
+    /// <summary>Whole metres from the subject to the goal, as shown.</summary>
+    public int Distance { get; private set; }
+
+    /// <summary>True while the goal lies inside the screen (and the edge pointer is hidden).</summary>
+    public bool GoalOnScreen { get; private set; }
+
+    /// <summary>Where the badge is on the canvas (origin bottom left).</summary>
+    public Vector2 BadgePosition { get; private set; }
+
+    /// <summary>True when a goal is set and active in the scene.</summary>
+    public bool HasGoal => target is not null && !target.SceneObject.IsDestroyed && target.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Action: marks a goal.</summary>
+    public void SetTarget(Transform goal) => target = goal;
+
+    /// <summary>Action: marks no goal.</summary>
+    public void ClearTarget() => target = null;
+
+    /// <summary>Every frame after the cameras moved: places the arrow, the badge and the pointer, writes the distance.</summary>
+    protected override void LateUpdate()
+    {
+        // Hidden while there is no goal, and while a level is paused, ended or not yet begun.
+        // Only this engine's manager counts; one left by an earlier engine says nothing about this level.
+        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var show = HasGoal && (gm is null || gm.IsGameReadyToPlay());
+        if (worldArrow is not null && worldArrow.ActiveSelf != show) worldArrow.SetActive(show);
+        if (hud is not null && hud.ActiveSelf != show) hud.SetActive(show);
+        if (!show) return;
+        var goal = target!.Position;
+        var t = (float)Time.UnscaledTime;
+        if (worldArrow is not null)
+        {
+            worldArrow.Transform.Position = goal + new Vector3(0, heightAbove + 0.25f * MathF.Sin(t * 3f), 0);
+            worldArrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.6f);
+        }
+        var from = Subject ?? Camera.Main(Engine)?.Transform;
+        if (from is not null)
+        {
+            var d = goal - from.Position;
+            SetDistance((int)MathF.Round(new Vector2(d.X, d.Z).Length()));
+        }
+        PlaceBadge(goal + new Vector3(0, heightAbove, 0));
+    }
+
+    private void SetDistance(int metres)
+    {
+        if (metres == Distance && distanceText is not null && distanceText.text.Length > 0) return;
+        Distance = metres;
+        if (distanceText is null) return;
+        var i = Math.Clamp(metres, 0, MetreTexts.Length - 1);
+        distanceText.text = MetreTexts[i] ??= i == MetreTexts.Length - 1 ? i + "+ m" : i + " m";
+    }
+
+    /// <summary>Who is heading for the goal: the set subject, else the character, bicycle or car in use; null when none is.</summary>
+    public Transform? Subject
+    {
+        get
+        {
+            if (subject is not null && !subject.SceneObject.IsDestroyed) return subject;
+            var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+            if (gm is null) return null;
+            if (gm.currentPlayer is { ActiveInHierarchy: true } p) return p.Transform;
+            // The bicycle is in the scene only while ridden; the car stands about parked.
+            if (gm.bicycle is { ActiveInHierarchy: true } b) return b.Transform;
+            if (gm.vehicle is { ActiveInHierarchy: true } v && gm.currentControlsType != ControlsType.HumanControls) return v.Transform;
+            return null;
+        }
+    }
+
+    // Projects the point through the drawing camera; off screen (or behind), the badge moves
+    // to the edge along the direction of the goal, and the chevron points that way.
+    private void PlaceBadge(Vector3 point)
+    {
+        var cam = Camera.Main(Engine);
+        if (cam is null || badge is null) return;
+        var ct = cam.Transform;
+        var rel = point - ct.Position;
+        var x = Vector3.Dot(rel, ct.Right);
+        var y = Vector3.Dot(rel, ct.Up);
+        var z = Vector3.Dot(rel, ct.Forward);
+        var half = canvasSize / 2;
+        var tan = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
+        var aspect = canvasSize.X / canvasSize.Y;
+        var inner = half - new Vector2(edgeMargin, edgeMargin);
+        Vector2 screen;
+        var onScreen = false;
+        if (z > 0.1f)
+        {
+            screen = new Vector2(x / (z * tan * aspect) * half.X, y / (z * tan) * half.Y);
+            onScreen = MathF.Abs(screen.X) <= inner.X && MathF.Abs(screen.Y) <= inner.Y;
+        }
+        else
+        {
+            // Behind the camera: point to the side it lies on, and down (turn around).
+            screen = new Vector2(x, -MathF.Abs(z) - 0.1f) * 1e4f;
+        }
+        if (!onScreen)
+        {
+            var k = MathF.Min(inner.X / MathF.Max(MathF.Abs(screen.X), 1e-4f), inner.Y / MathF.Max(MathF.Abs(screen.Y), 1e-4f));
+            screen *= k;
+        }
+        GoalOnScreen = onScreen;
+        BadgePosition = half + screen;
+        badge.anchoredPosition = BadgePosition;
+        PlaceChevron(onScreen ? new Vector2(0, -1) : Vector2.Normalize(screen));
+    }
+
+    private void PlaceChevron(Vector2 direction)
+    {
+        if (chevron.Length == 0) return;
+        var side = new Vector2(-direction.Y, direction.X);
+        var mid = (chevron.Length - 1) / 2f;
+        for (var i = 0; i < chevron.Length; i++)
+        {
+            var k = i - mid;
+            // A V whose tip lies furthest along the direction.
+            var along = 46f - MathF.Abs(k) * 7f;
+            chevron[i].anchoredPosition = direction * along + side * (k * 8f);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using SchoolLife.Game.Ads;
+using SchoolLife.Game.Core;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Game.Frontend;
+
+/// <summary>Opens the rate prompt at the rating level, until the player has given four or five stars.</summary>
+public sealed class RateUsInvoker : Component
+{
+    /// <summary>The prompt.</summary>
+    public SceneObject? rateUsPanel;
+
+    /// <summary>Each time it is activated: at the rating level and not yet rated, removes the medium banner and shows the prompt.</summary>
+    protected override void OnEnable()
+    {
+        if (PlayerDataHandler.GetBool("RateUs") || PlayerDataHandler.CurrentLevel != PlayerDataHandler.LevelNoForRating) return;
+        Singletons.Live(AdmobManager.Instance)?.DestroyRectBanner();
+        rateUsPanel?.SetActive(true);
+    }
+}

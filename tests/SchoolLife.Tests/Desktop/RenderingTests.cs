@@ -1,0 +1,103 @@
+using System.Numerics;
+using SchoolLife.Desktop.Rendering;
+using SchoolLife.Platform.Rendering;
+using Xunit;
+
+namespace SchoolLife.Tests.Desktop;
+
+public class RenderingTests
+{
+    [Theory]
+    [InlineData(Primitive.Box, 0.5f, 0.5f)]
+    [InlineData(Primitive.Sphere, 0.5f, 0.5f)]
+    [InlineData(Primitive.Cylinder, 0.5f, 0.5f)]
+    [InlineData(Primitive.Capsule, 0.5f, 1.0f)]
+    [InlineData(Primitive.Cone, 0.5f, 0.5f)]
+    [InlineData(Primitive.Plane, 0.5f, 0f)]
+    public void PrimitivesAreUnitSizedAroundTheOriginAndWoundOutward(Primitive shape, float halfWidth, float halfHeight)
+    {
+        var mesh = PrimitiveGeometry.Build(shape);
+        Assert.Equal(0, mesh.VertexCount % 3);
+        Assert.Equal(mesh.VertexCount * 2, mesh.TexCoords.Length);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var v = 0; v < mesh.VertexCount; v++)
+        {
+            var p = new Vector3(mesh.Positions[v * 3], mesh.Positions[v * 3 + 1], mesh.Positions[v * 3 + 2]);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Assert.Equal(halfWidth, max.X, 2);
+        Assert.Equal(-halfWidth, min.X, 2);
+        Assert.Equal(halfHeight, max.Y, 2);
+        Assert.Equal(-halfHeight, min.Y, 2);
+        for (var t = 0; t < mesh.VertexCount; t += 3)
+        {
+            Vector3 P(int i) => new(mesh.Positions[i * 3], mesh.Positions[i * 3 + 1], mesh.Positions[i * 3 + 2]);
+            Vector3 N(int i) => new(mesh.Normals[i * 3], mesh.Normals[i * 3 + 1], mesh.Normals[i * 3 + 2]);
+            var face = Vector3.Cross(P(t + 1) - P(t), P(t + 2) - P(t));
+            if (face.LengthSquared() < 1e-12f) continue;
+            Assert.True(Vector3.Dot(face, N(t) + N(t + 1) + N(t + 2)) > 0, $"{shape} triangle {t / 3} faces inward");
+        }
+    }
+
+    [Fact]
+    public void QualityPresetsGrowWithTheLevelAndClampOutsideTheRange()
+    {
+        for (var level = 1; level <= 5; level++)
+            Assert.True(QualityPreset.For(level).DrawDistance > QualityPreset.For(level - 1).DrawDistance);
+        Assert.False(QualityPreset.For(0).BlobShadows);
+        Assert.Equal(QualityPreset.For(0), QualityPreset.For(-3));
+        Assert.Equal(QualityPreset.For(5), QualityPreset.For(9));
+    }
+}
+
+public class DrawListTests
+{
+    private static SchoolLife.Platform.Scenes.SceneObject Box(SchoolLife.Platform.Engine engine, string name, Vector3 at, Vector3 size, bool shadow = false)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.blobShadow = shadow;
+        return o;
+    }
+
+    [Fact]
+    public void BlobShadowLiesOnTheHighestFlatSurfaceBelowTheCasterButNotOnItself()
+    {
+        var engine = TestWorld.Create();
+        engine.CreateObject("Cam").AddComponent<Camera>();
+        Box(engine, "Road", new Vector3(0, 0.01f, 0), new Vector3(20, 0.02f, 20));
+        Box(engine, "Porch", new Vector3(5, 0.25f, 0), new Vector3(2, 0.5f, 2));
+        Box(engine, "OnRoad", new Vector3(0, 0.9f, 0), new Vector3(0.4f, 0.2f, 0.3f), shadow: true);
+        Box(engine, "OnPorch", new Vector3(5, 1.4f, 0), new Vector3(0.4f, 0.2f, 0.3f), shadow: true);
+        var list = new DrawList();
+        list.Gather(engine, QualityPreset.For(3));
+        Assert.Equal(2, list.Shadows.Count);
+        var heights = list.Shadows.Select(m => (m.Translation.X, m.Translation.Y)).OrderBy(p => p.X).ToList();
+        Assert.Equal(0.02f, heights[0].Y, 1);
+        Assert.Equal(0.5f, heights[1].Y, 1);
+        Assert.True(heights[0].Y < 0.05f, "a caster's own thin box must not hold its shadow");
+    }
+
+    [Fact]
+    public void ItemsBeyondTheDrawDistanceAndInactiveObjectsAreLeftOut()
+    {
+        var engine = TestWorld.Create();
+        engine.CreateObject("Cam").AddComponent<Camera>().farClipPlane = 1000f;
+        Box(engine, "Near", new Vector3(0, 0, 10), Vector3.One);
+        Box(engine, "Far", new Vector3(0, 0, 150), Vector3.One);
+        Box(engine, "Hidden", new Vector3(0, 0, 5), Vector3.One).SetActive(false);
+        var see = Box(engine, "Glass", new Vector3(0, 0, 8), Vector3.One).GetComponent<MeshRenderer>()!;
+        see.color = SchoolLife.Platform.Color.White.WithAlpha(0.5f);
+        var list = new DrawList();
+        list.Gather(engine, QualityPreset.For(0));
+        Assert.Single(list.Opaque);
+        Assert.Single(list.Transparent);
+        Assert.Equal(1, list.Culled);
+        list.Gather(engine, QualityPreset.For(5));
+        Assert.Equal(2, list.Opaque.Count);
+    }
+}

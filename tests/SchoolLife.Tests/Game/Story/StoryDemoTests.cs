@@ -1,0 +1,24 @@
+using SchoolLife.Game;
+using SchoolLife.Game.Story;
+using Xunit;
+
+namespace SchoolLife.Tests.Game.Story;
+
+public class StoryDemoTests
+{
+    [Fact]
+    public void The_demo_cut_scene_plays_its_conversation_to_the_end_and_switches_off()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        engine.Scenes.LoadNow(engine.Scenes.Lookup(StoryDemo.Name)!.Index);
+        var scene = engine.Find("GateCutScene")!;
+        var principal = engine.Find("GateCutScene/Principal Hart")!.GetComponent<SchoolLife.Platform.Animation.Animator>()!;
+        engine.StepFor(2.5);
+        Assert.Equal("Wave", principal.CurrentStateName());
+        engine.StepFor(25);
+        Assert.True(engine.Log.Contains("AllDialoguesComplete"));
+        Assert.False(scene.ActiveSelf);
+        Assert.Empty(engine.Exceptions);
+    }
+}
