@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolLife.Game.Ads;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 using static SchoolLife.Game.Core.HudWidgets;
@@ -29,7 +30,7 @@ public static class HudBuilder
         Frontend.GiftWidget.Build(root);
         BuildTopButtons(root, ui);
         BuildTask(root, ui);
-        BuildControls(root, ui);
+        HudControls.Build(root, ui);
         BuildActionButtons(root, ui);
         BuildBars(root, ui);
         Story.TimerHud.Build(root);
@@ -117,38 +118,12 @@ public static class HudBuilder
         ui._CurrentTaskPanel = Hidden(panel);
     }
 
-    private static void BuildControls(SceneObject root, GamePlayUIManager ui)
-    {
-        var human = Full(root, "HumanControlsScreen");
-        var stick = Rect(human, "Joystick", BottomLeft, Centre, new Vector2(150, 150), new Vector2(180, 180));
-        var ring = Face(stick, Color.White.WithAlpha(0.18f), 90, false);
-        ring.outlineWidth = 4;
-        ring.outlineColor = Color.White.WithAlpha(0.6f);
-        Face(Rect(stick, "Knob", Centre, Centre, Vector2.Zero, new Vector2(76, 76)), Color.White.WithAlpha(0.75f), 38, false);
-        TouchOnly(Button(human, "RunBtn", "RUN", BottomRight, new Vector2(-110, 120), new Vector2(110, 110), Green.WithAlpha(0.9f), static () => { }, 24));
-        TouchOnly(Button(human, "JumpBtn", "JUMP", BottomRight, new Vector2(-240, 80), new Vector2(90, 90), Sky.WithAlpha(0.9f), static () => { }, 20));
-        ui._HumanControlsScreen = Hidden(human);
-        ui.joystickTutorial = Hidden(LabelAt(human, "JoystickTutorial", "Drag here to walk", 24, Color.White, BottomLeft, Centre, new Vector2(150, 270), new Vector2(260, 40), bold: true).SceneObject);
-        ui.touchpadTutorial = Hidden(LabelAt(human, "TouchpadTutorial", "Drag here to look around", 24, Color.White, new Vector2(0.65f, 0.45f), Centre, Vector2.Zero, new Vector2(340, 40), bold: true).SceneObject);
-
-        var vehicle = Full(root, "VehicleControlsScreen");
-        var car = Full(vehicle, "CarControls");
-        TouchOnly(Button(car, "Left", "<", BottomLeft, new Vector2(90, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48));
-        TouchOnly(Button(car, "Right", ">", BottomLeft, new Vector2(220, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48));
-        TouchOnly(Button(car, "Brake", "BRAKE", BottomRight, new Vector2(-230, 90), new Vector2(110, 90), Red.WithAlpha(0.9f), static () => { }, 20));
-        TouchOnly(Button(car, "Gas", "GAS", BottomRight, new Vector2(-90, 110), new Vector2(110, 130), Green.WithAlpha(0.9f), static () => { }, 24));
-        var bike = Full(vehicle, "BikeControls");
-        TouchOnly(Button(bike, "Left", "<", BottomLeft, new Vector2(90, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48));
-        TouchOnly(Button(bike, "Right", ">", BottomLeft, new Vector2(220, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48));
-        TouchOnly(Button(bike, "Pedal", "PEDAL", BottomRight, new Vector2(-90, 110), new Vector2(120, 120), Green.WithAlpha(0.9f), static () => { }, 22));
-        ui.carControls = car;
-        ui.bikeControls = Hidden(bike);
-        ui._VehicleControlsScreen = Hidden(vehicle);
-    }
-
     private static void BuildActionButtons(SceneObject root, GamePlayUIManager ui)
     {
-        ui._ActionBtn = Hidden(TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 270), new Vector2(120, 120), Orange, static () => { }, 22)).SceneObject);
+        // The action button presses the same control as the E key, so one rule serves both.
+        var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 290), new Vector2(120, 120), Orange, static () => { }, 22)).SceneObject;
+        action.AddComponent<HoldButton>().control = InputButton.Action;
+        ui._ActionBtn = Hidden(action);
         ui._ShootBtn = Hidden(TouchOnly(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22)).SceneObject);
     }
 
