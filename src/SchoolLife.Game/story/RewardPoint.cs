@@ -60,12 +60,19 @@ public sealed class RewardPoint : Component
 
     private void OnRewardHat()
     {
-        if (IsActiveAndEnabled) StartRoutine(HandOver());
+        // The player has watched the video for this hat: the hand-over must not be lost if the
+        // stand switches off within the half second, so the gameplay manager runs the delay.
+        var hat = _hatNo;
+        var host = StoryHud.RoutineHost(Engine) ?? (IsActiveAndEnabled ? this : null);
+        if (host is null) PlayerDataHandler.PlayerHatNo = hat;
+        else host.StartRoutine(HandOver(hat));
     }
 
-    private IEnumerator HandOver()
+    private static IEnumerator HandOver(int hat)
     {
         yield return new WaitSeconds(HandOverDelay);
-        PlayerDataHandler.PlayerHatNo = _hatNo;
+        PlayerDataHandler.PlayerHatNo = hat;
+        // The player wears it at once; later looks put it on from the store.
+        Singletons.Live(GamePlayManager.Instance)?.currentPlayer?.GetComponent<Frontend.HatsSelection>()?.ApplyHat(hat);
     }
 }
