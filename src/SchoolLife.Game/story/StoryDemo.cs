@@ -42,6 +42,8 @@ public static class StoryDemo
         PropBuilder.Lamp(engine, new Vector3(-3.2f, 0, 6f), 90, world);
         PropBuilder.Lamp(engine, new Vector3(3.2f, 0, 6f), -90, world);
         PropBuilder.Bench(engine, new Vector3(5.5f, 0, -2.5f), -20, world);
+        var stand = engine.Instantiate(HatStand.Path, world);
+        if (stand is not null) stand.Transform.LocalPosition = new Vector3(-2.6f, 0, -0.2f);
 
         var scene = engine.CreateDetached("GateCutScene");
         var principal = Character(engine, scene, "Principal Hart", new Vector3(0.9f, 0, -4.2f), 320);
