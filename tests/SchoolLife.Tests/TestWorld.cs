@@ -1,3 +1,5 @@
+using System.Reflection;
+using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Storage;
 
@@ -14,6 +16,7 @@ public static class TestWorld
     public static Engine Create(IKeyValueStore? store = null, int seed = 1)
     {
         store ??= new InMemoryKeyValueStore();
+        ForgetSingletons();
         SchoolLife.Game.Core.PlayerDataHandler.Store = store;
         SchoolLife.Game.Core.PlayerDataHandler.ResetProcessSettings();
         return new(new EngineOptions
@@ -23,5 +26,21 @@ public static class TestWorld
             ContentRoot = ContentRoot,
             ComponentAssemblies = [typeof(SchoolLife.Game.GameSetup).Assembly, typeof(TestWorld).Assembly],
         });
+    }
+
+    /// <summary>
+    /// Clears the game's static component instances (managers, services) and static event
+    /// subscriptions that an earlier test's engine left behind, so a fresh world never talks to
+    /// another world's objects: the state a new process starts with.
+    /// </summary>
+    private static void ForgetSingletons()
+    {
+        foreach (var type in typeof(SchoolLife.Game.GameSetup).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                if (!field.IsLiteral && !field.IsInitOnly && (typeof(Component).IsAssignableFrom(field.FieldType) || typeof(Delegate).IsAssignableFrom(field.FieldType)))
+                    field.SetValue(null, null);
+        }
     }
 }

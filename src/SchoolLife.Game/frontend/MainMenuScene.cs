@@ -16,12 +16,6 @@ public static class MainMenuScene
     /// <summary>Name of the scene in the build list.</summary>
     public const string Name = "MainMenu";
 
-    /// <summary>Settings of the build: the more-games page.</summary>
-    public static string MoreGamesLink { get; set; } = "https://brimvale.example/games/";
-
-    /// <summary>Settings of the build: the privacy-policy page.</summary>
-    public static string PrivacyPolicyLink { get; set; } = "https://brimvale.example/privacy-policy/";
-
     /// <summary>Builds the scene into the engine.</summary>
     public static void Build(Engine engine)
     {
@@ -29,8 +23,8 @@ public static class MainMenuScene
 
         var canvas = UiKit.DetachedCanvas(engine, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MenusManager>();
-        menu.moreGamesLink = MoreGamesLink;
-        menu.privacyPolicyLink = PrivacyPolicyLink;
+        menu.moreGamesLink = FrontendSettings.MoreGamesLink;
+        menu.privacyPolicyLink = FrontendSettings.PrivacyPolicyLink;
         var coins = new List<Text>();
         var trophies = new List<Text>();
 

@@ -119,10 +119,8 @@ public class MenuTests
         Assert.StartsWith("TIP: ", engine.TextAt("LoadingCanvas/LoadingScreen/Strip/Tip"));
         engine.StepFor(2.9);
         Assert.Empty(loads);
-        Assert.False(engine.Log.Contains("build index 2"));
         engine.StepFor(0.2);
-        // The mission scene joins the build list separately; the request for it is what counts here.
-        Assert.True(engine.Log.Contains("build index 2") || loads.Count == 1);
+        Assert.Equal([PlayerDataHandler.GamePlayScene], loads);
     }
 
     [Fact]
