@@ -66,7 +66,7 @@ public sealed class ObjectiveMarker : Component
     protected override void LateUpdate()
     {
         // Hidden while there is no goal, and while a level is paused, ended or not yet begun.
-        var gm = Singletons.Live(GamePlayManager.Instance);
+        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
         var show = HasGoal && (gm is null || gm.IsGameReadyToPlay());
         if (worldArrow is not null && worldArrow.ActiveSelf != show) worldArrow.SetActive(show);
         if (hud is not null && hud.ActiveSelf != show) hud.SetActive(show);
@@ -99,7 +99,7 @@ public sealed class ObjectiveMarker : Component
     private Transform? FindSubject()
     {
         if (subject is not null && !subject.SceneObject.IsDestroyed) return subject;
-        var gm = Singletons.Live(GamePlayManager.Instance);
+        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
         if (gm is not null)
         {
             if (gm.currentPlayer is { ActiveInHierarchy: true } p) return p.Transform;
