@@ -18,15 +18,19 @@ public static class GameSetup
         {
             Content.TownScene.Build(e);
             MissionScene.Build(e);
+            Content.MissionActors.Build(e);
             ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
         });
         Story.StoryTemplates.Register(engine);
+        Content.CharacterTemplates.Register(engine);
+        Content.PropTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         Frontend.MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
         engine.Scenes.Register(Story.StoryDemo.Name, Story.StoryDemo.Build);
         Frontend.EndScreensShowroom.Register(engine);
+        Frontend.MetaShowcase.Register(engine);
     }
 
     /// <summary>
@@ -36,6 +40,7 @@ public static class GameSetup
     /// <returns>null when started, else a message saying why the request cannot be met.</returns>
     public static string? Start(Engine engine, LaunchRequest request)
     {
+        if (request.Autoplay) Autoplay.AutoPlayer.Attach(engine);
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
         if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");

@@ -11,4 +11,7 @@ public sealed record LaunchRequest
 
     /// <summary>"rounds" or "survival".</summary>
     public string? Fight { get; init; }
+
+    /// <summary>The built-in player plays.</summary>
+    public bool Autoplay { get; init; }
 }

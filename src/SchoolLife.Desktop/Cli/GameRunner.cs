@@ -25,11 +25,6 @@ public static class GameRunner
             return 0;
         }
         if (options.ValidateContent) return Validate(stdout);
-        if (options.Autoplay)
-        {
-            stderr.WriteLine("schoollife: --autoplay is not available in this build yet");
-            return 2;
-        }
         DataFolder data;
         GameLog log;
         SqliteKeyValueStore store;
@@ -71,7 +66,7 @@ public static class GameRunner
                     // A level that could not start ("Unfinished") will never complete either.
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
-            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight });
+            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay });
             if (problem is not null)
             {
                 stderr.WriteLine($"schoollife: {problem}");

@@ -66,6 +66,7 @@ public sealed class ObjectiveMarker : Component
     protected override void LateUpdate()
     {
         // Hidden while there is no goal, and while a level is paused, ended or not yet begun.
+        // Only this engine's manager counts; one left by an earlier engine says nothing about this level.
         var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
         var show = HasGoal && (gm is null || gm.IsGameReadyToPlay());
         if (worldArrow is not null && worldArrow.ActiveSelf != show) worldArrow.SetActive(show);
@@ -78,7 +79,7 @@ public sealed class ObjectiveMarker : Component
             worldArrow.Transform.Position = goal + new Vector3(0, heightAbove + 0.25f * MathF.Sin(t * 3f), 0);
             worldArrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.6f);
         }
-        var from = FindSubject();
+        var from = Subject ?? Camera.Main(Engine)?.Transform;
         if (from is not null)
         {
             var d = goal - from.Position;
@@ -96,17 +97,20 @@ public sealed class ObjectiveMarker : Component
         distanceText.text = MetreTexts[i] ??= i == MetreTexts.Length - 1 ? i + "+ m" : i + " m";
     }
 
-    private Transform? FindSubject()
+    /// <summary>Who is heading for the goal: the set subject, else the character, bicycle or car in use; null when none is.</summary>
+    public Transform? Subject
     {
-        if (subject is not null && !subject.SceneObject.IsDestroyed) return subject;
-        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
-        if (gm is not null)
+        get
         {
+            if (subject is not null && !subject.SceneObject.IsDestroyed) return subject;
+            var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+            if (gm is null) return null;
             if (gm.currentPlayer is { ActiveInHierarchy: true } p) return p.Transform;
-            if (gm.vehicle is { ActiveInHierarchy: true } v && gm.currentControlsType == ControlsType.VehicleControls) return v.Transform;
-            if (gm.bicycle is { ActiveInHierarchy: true } b && gm.currentControlsType == ControlsType.BikeControls) return b.Transform;
+            // The bicycle is in the scene only while ridden; the car stands about parked.
+            if (gm.bicycle is { ActiveInHierarchy: true } b) return b.Transform;
+            if (gm.vehicle is { ActiveInHierarchy: true } v && gm.currentControlsType != ControlsType.HumanControls) return v.Transform;
+            return null;
         }
-        return Camera.Main(Engine)?.Transform;
     }
 
     // Projects the point through the drawing camera; off screen (or behind), the badge moves

@@ -47,6 +47,9 @@ public sealed class Gift : Component
 
     private Data_Brimvale.RewardGift? _onGift;
 
+    // The gameplay manager of this gift's own scene.
+    private GamePlayManager? Manager => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+
     /// <summary>The current gift's coins (0 before the first).</summary>
     public int CurrentReward => timerCount >= 0 && timerCount < reward.Length ? reward[timerCount] : 0;
 
@@ -87,7 +90,7 @@ public sealed class Gift : Component
     protected override void Update()
     {
         if (!showingGift) return;
-        var manager = Singletons.Live(GamePlayManager.Instance);
+        var manager = Manager;
         if (manager is null || !manager.IsGameReadyToPlay()) return;
         if (timer > 0f)
         {
@@ -128,7 +131,7 @@ public sealed class Gift : Component
     {
         if (showingGift || timerCount < 0 || timer > 0f) return;
         PlayerDataHandler.Coins += CurrentReward;
-        Singletons.Live(GamePlayManager.Instance)?.uiManager?.RefreshCoinsCounterTextValue();
+        Manager?.uiManager?.RefreshCoinsCounterTextValue();
         ShowGift();
     }
 

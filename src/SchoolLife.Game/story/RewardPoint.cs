@@ -72,5 +72,7 @@ public sealed class RewardPoint : Component
     {
         yield return new WaitSeconds(HandOverDelay);
         PlayerDataHandler.PlayerHatNo = hat;
+        // The player wears it at once; later looks put it on from the store.
+        Singletons.Live(GamePlayManager.Instance)?.currentPlayer?.GetComponent<Frontend.HatsSelection>()?.ApplyHat(hat);
     }
 }

@@ -28,6 +28,7 @@ internal sealed class UiNavigation
     private readonly List<Entry> _all = new();
     private int _topStart;
     private Component? _last;
+    private Component? _covered;
     private Vector2 _lastCentre;
     private bool _hasLastCentre;
     private int _heldDirection = -1;
@@ -75,9 +76,34 @@ internal sealed class UiNavigation
             Remember(at);
             return;
         }
-        // The selected widget went away (hidden, destroyed, turned off or covered by a modal):
-        // while the player steers with keys, the nearest remaining widget takes over.
-        SetSelected(Active ? Nearest() : -1);
+        if (!Active)
+        {
+            SetSelected(-1);
+            return;
+        }
+        SetSelected(Replacement());
+    }
+
+    /// <summary>
+    /// Where the selection goes when its widget stops taking part. Covered by a dialog: the
+    /// dialog's first widget, and the covered one comes back when the dialog closes. Hidden or
+    /// turned off on its own: the nearest widget left. Gone with its whole panel: the widget a
+    /// closed dialog covered, else the first widget of what is left.
+    /// </summary>
+    private int Replacement()
+    {
+        var lost = Selected;
+        if (lost is not null && !lost.IsDestroyed && IsSelectable(lost))
+        {
+            _covered = lost;
+            return First();
+        }
+        var parent = lost is null || lost.IsDestroyed ? null : lost.SceneObject.Parent;
+        if (parent is not null && parent.ActiveInHierarchy && !parent.IsDestroyed) return Nearest();
+        var back = IndexOf(_covered);
+        if (back < 0) return First();
+        _covered = null;
+        return back;
     }
 
     /// <summary>Selects a widget from code; null clears the selection.</summary>
@@ -179,6 +205,12 @@ internal sealed class UiNavigation
         if (ui.HoveredObject is { } hovered)
             for (var i = _topStart; i < _all.Count; i++)
                 if (_all[i].Widget.SceneObject == hovered) return i;
+        return First();
+    }
+
+    /// <summary>The top-left widget (in reading order), or -1.</summary>
+    private int First()
+    {
         var best = -1;
         for (var i = _topStart; i < _all.Count; i++)
         {
@@ -192,7 +224,8 @@ internal sealed class UiNavigation
 
     /// <summary>
     /// The nearest widget in a direction, by centres. Widgets within 45 degrees of the
-    /// direction come first; a widget off to the side is taken only when none lies in that cone.
+    /// direction come first; one up to about 63 degrees off is taken only when none lies in
+    /// that cone; anything further round is not in that direction.
     /// </summary>
     private int Toward(Vector2 dir)
     {
@@ -207,6 +240,7 @@ internal sealed class UiNavigation
             var along = Vector2.Dot(d, dir);
             if (along <= 0.5f) continue;
             var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (across > 2f * along) continue; // more than about 63 degrees off: not that way at all
             var inCone = across <= along;
             // Sideways distance counts double, so a widget straight ahead beats a nearer one off the line.
             var score = along + 2f * across;

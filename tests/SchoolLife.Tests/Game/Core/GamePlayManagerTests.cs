@@ -60,12 +60,13 @@ public sealed class GamePlayManagerTests
     [Fact]
     public void A_missing_template_leaves_the_level_unstarted_and_says_why()
     {
-        var world = LevelWorld.Create(mode: 0, level: 3, withTemplate: false);
+        // A level number no mode has, so no shipped template can stand in for it.
+        var world = LevelWorld.Create(mode: 0, level: 7, withTemplate: false);
         world.Engine.StepFor(8);
 
         Assert.Null(world.Manager.currentLevel);
         Assert.False(world.Manager.gameStartFlag);
-        Assert.True(world.Engine.Log.Contains("no level definition at 'Levels/Freshman/Level3'"));
+        Assert.True(world.Engine.Log.Contains("no level definition at 'Levels/Freshman/Level7'"));
         Assert.Equal("Unfinished", RunJournal.Of(world.Engine).Levels[0].Outcome);
         Assert.NotNull(RunJournal.Of(world.Engine).Levels[0].EndedAt);
     }

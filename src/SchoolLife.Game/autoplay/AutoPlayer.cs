@@ -1,0 +1,92 @@
+using SchoolLife.Game.Core;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Game.Autoplay;
+
+/// <summary>
+/// The built-in player of <c>--autoplay</c>. It plays as a person would, only through the
+/// engine's virtual input and pointer: it presses the buttons a player presses to go on
+/// (skip, action, next, retry), and walks, rides or drives toward the objective marker's
+/// goal along a path around what is solid. It reads what is on screen and the level's data,
+/// never calls game code to skip a step. Lives across scene loads.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Names of the buttons it presses whenever they are shown, most urgent first.</summary>
+    public static readonly string[] PressedButtons = ["CutSceneSkipBtn", "OkBtn", "ActionBtn", "NextBtn", "RetryBtn"];
+
+    /// <summary>Seconds between two clicks, as a person needs to look and move the pointer.</summary>
+    public float clickInterval = 0.6f;
+
+    private readonly List<Button> _buttons = new();
+    private readonly AutoPilot _pilot = new();
+    private float _sinceClick;
+    private float _sinceScan = 99f;
+
+    /// <summary>Number of clicks made (for reports and tests).</summary>
+    public int Clicks { get; private set; }
+
+    /// <summary>The last button clicked, by name.</summary>
+    public string LastClicked { get; private set; } = "";
+
+    /// <summary>Adds the built-in player to an engine, kept across scene loads.</summary>
+    public static AutoPlayer Attach(Engine engine)
+    {
+        var root = engine.CreateObject("AutoPlayer");
+        engine.KeepAlive(root);
+        return root.AddComponent<AutoPlayer>();
+    }
+
+    /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
+    protected override void Update()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        _sinceClick += dt;
+        _sinceScan += dt;
+        if (_sinceClick >= clickInterval && TryClick())
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
+        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+        var marker = gm is null ? null : Engine.FindObjectOfType<ObjectiveMarker>();
+        if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
+        _pilot.Steer(Engine, gm, marker, dt);
+    }
+
+    /// <summary>On destroy: lets go of everything held.</summary>
+    protected override void OnDestroy() => _pilot.Release(Engine.Input);
+
+    private bool TryClick()
+    {
+        if (_sinceScan > 0.25f)
+        {
+            _sinceScan = 0;
+            _buttons.Clear();
+            _buttons.AddRange(Engine.FindObjectsOfType<Button>());
+        }
+        foreach (var name in PressedButtons)
+            foreach (var b in _buttons)
+            {
+                if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
+                var rect = b.GetComponent<RectTransform>();
+                if (rect is null || rect.Rect.Width <= 0) continue;
+                var centre = new System.Numerics.Vector2(rect.Rect.X + rect.Rect.Width / 2, rect.Rect.Y + rect.Rect.Height / 2);
+                // Only what a person could see and reach: the topmost thing under the pointer.
+                if (Engine.Ui.HandlerAt(centre) != b.SceneObject) continue;
+                Engine.Input.Click(centre);
+                _sinceClick = 0;
+                Clicks++;
+                LastClicked = name;
+                Engine.Log.Info("Autoplay clicks " + name);
+                return true;
+            }
+        return false;
+    }
+}

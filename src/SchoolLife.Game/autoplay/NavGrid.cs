@@ -1,0 +1,188 @@
+using System.Numerics;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Physics;
+
+namespace SchoolLife.Game.Autoplay;
+
+/// <summary>
+/// A walkability grid over the ground for one size of traveller, read from the solid static
+/// colliders the first time each cell is needed, with A* paths between points (eight-way moves,
+/// then shortened to straight runs where the grid is clear). Planning allocates; following a
+/// path does not.
+/// </summary>
+public sealed class NavGrid
+{
+    private const byte Unknown = 0, Free = 1, Blocked = 2;
+
+    private readonly PhysicsWorld _physics;
+    private readonly float _cell;
+    private readonly float _radius;
+    private readonly float _half;
+    private readonly int _size;
+    private readonly byte[] _state;
+
+    /// <summary>A grid of square cells of <paramref name="cell"/> metres over -<paramref name="halfExtent"/>..<paramref name="halfExtent"/>, for a traveller of <paramref name="radius"/>.</summary>
+    public NavGrid(Engine engine, float cell, float radius, float halfExtent = 160f)
+    {
+        _physics = PhysicsWorld.For(engine);
+        _cell = cell;
+        _radius = radius;
+        _half = halfExtent;
+        _size = (int)MathF.Ceiling(halfExtent * 2 / cell);
+        _state = new byte[_size * _size];
+    }
+
+    /// <summary>Cells planned through by the last search (for tests and tuning).</summary>
+    public int LastExpanded { get; private set; }
+
+    /// <summary>True when a traveller can stand at a ground position.</summary>
+    public bool IsFree(Vector3 p) => ToCell(p, out var x, out var z) && IsFree(x, z);
+
+    /// <summary>
+    /// A path of ground points from <paramref name="from"/> to <paramref name="to"/> (both ends
+    /// moved to the nearest free cell), or null when there is none within the search budget.
+    /// </summary>
+    public List<Vector3>? FindPath(Vector3 from, Vector3 to, int budget = 400_000)
+    {
+        if (!ToCell(from, out var sx, out var sz) || !ToCell(to, out var gx, out var gz)) return null;
+        if (!NearestFree(ref sx, ref sz) || !NearestFree(ref gx, ref gz)) return null;
+        var start = sz * _size + sx;
+        var goal = gz * _size + gx;
+        var cost = new Dictionary<int, float> { [start] = 0 };
+        var came = new Dictionary<int, int>();
+        var open = new PriorityQueue<int, float>();
+        open.Enqueue(start, Heuristic(sx, sz, gx, gz));
+        LastExpanded = 0;
+        while (open.TryDequeue(out var current, out _))
+        {
+            if (current == goal) return Smooth(Trace(came, current, from, to));
+            if (++LastExpanded > budget) return null;
+            var cx = current % _size;
+            var cz = current / _size;
+            var g = cost[current];
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    var nx = cx + dx;
+                    var nz = cz + dz;
+                    if (!IsFree(nx, nz)) continue;
+                    // No corner cutting: a diagonal needs both sides free.
+                    if (dx != 0 && dz != 0 && (!IsFree(cx + dx, cz) || !IsFree(cx, cz + dz))) continue;
+                    var next = nz * _size + nx;
+                    var step = dx != 0 && dz != 0 ? 1.41421f : 1f;
+                    var ng = g + step;
+                    if (cost.TryGetValue(next, out var old) && old <= ng) continue;
+                    cost[next] = ng;
+                    came[next] = current;
+                    open.Enqueue(next, ng + Heuristic(nx, nz, gx, gz));
+                }
+        }
+        return null;
+    }
+
+    /// <summary>True when the straight run between two ground points crosses only free cells.</summary>
+    public bool ClearLine(Vector3 a, Vector3 b)
+    {
+        var d = b - a;
+        var len = new Vector2(d.X, d.Z).Length();
+        var steps = Math.Max(1, (int)MathF.Ceiling(len / (_cell * 0.5f)));
+        for (var i = 0; i <= steps; i++)
+        {
+            var p = a + d * (i / (float)steps);
+            if (!ToCell(p, out var x, out var z) || !IsFree(x, z)) return false;
+        }
+        return true;
+    }
+
+    private static float Heuristic(int x, int z, int gx, int gz)
+    {
+        var dx = Math.Abs(x - gx);
+        var dz = Math.Abs(z - gz);
+        return Math.Max(dx, dz) + 0.41421f * Math.Min(dx, dz);
+    }
+
+    private List<Vector3> Trace(Dictionary<int, int> came, int current, Vector3 from, Vector3 to)
+    {
+        var cells = new List<Vector3>();
+        while (true)
+        {
+            cells.Add(Centre(current % _size, current / _size));
+            if (!came.TryGetValue(current, out var prev)) break;
+            current = prev;
+        }
+        cells.Reverse();
+        cells[0] = IsFree(from) ? new Vector3(from.X, 0, from.Z) : cells[0];
+        if (IsFree(to)) cells.Add(new Vector3(to.X, 0, to.Z));
+        return cells;
+    }
+
+    // Keeps only the points where a straight run must turn.
+    private List<Vector3> Smooth(List<Vector3> path)
+    {
+        if (path.Count <= 2) return path;
+        var result = new List<Vector3> { path[0] };
+        var anchor = 0;
+        for (var i = 2; i < path.Count; i++)
+        {
+            if (ClearLine(path[anchor], path[i])) continue;
+            result.Add(path[i - 1]);
+            anchor = i - 1;
+        }
+        result.Add(path[^1]);
+        return result;
+    }
+
+    private bool NearestFree(ref int x, ref int z)
+    {
+        if (IsFree(x, z)) return true;
+        for (var r = 1; r < 12; r++)
+            for (var dz = -r; dz <= r; dz++)
+                for (var dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != r) continue;
+                    if (!IsFree(x + dx, z + dz)) continue;
+                    x += dx;
+                    z += dz;
+                    return true;
+                }
+        return false;
+    }
+
+    private bool ToCell(Vector3 p, out int x, out int z)
+    {
+        x = (int)MathF.Floor((p.X + _half) / _cell);
+        z = (int)MathF.Floor((p.Z + _half) / _cell);
+        return x >= 0 && z >= 0 && x < _size && z < _size;
+    }
+
+    private Vector3 Centre(int x, int z) => new(-_half + (x + 0.5f) * _cell, 0, -_half + (z + 0.5f) * _cell);
+
+    private bool Column(Vector3 c, float probe) =>
+        _physics.CheckCapsule(new Vector3(c.X, probe + 0.12f, c.Z), new Vector3(c.X, 1.7f, c.Z), probe);
+
+    private bool IsFree(int x, int z)
+    {
+        if (x < 0 || z < 0 || x >= _size || z >= _size) return false;
+        ref var s = ref _state[z * _size + x];
+        if (s == Unknown)
+        {
+            // A column of the traveller's radius from just above the ground to head height:
+            // one probe for a walker, a ring of probes for a wide vehicle.
+            var c = Centre(x, z);
+            var probe = MathF.Min(_radius, 0.45f);
+            var blocked = Column(c, probe);
+            if (!blocked && _radius > probe + 0.05f)
+            {
+                var ring = _radius - probe;
+                for (var k = 0; k < 8 && !blocked; k++)
+                {
+                    var a = k * MathF.PI / 4;
+                    blocked = Column(c + new Vector3(MathF.Cos(a) * ring, 0, MathF.Sin(a) * ring), probe);
+                }
+            }
+            s = blocked ? Blocked : Free;
+        }
+        return s == Free;
+    }
+}

@@ -1,0 +1,45 @@
+using SchoolLife.Game;
+using SchoolLife.Game.Core;
+using Xunit;
+
+namespace SchoolLife.Tests.Game.Autoplay;
+
+public class AutoplayLevelTests
+{
+    // Starts a level as `--level Freshman/N --autoplay` does and plays until it ends or the limit.
+    private static (SchoolLife.Platform.Engine Engine, LevelRecord? Record) Play(int level, double limitSeconds)
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", level), Autoplay = true }));
+        var journal = RunJournal.Of(engine);
+        LevelRecord? ended = null;
+        journal.LevelEnded += r => ended ??= r;
+        for (var t = 0.0; t < limitSeconds && ended is null; t += 0.5) engine.StepFor(0.5);
+        Assert.Empty(engine.Exceptions);
+        return (engine, ended);
+    }
+
+    [Theory]
+    [InlineData(0, 90)]
+    [InlineData(3, 120)]
+    [InlineData(4, 200)]
+    public void Built_in_player_completes_the_Freshman_level_and_progress_advances(int level, double limit)
+    {
+        var (_, record) = Play(level, limit);
+        Assert.NotNull(record);
+        Assert.Equal("Complete", record!.Outcome);
+        if (level < 4)
+        {
+            Assert.Equal(level + 1, PlayerDataHandler.CurrentLevel);
+            Assert.Equal(level + 2, PlayerDataHandler.Mode0_UnlockLevel);
+        }
+        else
+        {
+            // The last level of the year: the count is full and the next year opens.
+            Assert.Equal(5, PlayerDataHandler.Mode0_UnlockLevel);
+            Assert.Equal(0, PlayerDataHandler.CurrentLevel);
+            Assert.True(PlayerDataHandler.IsModeUnlocked(1));
+        }
+    }
+}
