@@ -1,4 +1,5 @@
 using SchoolLife.Game.Core;
+using SchoolLife.Game.Minigames;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
@@ -15,7 +16,7 @@ namespace SchoolLife.Game.Autoplay;
 public sealed class AutoPlayer : Component
 {
     /// <summary>Names of the buttons it presses whenever they are shown, most urgent first.</summary>
-    public static readonly string[] PressedButtons = ["CutSceneSkipBtn", "OkBtn", "ActionBtn", "NextBtn", "RetryBtn"];
+    public static readonly string[] PressedButtons = ["Close", "CutSceneSkipBtn", "OkBtn", "ActionBtn", "NextBtn", "RetryBtn"];
 
     /// <summary>Seconds between two clicks, as a person needs to look and move the pointer.</summary>
     public float clickInterval = 0.6f;
@@ -71,22 +72,47 @@ public sealed class AutoPlayer : Component
             _buttons.Clear();
             _buttons.AddRange(Engine.FindObjectsOfType<Button>());
         }
+        if (TryShop()) return true;
         foreach (var name in PressedButtons)
             foreach (var b in _buttons)
             {
                 if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
                 var rect = b.GetComponent<RectTransform>();
-                if (rect is null || rect.Rect.Width <= 0) continue;
-                var centre = new System.Numerics.Vector2(rect.Rect.X + rect.Rect.Width / 2, rect.Rect.Y + rect.Rect.Height / 2);
-                // Only what a person could see and reach: the topmost thing under the pointer.
-                if (Engine.Ui.HandlerAt(centre) != b.SceneObject) continue;
-                Engine.Input.Click(centre);
-                _sinceClick = 0;
-                Clicks++;
-                LastClicked = name;
-                Engine.Log.Info("Autoplay clicks " + name);
-                return true;
+                if (Press(b, name)) return true;
             }
         return false;
+    }
+
+    // In the online store: the product slots whose names are on the level's shopping list and not bought yet.
+    private bool TryShop()
+    {
+        var shop = Engine.FindObjectOfType<OnlineShop>();
+        var list = shop?.purchasingTasks;
+        if (shop is null || list is null) return false;
+        foreach (var b in _buttons)
+        {
+            if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy || !b.SceneObject.Name.StartsWith("Slot", StringComparison.Ordinal)) continue;
+            var label = b.SceneObject.Find("Name")?.GetComponent<Text>()?.text;
+            if (label is null) continue;
+            foreach (var item in list.tasks)
+                if (!item.isPurchased && item.itemName == label && Press(b, label)) return true;
+        }
+        return false;
+    }
+
+    private bool Press(Button b, string what)
+    {
+        if (!b.interactable) return false;
+        var rect = b.GetComponent<RectTransform>();
+        if (rect is null || rect.Rect.Width <= 0) return false;
+        var centre = new System.Numerics.Vector2(rect.Rect.X + rect.Rect.Width / 2, rect.Rect.Y + rect.Rect.Height / 2);
+        // Only what a person could see and reach: the topmost thing under the pointer.
+        if (Engine.Ui.HandlerAt(centre) != b.SceneObject) return false;
+        Engine.Input.Click(centre);
+        _sinceClick = 0;
+        Clicks++;
+        LastClicked = what;
+        Engine.Log.Info("Autoplay clicks " + what);
+        return true;
     }
 }

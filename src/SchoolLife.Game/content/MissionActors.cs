@@ -27,6 +27,8 @@ public static class MissionActors
         var gm = engine.FindObjectOfType<GamePlayManager>(includeInactive: true);
         var playerCamera = FollowCamera(engine, "PlayerCamera", 0, new CameraState { name = "Default", distance = 3.6f, height = 1.6f, right = 0.35f });
         playerCamera.GetComponent<Camera>()!.farClipPlane = GamePlayManager.PlayFarClip;
+        // The phone's selfie view, looking back at the character.
+        playerCamera.GetComponent<ThirdPersonCamera>()!.states.Add(new CameraState { name = "Selfie", distance = 1.7f, height = 1.55f, right = 0f, facesCharacter = true, fieldOfView = 50f });
         var car = Car(engine);
         var carCamera = ChaseCamera(engine, "VehicleCamera", car.Transform, 7.5f, 2.6f, 62f);
         var bicycle = Bicycle(engine);

@@ -53,8 +53,17 @@ public sealed class Gift : Component
     /// <summary>The current gift's coins (0 before the first).</summary>
     public int CurrentReward => timerCount >= 0 && timerCount < reward.Length ? reward[timerCount] : 0;
 
+    // Countdown texts made once each, so a running countdown builds no strings.
+    private static readonly string?[] TimeTexts = new string?[3600];
+
     /// <summary>A countdown in seconds as hours:minutes:seconds, each of at least two digits (125 gives 00:02:05).</summary>
     public static string FormatTime(int seconds)
+    {
+        if (seconds >= 0 && seconds < TimeTexts.Length) return TimeTexts[seconds] ??= Compose(seconds);
+        return Compose(seconds);
+    }
+
+    private static string Compose(int seconds)
     {
         var hours = seconds / 3600;
         var minutes = seconds % 3600 / 60;

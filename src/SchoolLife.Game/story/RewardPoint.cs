@@ -1,6 +1,7 @@
 using System.Collections;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
+using SchoolLife.Platform;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 
@@ -64,15 +65,25 @@ public sealed class RewardPoint : Component
         // stand switches off within the half second, so the gameplay manager runs the delay.
         var hat = _hatNo;
         var host = StoryHud.RoutineHost(Engine) ?? (IsActiveAndEnabled ? this : null);
-        if (host is null) PlayerDataHandler.PlayerHatNo = hat;
-        else host.StartRoutine(HandOver(hat));
+        if (host is null)
+        {
+            PlayerDataHandler.PlayerHatNo = hat;
+            WearNow(Engine, hat);
+        }
+        else host.StartRoutine(HandOver(hat, Engine));
     }
 
-    private static IEnumerator HandOver(int hat)
+    // The player wears it at once; later looks put it on from the store.
+    private static void WearNow(Engine engine, int hat)
+    {
+        if (Singletons.IsLive(GamePlayManager.Instance, engine))
+            GamePlayManager.Instance!.currentPlayer?.GetComponent<Frontend.HatsSelection>()?.ApplyHat(hat);
+    }
+
+    private static IEnumerator HandOver(int hat, Engine engine)
     {
         yield return new WaitSeconds(HandOverDelay);
         PlayerDataHandler.PlayerHatNo = hat;
-        // The player wears it at once; later looks put it on from the store.
-        Singletons.Live(GamePlayManager.Instance)?.currentPlayer?.GetComponent<Frontend.HatsSelection>()?.ApplyHat(hat);
+        WearNow(engine, hat);
     }
 }

@@ -82,6 +82,10 @@ public static class StoryDemo
             new Dialouge { dialogueString = "That's me! I'm a little nervous about my first day.", dialogueDuration = 1.5f },
             new Dialouge { dialogueString = "Don't worry. Your classroom is on the first floor, second door on the left.", dialogueDuration = 2f },
         ];
+        talk.participants[0]._AudioSource = principal.AddComponent<SchoolLife.Platform.Audio.SoundPlayer>();
+        talk.participants[1]._AudioSource = student.AddComponent<SchoolLife.Platform.Audio.SoundPlayer>();
+        for (var i = 0; i < talk.dialogues.Length; i++)
+            talk.dialogues[i].dialogueClip = VoiceBabble.For(talk.dialogues[i].dialogueString, talk.participants[talk.sequence[i]].gender);
         talk.onOneDialogueComplete.AddListener(talk.OneDialogueComplete);
         talk.onAllDialoguesComplete.AddListener(talk.AllDialoguesComplete);
 

@@ -224,8 +224,9 @@ internal sealed class UiNavigation
 
     /// <summary>
     /// The nearest widget in a direction, by centres. Widgets within 45 degrees of the
-    /// direction come first; one up to about 63 degrees off is taken only when none lies in
-    /// that cone; anything further round is not in that direction.
+    /// direction come first (sideways measured to the widget's near edge); one up to about 63
+    /// degrees off is taken only when none lies in that cone; anything further round is not in
+    /// that direction.
     /// </summary>
     private int Toward(Vector2 dir)
     {
@@ -241,9 +242,12 @@ internal sealed class UiNavigation
             if (along <= 0.5f) continue;
             var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             if (across > 2f * along) continue; // more than about 63 degrees off: not that way at all
-            var inCone = across <= along;
+            // Sideways, a wide widget counts from its near edge: a long slider under a button at
+            // its right end is straight below it.
+            var side = SideGap(_all[i].Rect, from, dir);
+            var inCone = side <= along;
             // Sideways distance counts double, so a widget straight ahead beats a nearer one off the line.
-            var score = along + 2f * across;
+            var score = along + 2f * side;
             if (bestInCone && !inCone) continue;
             if ((inCone && !bestInCone) || score < bestScore)
             {
@@ -253,6 +257,16 @@ internal sealed class UiNavigation
             }
         }
         return best;
+    }
+
+    /// <summary>How far a rect lies to the side of the line through a point along a direction (0 when the line crosses it).</summary>
+    private static float SideGap(Rect r, Vector2 from, Vector2 dir)
+    {
+        var vertical = dir.X == 0;
+        var lo = vertical ? r.X : r.Y;
+        var hi = vertical ? r.X + r.Width : r.Y + r.Height;
+        var at = vertical ? from.X : from.Y;
+        return at < lo ? lo - at : at > hi ? at - hi : 0f;
     }
 
     private int Nearest()

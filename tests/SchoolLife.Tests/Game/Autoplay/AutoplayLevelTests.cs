@@ -22,6 +22,8 @@ public class AutoplayLevelTests
 
     [Theory]
     [InlineData(0, 90)]
+    [InlineData(1, 120)]
+    [InlineData(2, 90)]
     [InlineData(3, 120)]
     [InlineData(4, 200)]
     public void Built_in_player_completes_the_Freshman_level_and_progress_advances(int level, double limit)
@@ -41,5 +43,30 @@ public class AutoplayLevelTests
             Assert.Equal(0, PlayerDataHandler.CurrentLevel);
             Assert.True(PlayerDataHandler.IsModeUnlocked(1));
         }
+    }
+
+    [Theory]
+    // The hunger meter runs dry while nobody eats; the countdown runs out while nobody rides.
+    [InlineData(2, 200)]
+    [InlineData(3, 200)]
+    public void Without_a_player_the_pressure_fails_the_level_and_retry_plays_it_again(int level, double limit)
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", level) }));
+        var journal = RunJournal.Of(engine);
+        for (var t = 0.0; t < limit && journal.Levels[^1].Outcome == "Unfinished"; t += 0.5) engine.StepFor(0.5);
+        Assert.Equal("Fail", journal.Levels[^1].Outcome);
+        // Nothing is unlocked or moved on by a failure.
+        Assert.Equal(level, PlayerDataHandler.CurrentLevel);
+        Assert.Equal(level + 1, PlayerDataHandler.Mode0_UnlockLevel);
+
+        // The built-in player presses RETRY on the game-over screen and then wins the level.
+        var player = SchoolLife.Game.Autoplay.AutoPlayer.Attach(engine);
+        for (var t = 0.0; t < 150 && journal.Levels[^1].Outcome != "Complete"; t += 0.5) engine.StepFor(0.5);
+        Assert.Contains(journal.Levels, r => r.Outcome == "Complete" && r.Level == level);
+        Assert.Equal(level + 1, PlayerDataHandler.CurrentLevel);
+        Assert.Empty(engine.Exceptions);
+        Assert.True(player.Clicks > 0);
     }
 }

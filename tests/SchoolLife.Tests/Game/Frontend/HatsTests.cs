@@ -102,14 +102,10 @@ public class HatsTests
         var engine = world.Engine;
         var player = Look(engine, "Player");
         world.Manager.currentPlayer = player.SceneObject;
-        var stand = engine.CreateDetached("HatStand");
-        var rack = engine.CreateObject("Hats", stand);
-        HatModels.BuildAll(rack);
-        var point = stand.AddComponent<RewardPoint>();
-        point.hats = rack;
-        engine.Place(stand, null);
+        var point = engine.Instantiate(HatStand.Path)!.GetComponent<RewardPoint>()!;
         engine.Step(1.0 / 60);
         var offered = point._hatNo;
+        var onStand = point.hats!.GetChild(offered).Name;
 
         point.ShowRewardedAd();
         Data_Brimvale.AdType = RewardPoint.HatAdType;
@@ -117,6 +113,6 @@ public class HatsTests
         engine.StepFor(RewardPoint.HandOverDelay + 0.1);
 
         Assert.Equal(offered, PlayerDataHandler.PlayerHatNo);
-        Assert.Equal([HatModels.Names[offered]], Shown(player));
+        Assert.Equal([onStand], Shown(player)); // the hat on the stand is the hat on the head
     }
 }

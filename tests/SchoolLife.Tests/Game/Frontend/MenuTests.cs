@@ -260,11 +260,22 @@ public class MenuTests
     [Fact]
     public void The_fight_club_stores_its_mode_and_opens_without_an_interstitial()
     {
-        var engine = Menu();
+        var engine = Menu(before: e => e.Scenes.Register(LevelSelection.FightClubSceneName, static _ => { }));
         engine.Click(Main + "/FightClubButton");
         engine.Click(Canvas + "/FightClubScreen/SurvivalCard");
         Assert.Equal(1, PlayerDataHandler.CurrentLevel);
         Assert.True(engine.Shown("LoadingCanvas/LoadingScreen"));
+    }
+
+    [Fact]
+    public void Without_a_fight_club_scene_its_button_is_marked_soon_and_opens_nothing()
+    {
+        var engine = Menu();
+        var button = engine.Get(Main + "/FightClubButton").GetComponent<Button>()!;
+        Assert.False(button.interactable);
+        engine.Click(Main + "/FightClubButton");
+        engine.StepFor(0.5);
+        Assert.False(engine.Shown("LoadingCanvas/LoadingScreen"));
     }
 
     private static string Snapshot(Engine engine)

@@ -62,7 +62,7 @@ public class NavigationTests
         var engine = TestWorld.Create();
         var canvas = Canvas(engine);
         var from = Button(canvas, "From", 100, 300, 100, 60);
-        Button(canvas, "Diagonal", 210, 390, 100, 60);   // nearer, but 50 degrees off to the right
+        Button(canvas, "Diagonal", 260, 390, 100, 60);   // nearer, but about 60 degrees off to the right
         var ahead = Button(canvas, "Ahead", 110, 640, 100, 60);
         engine.Step(Frame);
         engine.Ui.Select(from);
@@ -70,15 +70,32 @@ public class NavigationTests
         Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Ahead", SelectedName(engine));
 
-        // Almost straight down from here: not to the right at all.
-        Tap(engine, InputButton.NavigateRight);
-        Assert.Equal("Ahead", SelectedName(engine));
-
         // With nothing in the cone, one a little outside it is still reachable.
         ahead.SceneObject.SetActive(false);
         engine.Ui.Select(from);
         Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Diagonal", SelectedName(engine));
+    }
+
+    [Fact]
+    public void Widgets_far_round_from_the_direction_are_not_that_way_and_wide_ones_count_from_their_edge()
+    {
+        var engine = TestWorld.Create();
+        var canvas = Canvas(engine);
+        var play = Button(canvas, "Play", 100, 500, 300, 80);        // a big button high on the left
+        Button(canvas, "Daily", 20, 100, 100, 100);                 // low on the left, far round from "left"
+        var sound = Button(canvas, "Sound", 700, 400, 220, 60);
+        Button(canvas, "High", 840, 150, 140, 60);                  // below, a little right
+        Box(canvas, "Volume", 420, 300, 400, 30).AddComponent<Slider>(); // wide, its right end under Sound
+        engine.Step(Frame);
+
+        engine.Ui.Select(play);
+        Tap(engine, InputButton.NavigateLeft);
+        Assert.Equal("Play", SelectedName(engine));
+
+        engine.Ui.Select(sound);
+        Tap(engine, InputButton.NavigateDown);
+        Assert.Equal("Volume", SelectedName(engine));
     }
 
     [Fact]
