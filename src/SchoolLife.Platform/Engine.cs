@@ -42,6 +42,7 @@ public sealed class Engine
     private readonly List<EscapedException> _exceptions = new();
     private readonly List<Action<Engine>>[] _systems = [new(), new(), new(), new()];
     private readonly Dictionary<Type, object> _services = new();
+    private long _nextSerial;
 
     /// <summary>Creates an engine over the given services.</summary>
     public Engine(EngineOptions options)
@@ -298,7 +299,11 @@ public sealed class Engine
         ExceptionEscaped?.Invoke(record);
     }
 
-    internal void Register(Component c) => _all.Add(c);
+    internal void Register(Component c)
+    {
+        c.Serial = _nextSerial++;
+        _all.Add(c);
+    }
 
     internal void ForgetDetached(SceneObject o) => _detached.Remove(o);
 
