@@ -46,7 +46,9 @@ public sealed class ScenesBench : IBenchmark
                 return;
             }
             engine.StepFor(settle, Frame);
-            var ns = Measure.NanosPerCall(3000, () => engine.Step(Frame));
+            // Best of several rounds: other work on the machine only ever adds time.
+            var ns = double.MaxValue;
+            for (var round = 0; round < 7; round++) ns = Math.Min(ns, Measure.NanosPerCall(1000, () => engine.Step(Frame)));
             var bytes = Measure.BytesPerCall(3000, () => engine.Step(Frame));
             output.WriteLine($"{label}-frame: {ns / 1000:F1} us/frame");
             output.WriteLine($"{label}-frame-allocated: {bytes:F1} bytes/frame (goal 0)");
@@ -68,7 +70,7 @@ public sealed class ScenesBench : IBenchmark
         void Add(string key, Action body)
         {
             var b = Measure.BytesPerCall(calls, body);
-            var n = Measure.NanosPerCall(calls, body);
+            var n = Math.Min(Measure.NanosPerCall(calls, body), Measure.NanosPerCall(calls, body));
             bytes[key] = bytes.GetValueOrDefault(key) + b;
             nanos[key] = nanos.GetValueOrDefault(key) + n;
         }
