@@ -58,27 +58,13 @@ public static class HudWidgets
     /// <summary>A label filling its own rect.</summary>
     public static Text Label(SceneObject parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var o = Full(parent, name);
-        var t = o.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.bold = bold;
-        return t;
+        return Full(parent, name).AddComponent<Text>().Styled(text, size, color, align, bold);
     }
 
     /// <summary>A label placed at an anchor.</summary>
     public static Text LabelAt(SceneObject parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var o = Rect(parent, name, anchor, pivot, position, box);
-        var t = o.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.bold = bold;
-        return t;
+        return Rect(parent, name, anchor, pivot, position, box).AddComponent<Text>().Styled(text, size, color, align, bold);
     }
 
     /// <summary>A rounded button with a caption; <paramref name="onClick"/> runs on each click.</summary>

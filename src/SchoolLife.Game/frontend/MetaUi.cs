@@ -124,12 +124,7 @@ public static class MetaUi
     public static Text Label(SceneObject parent, string name, string text, float x, float y, float w, float h, float size, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var label = Box(parent, name, x, y, w, h).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.bold = bold;
+        var label = Box(parent, name, x, y, w, h).AddComponent<Text>().Styled(text, size, color, alignment, bold);
         label.bestFit = true;
         return label;
     }

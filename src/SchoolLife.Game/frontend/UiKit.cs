@@ -78,7 +78,7 @@ internal static class UiKit
         float size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
         var o = Node(parent, name, x, y, w, h);
-        return Style(o.AddComponent<Text>(), text, size, color, align, bold);
+        return o.AddComponent<Text>().Styled(text, size, color, align, bold);
     }
 
     /// <summary>A text label that covers its parent.</summary>
@@ -86,7 +86,7 @@ internal static class UiKit
         TextAnchor align = TextAnchor.MiddleCenter)
     {
         var o = Fill(parent, name);
-        return Style(o.AddComponent<Text>(), text, size, color, align, bold);
+        return o.AddComponent<Text>().Styled(text, size, color, align, bold);
     }
 
     /// <summary>A title with a soft drop shadow.</summary>
@@ -144,15 +144,5 @@ internal static class UiKit
     {
         image.raycastTarget = false;
         return image;
-    }
-
-    private static Text Style(Text t, string text, float size, Color color, TextAnchor align, bool bold)
-    {
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.bold = bold;
-        return t;
     }
 }

@@ -23,4 +23,15 @@ public sealed class Text : Graphic
 
     /// <summary>A label, not a pointer target, by default.</summary>
     public Text() => raycastTarget = false;
+
+    /// <summary>Sets the words and their look in one call, for interfaces built in code; returns this text.</summary>
+    public Text Styled(string words, float size, Color tint, TextAnchor align = TextAnchor.MiddleCenter, bool isBold = false)
+    {
+        text = words;
+        fontSize = size;
+        color = tint;
+        alignment = align;
+        bold = isBold;
+        return this;
+    }
 }
