@@ -93,12 +93,7 @@ public sealed class IKAnimation : Component
         var dt = Time.DeltaTime;
         if (ikActive)
         {
-            var k = MathUtil.Clamp01(dt);
-            leftHandWeight += (1 - leftHandWeight) * k;
-            leftElbowWeight += (1 - leftElbowWeight) * k;
-            rightHandWeight += (1 - rightHandWeight) * k;
-            rightElbowWeight += (1 - rightElbowWeight) * k;
-            lookAtWeight += (1 - lookAtWeight) * k;
+            PlayerController.IKPoints.BlendIn(MathUtil.Clamp01(dt), ref lookAtWeight, ref rightHandWeight, ref rightElbowWeight, ref leftHandWeight, ref leftElbowWeight);
             return;
         }
         var f = MathUtil.Clamp01(3 * dt);

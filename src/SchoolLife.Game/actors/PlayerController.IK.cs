@@ -61,6 +61,16 @@ public sealed partial class PlayerController
             Hint(a, AvatarIKHint.LeftKnee, leftKneeObj, leftKnee);
         }
 
+        /// <summary>Moves the head, hand and elbow weights the fraction <paramref name="k"/> of the way to 1.</summary>
+        public static void BlendIn(float k, ref float lookAt, ref float rightHand, ref float rightElbow, ref float leftHand, ref float leftElbow)
+        {
+            leftHand += (1 - leftHand) * k;
+            leftElbow += (1 - leftElbow) * k;
+            rightHand += (1 - rightHand) * k;
+            rightElbow += (1 - rightElbow) * k;
+            lookAt += (1 - lookAt) * k;
+        }
+
         private static void Goal(Animator a, AvatarIKGoal goal, Transform? target, float weight)
         {
             if (target is null) return;
@@ -136,12 +146,7 @@ public sealed partial class PlayerController
     {
         if (ikActive)
         {
-            var k = MathUtil.Clamp01(dt);
-            leftHandWeight += (1 - leftHandWeight) * k;
-            leftElbowWeight += (1 - leftElbowWeight) * k;
-            rightHandWeight += (1 - rightHandWeight) * k;
-            rightElbowWeight += (1 - rightElbowWeight) * k;
-            lookAtWeight += (1 - lookAtWeight) * k;
+            IKPoints.BlendIn(MathUtil.Clamp01(dt), ref lookAtWeight, ref rightHandWeight, ref rightElbowWeight, ref leftHandWeight, ref leftElbowWeight);
             return;
         }
         var hand = MathUtil.Clamp01(dt);
