@@ -122,6 +122,7 @@ public sealed class ActorsBench : IBenchmark
         var bytes = Measure.BytesPerCall(3000, Frame);
         output.WriteLine($"actors-frame: {ns / 1000:F1} us/frame (300 static colliders, player, car, 30 walkers)");
         output.WriteLine($"actors-allocated: {bytes:F1} bytes/frame (goal 0)");
+        if (Environment.GetEnvironmentVariable("SCHOOLLIFE_BENCH_PROFILE") == "1") ScenesBench.Profile(output, "actors", engine);
     }
 
     private static void Box(Engine engine, string name, Vector3 position, Vector3 size, bool trigger)

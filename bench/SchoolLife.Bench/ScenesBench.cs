@@ -62,7 +62,7 @@ public sealed class ScenesBench : IBenchmark
     }
 
     /// <summary>Calls each component's per-frame callbacks and each engine system on its own and lists what allocates or costs most.</summary>
-    private static void Profile(TextWriter output, string label, Engine engine)
+    internal static void Profile(TextWriter output, string label, Engine engine)
     {
         const int calls = 200;
         var bytes = new Dictionary<string, double>();
