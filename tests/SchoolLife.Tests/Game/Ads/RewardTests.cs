@@ -11,10 +11,13 @@ namespace SchoolLife.Tests.Game.Ads;
 
 public sealed class RewardTests
 {
-    private static Engine Services()
+    // The game's services up and settled; without fill neither ad network ever has an ad to show.
+    private static Engine Services(bool adsFill = true)
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
+        PackageServices.Of(engine).MediationAds.NoFill = !adsFill;
+        PackageServices.Of(engine).MobileAds.NoFill = !adsFill;
         ProcessServices.Ensure(engine);
         engine.StepFor(1.1);
         return engine;
@@ -144,12 +147,7 @@ public sealed class RewardTests
     [Fact]
     public void The_menu_entry_shows_the_no_video_popup_when_nothing_is_loaded()
     {
-        var engine = TestWorld.Create();
-        GameSetup.Install(engine);
-        PackageServices.Of(engine).MediationAds.NoFill = true;
-        PackageServices.Of(engine).MobileAds.NoFill = true;
-        ProcessServices.Ensure(engine);
-        engine.StepFor(1.1);
+        var engine = Services(adsFill: false);
         var panel = engine.CreateObject("Panel").AddComponent<VideoRewardPanel>();
         panel.noVideoPopup = engine.CreateObject("NoVideo");
         panel.noVideoPopup.SetActive(false);
@@ -171,12 +169,7 @@ public sealed class RewardTests
     [Fact]
     public void Next_button_interstitial_with_nothing_loaded_reports_one_failed_show_and_pause_reports_nothing()
     {
-        var engine = TestWorld.Create();
-        GameSetup.Install(engine);
-        PackageServices.Of(engine).MediationAds.NoFill = true;
-        PackageServices.Of(engine).MobileAds.NoFill = true;
-        ProcessServices.Ensure(engine);
-        engine.StepFor(1.1);
+        var engine = Services(adsFill: false);
         var recorder = PackageServices.Of(engine).Recorder;
         var before = recorder.Count(GameAnalyticsSdk.Service, "ad");
 
