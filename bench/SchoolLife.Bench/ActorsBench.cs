@@ -1,5 +1,9 @@
 using System.Numerics;
+using SchoolLife.Game.Actors;
+using SchoolLife.Game.Content;
+using SchoolLife.Game.Core;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.ThirdPerson;
@@ -13,7 +17,9 @@ namespace SchoolLife.Bench;
 /// <summary>
 /// Frame cost of a town block: 300 static colliders (buildings, walls, furniture), the player
 /// walking under the third-person controller and follow camera, the car driving, and 30
-/// classmates walking between points with navigation agents and animators.
+/// classmates walking between points with navigation agents and animators. The player and the
+/// car carry the game's own controllers, the car has its chase camera, and the HUD is up with
+/// its walking controls, the stick held by the pointer.
 /// </summary>
 public sealed class ActorsBench : IBenchmark
 {
@@ -43,9 +49,14 @@ public sealed class ActorsBench : IBenchmark
         var player = engine.CreateObject("Player");
         player.Transform.Position = new Vector3(2, 0, -80);
         player.AddComponent<CapsuleCollider>();
+        player.Tag = "Player";
         player.AddComponent<ThirdPersonInput>();
-        player.AddComponent<ThirdPersonController>();
-        player.AddComponent<Animator>().controller = controller;
+        var tps = player.AddComponent<ThirdPersonController>();
+        var playerAnimator = player.AddComponent<Animator>();
+        playerAnimator.controller = controller;
+        var pc = player.AddComponent<PlayerController>();
+        pc._TPSController = tps;
+        pc.animator = playerAnimator;
         var cam = engine.CreateObject("PlayerCamera");
         cam.AddComponent<Camera>();
         cam.AddComponent<ThirdPersonCamera>().target = player.Transform;
@@ -55,9 +66,21 @@ public sealed class ActorsBench : IBenchmark
         var carBox = car.AddComponent<BoxCollider>();
         carBox.size = new Vector3(1.8f, 1.4f, 4f);
         carBox.center = new Vector3(0, 0.7f, 0);
+        var carBody = car.AddComponent<Rigidbody>();
         car.AddComponent<CarController>();
-        car.AddComponent<CarUserControl>().allowDrive = true;
-        car.AddComponent<CarAudio>();
+        var carInput = car.AddComponent<CarUserControl>();
+        var carAudio = car.AddComponent<CarAudio>();
+        var myCar = car.AddComponent<MyCarController>();
+        myCar.rb = carBody;
+        myCar.carUserControl = carInput;
+        myCar.carAudio = carAudio;
+        myCar._Drivers = engine.CreateObject("Drivers", car);
+        engine.CreateObject("Driver", myCar._Drivers).SetActive(false);
+        VehicleKit.ChaseCamera(engine, "CarCamera", car.Transform).SceneObject.SetActive(true);
+        myCar.EnableDriving();
+
+        var hud = HudBuilder.Build(engine);
+        hud.EnableHumanControls(true);
 
         var walkers = new List<NavMeshAgent>();
         for (var i = 0; i < 30; i++)
@@ -75,6 +98,10 @@ public sealed class ActorsBench : IBenchmark
 
         var input = engine.Input;
         input.SetMove(new Vector2(0.3f, 1f));
+        // The pointer holds the on-screen stick a little to the right of its centre.
+        engine.Step(1.0 / 60);
+        var stick = hud._HumanControlsScreen!.Find("Joystick")!.GetComponent<OnScreenJoystick>()!;
+        input.PointerDown(stick.Rect.Center + new Vector2(20, 40));
         var frame = 0;
         void Frame()
         {

@@ -29,6 +29,8 @@ public static class GameSetup
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Content.Showroom.Build);
         engine.Scenes.Register(Story.StoryDemo.Name, Story.StoryDemo.Build);
+        Frontend.EndScreensShowroom.Register(engine);
+        Frontend.MetaShowcase.Register(engine);
     }
 
     /// <summary>

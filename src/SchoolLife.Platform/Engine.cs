@@ -33,7 +33,8 @@ public sealed class Engine
     private readonly List<SceneObject> _roots = new();
     private readonly HashSet<SceneObject> _detached = new();
     private readonly List<Component> _all = new();
-    private readonly List<Component> _enabled = new();
+    // Enabled components per callback kind, holding only the types that override that callback.
+    private readonly List<Component>[] _ticking = [new(), new(), new()];
     private readonly List<Component> _frame = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _destroyObjects = new();
@@ -289,11 +290,18 @@ public sealed class Engine
 
     internal void OnComponentEnabled(Component c)
     {
-        _enabled.Add(c);
+        var callbacks = CallbackMask.Of(c.GetType());
+        for (var k = 0; k < _ticking.Length; k++)
+            if ((callbacks & (1 << k)) != 0) _ticking[k].Add(c);
         if (!c.HasStarted) _pendingStart.Add(c);
     }
 
-    internal void OnComponentDisabled(Component c) => _enabled.Remove(c);
+    internal void OnComponentDisabled(Component c)
+    {
+        var callbacks = CallbackMask.Of(c.GetType());
+        for (var k = 0; k < _ticking.Length; k++)
+            if ((callbacks & (1 << k)) != 0) _ticking[k].Remove(c);
+    }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
@@ -313,7 +321,7 @@ public sealed class Engine
     private void ForEachEnabled(CallbackKind kind)
     {
         _frame.Clear();
-        _frame.AddRange(_enabled);
+        _frame.AddRange(_ticking[(int)kind]);
         foreach (var c in _frame)
         {
             if (!c.IsOnEnabledList || !c.HasStarted) continue;

@@ -51,6 +51,9 @@ public static class GameRunner
         using var ownedLog = log;
         using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data);
+        var settings = UserSettings.Load(data.SettingsFile, log);
+        engine.App.Permissions.Apply(settings, log);
+        SchoolLife.Game.Frontend.FrontendSettings.Apply(settings);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
@@ -70,7 +73,10 @@ public static class GameRunner
                 return 2;
             }
             if (!options.Headless)
+            {
+                engine.App.LinkOpener = new SystemLinkOpener(engine.Log);
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
+            }
             else
                 while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
                     engine.Step(options.FrameTime);

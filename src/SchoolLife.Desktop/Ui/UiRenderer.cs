@@ -22,6 +22,9 @@ public static unsafe class UiRenderer
     private static readonly RColor FocusOutline = new(61, 139, 253, 255);
     private static readonly RColor IdleOutline = new(154, 163, 173, 255);
     private static readonly RColor PlaceholderColor = new(140, 146, 154, 255);
+    private static readonly RColor SelectionRing = new(255, 206, 58, 255);
+    private static readonly RColor SelectionGlow = new(255, 236, 160, 255);
+    private static readonly RColor SelectionEdge = new(20, 24, 32, 190);
 
     private static UiFonts? _fonts;
     private static readonly ConditionalWeakTable<Text, TextLayout> Layouts = new();
@@ -39,6 +42,11 @@ public static unsafe class UiRenderer
         // Shapes come in either winding; culling is off while the interface's batch is drawn.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // The selection ring goes on top of its own canvas, under any canvas drawn above it.
+        var ringAfter = -1;
+        if (engine.Ui.Selected is not null)
+            for (var i = graphics.Count - 1; i >= 0 && ringAfter < 0; i--)
+                if (graphics[i].Canvas == engine.Ui.SelectedCanvas) ringAfter = i;
         for (var i = 0; i < graphics.Count; i++)
         {
             var g = graphics[i];
@@ -61,6 +69,7 @@ public static unsafe class UiRenderer
                 case OnScreenJoystick stick: DrawJoystick(stick, view); break;
             }
             if (turned) Rlgl.PopMatrix();
+            if (i == ringAfter) DrawSelection(engine, view);
         }
         // Flush now, so the interface is on screen for a capture taken before the frame ends.
         Rlgl.DrawRenderBatchActive();
@@ -78,6 +87,35 @@ public static unsafe class UiRenderer
         Layouts.Clear();
         Fields.Clear();
     }
+
+    /// <summary>A soft, slowly breathing glow with a crisp ring just outside the selected widget.</summary>
+    private static void DrawSelection(Engine engine, CanvasViewport view)
+    {
+        var ui = engine.Ui;
+        var r = UiShapes.ToRaylib(view.CanvasToScreen(ui.SelectedRect));
+        var radius = ui.Selected switch
+        {
+            Button { Face: Image face } => face.cornerRadius,
+            InputField => 8f,
+            Slider => ui.SelectedRect.Height / 2,
+            _ => 0f,
+        } * view.Scale;
+        var gap = 4f * view.Scale;
+        var ring = MathF.Max(3f, 4f * view.Scale);
+        var glow = MathF.Max(3f, 7f * view.Scale);
+        var breathe = 0.5f + 0.5f * MathF.Sin((float)(engine.Time.UnscaledTime * Math.Tau / 1.6));
+        var glowColor = SelectionGlow with { A = (byte)(50 + 60 * breathe) };
+
+        // From the inside out: the gold ring, a dark hairline (so it reads on light panels), the glow.
+        var inner = Grow(r, gap);
+        var edge = MathF.Max(1.5f, 2f * view.Scale);
+        var outer = ring + edge;
+        UiShapes.Outline(Grow(inner, outer + glow), radius + gap + outer + glow, glow, glowColor);
+        UiShapes.Outline(Grow(inner, outer), radius + gap + outer, edge, SelectionEdge);
+        UiShapes.Outline(Grow(inner, ring), radius + gap + ring, ring, SelectionRing);
+    }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private static void DrawImage(Image image, CanvasViewport view)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolLife.Platform.Packages.Vehicles;
 using SchoolLife.Platform.Scenes;
 
 namespace SchoolLife.Game.Content;
@@ -33,9 +34,20 @@ public sealed class BicycleRig : Component
     /// <summary>Current crank angle, degrees 0..360.</summary>
     public float CrankAngle { get; private set; }
 
-    /// <summary>Rolls the wheels and turns the crank, every frame.</summary>
+    /// <summary>Handlebar angle at full steer, degrees.</summary>
+    public float maxSteerAngle = 30f;
+
+    private VehicleController? _vehicle;
+
+    /// <summary>Rolls the wheels and turns the crank, every frame; a ridden bicycle takes its speed and steering from its physics.</summary>
     protected override void LateUpdate()
     {
+        _vehicle ??= GetComponent<VehicleController>();
+        if (_vehicle is not null)
+        {
+            speed = _vehicle.ForwardSpeed;
+            steer = _vehicle.Steer * maxSteerAngle;
+        }
         var roll = WheelSpin.Degrees(speed * Time.DeltaTime, wheelRadius);
         WheelAngle = WheelSpin.Wrap(WheelAngle + roll);
         CrankAngle = WheelSpin.Wrap(CrankAngle + roll / gearRatio);

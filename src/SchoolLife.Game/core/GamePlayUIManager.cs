@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Input;
 using System.Collections;
 using System.Globalization;
 using SchoolLife.Game.Ads;
@@ -75,6 +76,14 @@ public sealed class GamePlayUIManager : Component
 
     /// <summary>Leaves the hint reward when deactivated.</summary>
     protected override void OnDisable() => Data_Brimvale.OnHintReward -= ShowHints;
+
+    /// <summary>Every frame: the pause key (Esc, the gamepad's Start) opens the pause screen during play and resumes from it.</summary>
+    protected override void Update()
+    {
+        if (!Engine.Input.GetButtonDown(InputButton.Pause)) return;
+        if (_PauseScreen is { ActiveSelf: true }) PauseScreenBtnsClicked(0);
+        else if (Manager is { } gm && gm.IsGameReadyToPlay()) PauseBtnClick();
+    }
 
     /// <summary>Types the level's objective, waits 3 s, then starts play.</summary>
     public void ShowObjectives()

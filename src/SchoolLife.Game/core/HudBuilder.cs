@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolLife.Game.Ads;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 using static SchoolLife.Game.Core.HudWidgets;
@@ -29,7 +30,7 @@ public static class HudBuilder
         Frontend.GiftWidget.Build(root);
         BuildTopButtons(root, ui);
         BuildTask(root, ui);
-        BuildControls(root, ui);
+        HudControls.Build(root, ui);
         BuildActionButtons(root, ui);
         BuildBars(root, ui);
         Story.TimerHud.Build(root);
@@ -67,6 +68,16 @@ public static class HudBuilder
         }
     }
 
+    /// <summary>
+    /// Keeps an on-screen play control out of keyboard and gamepad navigation: those players
+    /// have keys for it, and the arrows and stick that walk must not wander over the HUD.
+    /// </summary>
+    private static Button TouchOnly(Button b)
+    {
+        b.navigable = false;
+        return b;
+    }
+
     private static SceneObject Hidden(SceneObject o)
     {
         o.SetActive(false);
@@ -87,10 +98,10 @@ public static class HudBuilder
 
     private static void BuildTopButtons(SceneObject root, GamePlayUIManager ui)
     {
-        var pause = Button(root, "PauseBtn", "", TopRight, new Vector2(-52, -52), new Vector2(64, 64), Orange, ui.PauseBtnClick);
+        var pause = TouchOnly(Button(root, "PauseBtn", "", TopRight, new Vector2(-52, -52), new Vector2(64, 64), Orange, ui.PauseBtnClick));
         Face(Rect(pause.SceneObject, "BarL", Centre, Centre, new Vector2(-9, 0), new Vector2(10, 30)), Color.White, 3, false);
         Face(Rect(pause.SceneObject, "BarR", Centre, Centre, new Vector2(9, 0), new Vector2(10, 30)), Color.White, 3, false);
-        var hint = Button(root, "HintBtn", "?", TopRight, new Vector2(-130, -52), new Vector2(64, 64), Sky, () => ui.WatchVideoBtnClicked(8), 34);
+        var hint = TouchOnly(Button(root, "HintBtn", "?", TopRight, new Vector2(-130, -52), new Vector2(64, 64), Sky, () => ui.WatchVideoBtnClicked(8), 34));
         LabelAt(hint.SceneObject, "Tag", "HINT", 14, Color.White, Bottom, Top, new Vector2(0, -2), new Vector2(70, 20), bold: true);
         var skip = Button(root, "CutSceneSkipBtn", "SKIP  >>", TopRight, new Vector2(-110, -130), new Vector2(160, 52), Navy.WithAlpha(0.9f), ui.CutSceneSkipBtnClicked, 22);
         ui._CutSceneSkipBtn = Hidden(skip.SceneObject);
@@ -107,39 +118,13 @@ public static class HudBuilder
         ui._CurrentTaskPanel = Hidden(panel);
     }
 
-    private static void BuildControls(SceneObject root, GamePlayUIManager ui)
-    {
-        var human = Full(root, "HumanControlsScreen");
-        var stick = Rect(human, "Joystick", BottomLeft, Centre, new Vector2(150, 150), new Vector2(180, 180));
-        var ring = Face(stick, Color.White.WithAlpha(0.18f), 90, false);
-        ring.outlineWidth = 4;
-        ring.outlineColor = Color.White.WithAlpha(0.6f);
-        Face(Rect(stick, "Knob", Centre, Centre, Vector2.Zero, new Vector2(76, 76)), Color.White.WithAlpha(0.75f), 38, false);
-        Button(human, "RunBtn", "RUN", BottomRight, new Vector2(-110, 120), new Vector2(110, 110), Green.WithAlpha(0.9f), static () => { }, 24);
-        Button(human, "JumpBtn", "JUMP", BottomRight, new Vector2(-240, 80), new Vector2(90, 90), Sky.WithAlpha(0.9f), static () => { }, 20);
-        ui._HumanControlsScreen = Hidden(human);
-        ui.joystickTutorial = Hidden(LabelAt(human, "JoystickTutorial", "Drag here to walk", 24, Color.White, BottomLeft, Centre, new Vector2(150, 270), new Vector2(260, 40), bold: true).SceneObject);
-        ui.touchpadTutorial = Hidden(LabelAt(human, "TouchpadTutorial", "Drag here to look around", 24, Color.White, new Vector2(0.65f, 0.45f), Centre, Vector2.Zero, new Vector2(340, 40), bold: true).SceneObject);
-
-        var vehicle = Full(root, "VehicleControlsScreen");
-        var car = Full(vehicle, "CarControls");
-        Button(car, "Left", "<", BottomLeft, new Vector2(90, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48);
-        Button(car, "Right", ">", BottomLeft, new Vector2(220, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48);
-        Button(car, "Brake", "BRAKE", BottomRight, new Vector2(-230, 90), new Vector2(110, 90), Red.WithAlpha(0.9f), static () => { }, 20);
-        Button(car, "Gas", "GAS", BottomRight, new Vector2(-90, 110), new Vector2(110, 130), Green.WithAlpha(0.9f), static () => { }, 24);
-        var bike = Full(vehicle, "BikeControls");
-        Button(bike, "Left", "<", BottomLeft, new Vector2(90, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48);
-        Button(bike, "Right", ">", BottomLeft, new Vector2(220, 100), new Vector2(110, 110), Navy.WithAlpha(0.8f), static () => { }, 48);
-        Button(bike, "Pedal", "PEDAL", BottomRight, new Vector2(-90, 110), new Vector2(120, 120), Green.WithAlpha(0.9f), static () => { }, 22);
-        ui.carControls = car;
-        ui.bikeControls = Hidden(bike);
-        ui._VehicleControlsScreen = Hidden(vehicle);
-    }
-
     private static void BuildActionButtons(SceneObject root, GamePlayUIManager ui)
     {
-        ui._ActionBtn = Hidden(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 270), new Vector2(120, 120), Orange, static () => { }, 22).SceneObject);
-        ui._ShootBtn = Hidden(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22).SceneObject);
+        // The action button presses the same control as the E key, so one rule serves both.
+        var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 290), new Vector2(120, 120), Orange, static () => { }, 22)).SceneObject;
+        action.AddComponent<HoldButton>().control = InputButton.Action;
+        ui._ActionBtn = Hidden(action);
+        ui._ShootBtn = Hidden(TouchOnly(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22)).SceneObject);
     }
 
     private static void BuildBars(SceneObject root, GamePlayUIManager ui)

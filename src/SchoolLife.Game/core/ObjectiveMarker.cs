@@ -66,7 +66,8 @@ public sealed class ObjectiveMarker : Component
     protected override void LateUpdate()
     {
         // Hidden while there is no goal, and while a level is paused, ended or not yet begun.
-        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+        // Only this engine's manager counts; one left by an earlier engine says nothing about this level.
+        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
         var show = HasGoal && (gm is null || gm.IsGameReadyToPlay());
         if (worldArrow is not null && worldArrow.ActiveSelf != show) worldArrow.SetActive(show);
         if (hud is not null && hud.ActiveSelf != show) hud.SetActive(show);

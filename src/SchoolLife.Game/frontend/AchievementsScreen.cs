@@ -31,24 +31,22 @@ public static class AchievementsScreen
         var script = root.AddComponent<AchievementsScript>();
         MetaUi.Dim(root);
 
-        var window = MetaUi.Window(root, 1100, 640, -10).SceneObject;
-        MetaUi.Panel(window, "Header", 0, 270, 1100, 100, MetaUi.Header, 28f);
-        MetaUi.Panel(window, "Trophy", -200, 272, 60, 60, MetaUi.Gold, sprite: "star");
-        MetaUi.Label(window, "Title", "ACHIEVEMENTS", 30, 275, 420, 70, 46, MetaUi.Heading, bold: true);
-        MetaUi.Panel(window, "BalanceBack", -410, 275, 210, 60, new Color(0, 0, 0, 0.25f), 30f);
-        MetaUi.Panel(window, "BalanceCoin", -480, 275, 46, 46, MetaUi.Gold, sprite: "coin");
-        script.coinsTexts = [MetaUi.Label(window, "Balance", "0", -390, 275, 140, 50, 30, Color.White, TextAnchor.MiddleLeft, bold: true)];
-        var close = MetaUi.Button(window, "Close", "X", 495, 275, 64, 64, MetaUi.Close, 34);
+        var window = MetaUi.Window(root, 1100, 620, -10).SceneObject;
+        MetaUi.HeaderBand(window, 1100, 100, 256);
+        MetaUi.Panel(window, "Trophy", -200, 258, 60, 60, MetaUi.Gold, sprite: "star");
+        MetaUi.Label(window, "Title", "ACHIEVEMENTS", 30, 260, 420, 70, 46, MetaUi.Heading, bold: true);
+        script.coinsTexts = [MetaUi.Balance(window, -410, 260)];
+        var close = MetaUi.Button(window, "Close", "X", 495, 260, 64, 64, MetaUi.Close, 34);
         close.onClick.AddListener(script.Back);
 
         var rows = (list.Entries.Count + 1) / 2;
-        var rowHeight = Math.Min(112f, 500f / Math.Max(rows, 1));
+        var rowHeight = Math.Min(120f, 480f / Math.Max(rows, 1));
         var achievements = new AchievementsScript.Achievement[list.Entries.Count];
         for (var i = 0; i < list.Entries.Count; i++)
         {
             var entry = list.Entries[i];
             var x = i % 2 == 0 ? -272f : 272f;
-            var y = 185f - (i / 2) * rowHeight;
+            var y = 190f - rowHeight / 2f - (i / 2) * rowHeight;
             var row = MetaUi.Panel(window, "Achievement" + i, x, y, 530, rowHeight - 12, Color.White, 18f);
             row.outlineWidth = 3f;
             row.outlineColor = Color.Hex("#E3D3B0");
@@ -60,9 +58,14 @@ public static class AchievementsScreen
             MetaUi.Panel(r, "RewardCoin", -170, -35, 22, 22, MetaUi.Gold, sprite: "coin");
             MetaUi.Label(r, "Reward", "+" + entry.Coins, -110, -35, 100, 24, 19, Color.Hex("#B7791F"), TextAnchor.MiddleLeft, bold: true);
             // The check shows through once the claim button hides.
-            MetaUi.Panel(r, "ClaimedCheck", 160, 12, 36, 36, MetaUi.Go, sprite: "check");
-            MetaUi.Label(r, "ClaimedText", "Claimed", 195, -22, 150, 26, 20, MetaUi.Go, bold: true);
+            MetaUi.Panel(r, "ClaimedCheck", 145, 0, 40, 40, MetaUi.Go, sprite: "check");
+            MetaUi.Label(r, "ClaimedText", "CLAIMED", 210, 0, 100, 30, 20, MetaUi.Go, bold: true);
             var claim = MetaUi.Button(r, "Claim", "CLAIM", 190, 0, 140, 56, MetaUi.Go, 24);
+            claim.disabledColor = Color.White; // the look below greys it out instead
+            var look = claim.SceneObject.AddComponent<ClaimButtonLook>();
+            look.button = claim;
+            look.face = claim.GetComponent<Image>();
+            look.caption = claim.SceneObject.Find("Caption")!.GetComponent<Text>();
             var no = i;
             claim.onClick.AddListener(() => script.ClaimBtnClicked(no));
             achievements[i] = new AchievementsScript.Achievement

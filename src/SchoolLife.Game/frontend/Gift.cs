@@ -47,11 +47,23 @@ public sealed class Gift : Component
 
     private Data_Brimvale.RewardGift? _onGift;
 
+    // The gameplay manager of this gift's own scene.
+    private GamePlayManager? Manager => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+
     /// <summary>The current gift's coins (0 before the first).</summary>
     public int CurrentReward => timerCount >= 0 && timerCount < reward.Length ? reward[timerCount] : 0;
 
+    // Countdown texts made once each, so a running countdown builds no strings.
+    private static readonly string?[] TimeTexts = new string?[3600];
+
     /// <summary>A countdown in seconds as hours:minutes:seconds, each of at least two digits (125 gives 00:02:05).</summary>
     public static string FormatTime(int seconds)
+    {
+        if (seconds >= 0 && seconds < TimeTexts.Length) return TimeTexts[seconds] ??= Compose(seconds);
+        return Compose(seconds);
+    }
+
+    private static string Compose(int seconds)
     {
         var hours = seconds / 3600;
         var minutes = seconds % 3600 / 60;
@@ -87,7 +99,7 @@ public sealed class Gift : Component
     protected override void Update()
     {
         if (!showingGift) return;
-        var manager = Singletons.Live(GamePlayManager.Instance);
+        var manager = Manager;
         if (manager is null || !manager.IsGameReadyToPlay()) return;
         if (timer > 0f)
         {
@@ -128,7 +140,7 @@ public sealed class Gift : Component
     {
         if (showingGift || timerCount < 0 || timer > 0f) return;
         PlayerDataHandler.Coins += CurrentReward;
-        Singletons.Live(GamePlayManager.Instance)?.uiManager?.RefreshCoinsCounterTextValue();
+        Manager?.uiManager?.RefreshCoinsCounterTextValue();
         ShowGift();
     }
 

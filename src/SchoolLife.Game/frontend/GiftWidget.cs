@@ -31,7 +31,7 @@ public static class GiftWidget
         MetaUi.Panel(box, "BowL", -10, 27, 20, 16, MetaUi.Gold, sprite: "circle");
         MetaUi.Panel(box, "BowR", 10, 27, 20, 16, MetaUi.Gold, sprite: "circle");
 
-        MetaUi.Label(button, "Caption", "FREE GIFT", 38, 26, 150, 26, 18, MetaUi.Gold, bold: true);
+        var caption = MetaUi.Label(button, "Caption", "FREE GIFT", 38, 26, 150, 26, 18, MetaUi.Gold, bold: true);
         gift.timerText = MetaUi.Label(button, "Timer", "00:00:00", 38, -2, 160, 36, 28, Color.White, bold: true);
 
         MetaUi.Panel(button, "BarBack", 38, -32, 150, 14, new Color(1, 1, 1, 0.2f), 7f);
@@ -39,6 +39,13 @@ public static class GiftWidget
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         gift.fillbar = fill;
+
+        face.outlineColor = MetaUi.Gold;
+        var look = root.AddComponent<GiftLook>();
+        look.button = press;
+        look.box = box;
+        look.face = face;
+        look.caption = caption;
 
         gift.gift = button;
         button.SetActive(false);

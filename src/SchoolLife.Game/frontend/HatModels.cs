@@ -46,6 +46,18 @@ public static class HatModels
         return hat;
     }
 
+    /// <summary>Builds all fifteen hats under <paramref name="parent"/>, one child per hat number, all hidden.</summary>
+    public static SceneObject[] BuildAll(SceneObject parent)
+    {
+        var hats = new SceneObject[Count];
+        for (var i = 0; i < hats.Length; i++)
+        {
+            hats[i] = Build(i, parent);
+            hats[i].SetActive(false);
+        }
+        return hats;
+    }
+
     private static void Cap(SceneObject h)
     {
         var red = Color.Hex("#D63B3B");
@@ -91,7 +103,8 @@ public static class HatModels
         {
             var a = MathF.PI * i / 8f;
             var piece = Part(h, "Band" + i, Primitive.Box, new(MathF.Cos(a) * 0.56f, 0.02f + MathF.Sin(a) * 0.56f, 0), new(0.1f, 0.22f, 0.14f), band);
-            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2f);
+            // The piece's long side follows the arc.
+            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
         }
         foreach (var side in new[] { -1f, 1f })
         {

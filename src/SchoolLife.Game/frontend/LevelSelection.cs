@@ -22,8 +22,9 @@ public sealed class LevelSelection : Component
     /// <summary>Build index of the mission scene.</summary>
     public const int GameplaySceneIndex = 2;
 
-    /// <summary>Build index of the fight-club scene.</summary>
-    public const int FightClubSceneIndex = 3;
+
+    /// <summary>Build-list name of the fight-club scene.</summary>
+    public const string FightClubSceneName = "FightClub";
 
     /// <summary>Animation state of the unlock badge.</summary>
     public const string UnlockBadgeState = "adRotation";
@@ -127,8 +128,13 @@ public sealed class LevelSelection : Component
     public void KarateModeBtnClicked(int modeNo)
     {
         Live.Click(Engine);
+        if (Engine.Scenes.Lookup(FightClubSceneName) is not { } fightClub)
+        {
+            Engine.Log.Warning("The fight club is not in this build");
+            return;
+        }
         PlayerDataHandler.CurrentLevel = modeNo;
-        OpenScene(FightClubSceneIndex);
+        OpenScene(fightClub.Index);
     }
 
     /// <summary>Closes the level list, back to the mode list.</summary>

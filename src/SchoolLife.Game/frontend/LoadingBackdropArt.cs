@@ -82,7 +82,9 @@ public sealed class LoadingBackdropArt : Component
         Box(o, 0, 560, 1280, 8, "#FFFFFF");
         Box(o, 600, 70, 80, 350, "#6B6F7A");
         Box(o, 520, 60, 240, 150, "#FFFFFF", 8);
-        UiKit.Icon(o, "Hoop", "ring", 580, 200, 120, 50, MenuTheme.Orange);
+        UiKit.Icon(o, "Hoop", "ring", 585, 196, 110, 40, MenuTheme.Orange).preserveAspect = false;
+        Box(o, 600, 90, 80, 60, "#E5484D");
+        Box(o, 608, 98, 64, 44, "#FFFFFF");
         Ellipse(o, "Ball", 300, 300, 110, 110, MenuTheme.Orange);
     }
 
@@ -93,7 +95,11 @@ public sealed class LoadingBackdropArt : Component
         {
             Box(o, 80, 150 + shelf * 130, 1120, 16, "#3E2A1A");
             for (var b = 0; b < 28; b++)
-                Box(o, 90 + b * 39, 60 + shelf * 130, 30, 90 - (b * 7 % 25), books[(b + shelf) % books.Length], 3);
+            {
+                // Books stand on the shelf: their bottoms line up, their heights vary.
+                var h = 90 - (b * 7 % 25);
+                Box(o, 90 + b * 39, 150 + shelf * 130 - h, 30, h, books[(b + shelf) % books.Length], 3);
+            }
         }
     }
 

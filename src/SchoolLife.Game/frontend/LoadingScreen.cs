@@ -6,8 +6,8 @@ using SchoolLife.Platform.Ui;
 namespace SchoolLife.Game.Frontend;
 
 /// <summary>
-/// Builds the loading screen shown before a scene change: a random background picture, a spinner
-/// and a random tip. Backgrounds and tips are read from "data/loading.json" in the content.
+/// Builds the loading screen shown before a scene change: a random background picture, a progress
+/// bar and a random tip. Backgrounds and tips are read from "data/loading.json" in the content.
 /// </summary>
 public static class LoadingScreen
 {
@@ -28,11 +28,15 @@ public static class LoadingScreen
         LoadingBackdropArt.BuildScenes(screen);
 
         var strip = UiKit.Node(screen, "Strip", 0, 540, 1280, 180);
-        UiKit.Panel(strip, MenuTheme.Navy.WithAlpha(0.88f)).NoHit();
+        UiKit.Panel(strip, MenuTheme.Navy).NoHit();
         UiKit.Title(strip, "Loading", "LOADING...", 60, 20, 500, 60, 44, MenuTheme.Yellow, TextAnchor.MiddleLeft);
-        var spinner = UiKit.Icon(strip, "Spinner", "ring", 1130, 30, 90, 90, MenuTheme.Yellow);
-        spinner.fillMethod = FillMethod.Radial360;
-        spinner.SceneObject.AddComponent<LoadingSpinner>().image = spinner;
+        var frame = UiKit.Node(strip, "Bar", 840, 36, 380, 30);
+        UiKit.Panel(frame, MenuTheme.Outline, 15, 3, MenuTheme.White).NoHit();
+        var fillObj = UiKit.Fill(frame, "Fill");
+        fillObj.GetComponent<RectTransform>()!.Fill(5);
+        var fill = UiKit.Panel(fillObj, MenuTheme.Green, 10).NoHit();
+        fill.fillMethod = FillMethod.Horizontal;
+        frame.AddComponent<LoadingProgress>().fill = fill;
         var tip = UiKit.Label(strip, "Tip", "", 60, 86, 1040, 70, 28, MenuTheme.White, TextAnchor.UpperLeft);
 
         var script = screen.AddComponent<LoadingScript>();

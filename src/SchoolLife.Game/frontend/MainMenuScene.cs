@@ -16,12 +16,6 @@ public static class MainMenuScene
     /// <summary>Name of the scene in the build list.</summary>
     public const string Name = "MainMenu";
 
-    /// <summary>Settings of the build: the more-games page.</summary>
-    public static string MoreGamesLink { get; set; } = "https://brimvale.example/games/";
-
-    /// <summary>Settings of the build: the privacy-policy page.</summary>
-    public static string PrivacyPolicyLink { get; set; } = "https://brimvale.example/privacy-policy/";
-
     /// <summary>Builds the scene into the engine.</summary>
     public static void Build(Engine engine)
     {
@@ -29,8 +23,8 @@ public static class MainMenuScene
 
         var canvas = UiKit.DetachedCanvas(engine, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MenusManager>();
-        menu.moreGamesLink = MoreGamesLink;
-        menu.privacyPolicyLink = PrivacyPolicyLink;
+        menu.moreGamesLink = FrontendSettings.MoreGamesLink;
+        menu.privacyPolicyLink = FrontendSettings.PrivacyPolicyLink;
         var coins = new List<Text>();
         var trophies = new List<Text>();
 
@@ -78,7 +72,10 @@ public static class MainMenuScene
         Balances(main, coins, trophies);
 
         UiKit.Button(main, "PlayButton", "PLAY", 70, 200, 380, 104, MenuTheme.Green, 52, null);
-        UiKit.Button(main, "FightClubButton", "FIGHT CLUB", 70, 324, 380, 84, MenuTheme.Orange, 38, null);
+        // The fight club is not in this build yet: its button stays, marked as coming soon.
+        var fightOpen = main.Engine.Scenes.Lookup(LevelSelection.FightClubSceneName) is not null;
+        var fightButton = UiKit.Button(main, "FightClubButton", fightOpen ? "FIGHT CLUB" : "FIGHT CLUB - SOON", 70, 324, 380, 84, MenuTheme.Orange, fightOpen ? 38 : 30, null);
+        fightButton.interactable = fightOpen;
         UiKit.Button(main, "StoreButton", "STORE", 70, 428, 380, 84, MenuTheme.Blue, 38, null);
 
         var row = UiKit.Node(main, "SmallButtons", 30, 560, 1220, 130);

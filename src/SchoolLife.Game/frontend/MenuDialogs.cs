@@ -6,7 +6,7 @@ using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Frontend;
 
-/// <summary>Builds the menu's dialogs: settings, exit, the no-video pop-up and the screens still to come.</summary>
+/// <summary>Builds the menu's dialogs: settings, exit and the no-video pop-up.</summary>
 internal static class MenuDialogs
 {
     public static SceneObject BuildSettings(SceneObject canvas, MenusManager menu)
@@ -52,16 +52,6 @@ internal static class MenuDialogs
         UiKit.Label(card, "Body", "Your progress is saved. See you in class tomorrow!", 40, 110, 560, 90, 28, MenuTheme.CardText);
         UiKit.Button(card, "YesButton", "QUIT", 60, 240, 240, 80, MenuTheme.Red, 34, menu.ExitYesBtnClicked);
         UiKit.Button(card, "NoButton", "STAY", 340, 240, 240, 80, MenuTheme.Green, 34, () => menu.BackToMainMenu(screen));
-        return screen;
-    }
-
-    public static SceneObject BuildComingSoon(SceneObject canvas, MenusManager menu, string name, string title, string body)
-    {
-        var screen = UiKit.Screen(canvas, name, MenuTheme.Dim);
-        var card = Card(screen, "Card", 640, 380, title);
-        UiKit.Icon(card, "Icon", "star", 280, 96, 80, 80, MenuTheme.Yellow);
-        UiKit.Label(card, "Body", body, 50, 180, 540, 90, 26, MenuTheme.CardText);
-        UiKit.Button(card, "BackButton", "BACK", 200, 284, 240, 72, MenuTheme.Green, 32, () => menu.BackToMainMenu(screen));
         return screen;
     }
 

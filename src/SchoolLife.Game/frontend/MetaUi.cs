@@ -44,6 +44,21 @@ public static class MetaUi
         return window;
     }
 
+    /// <summary>A window's header band: rounded at the top, square where it meets the body.</summary>
+    public static void HeaderBand(SceneObject window, float w, float h, float y)
+    {
+        Panel(window, "Header", 0, y, w - 8, h, Header, 26f);
+        Panel(window, "HeaderBase", 0, y - h * 0.25f, w - 8, h * 0.5f, Header);
+    }
+
+    /// <summary>A coin balance pill centred at x, y; returns its label.</summary>
+    public static Text Balance(SceneObject parent, float x, float y)
+    {
+        Panel(parent, "BalanceBack", x, y, 210, 60, new Color(0, 0, 0, 0.25f), 30f);
+        Panel(parent, "BalanceCoin", x - 72, y, 46, 46, Gold, sprite: "coin");
+        return Label(parent, "Balance", "0", x + 28, y, 130, 50, 30, Color.White, TextAnchor.MiddleLeft, bold: true);
+    }
+
     /// <summary>Closes a screen: back to the main menu when there is one, else just hidden.</summary>
     public static void CloseScreen(SceneObject screen)
     {

@@ -35,7 +35,7 @@ public sealed class NeutralAgeScreenPanel : Component
     public SceneObject? agePanel;
 
     /// <summary>The publisher's web site (a setting of the build), without a trailing slash.</summary>
-    public string publisherSite = "https://brimvale.example";
+    public string publisherSite = FrontendSettings.PublisherSite;
 
     /// <summary>Before the first frame: decides a second later whether the notice is needed.</summary>
     protected override void Start() => StartRoutine(ShowLater());

@@ -16,9 +16,10 @@ public static class RateUsScreen
     /// </summary>
     public static SceneObject AttachTo(SceneObject hud, SceneObject openedWith)
     {
-        var prompt = hud.Engine.CreateObject("RateUsPrompt", hud);
+        var prompt = hud.Engine.CreateDetached("RateUsPrompt");
         Build(prompt);
         prompt.SetActive(false);
+        hud.Engine.Place(prompt, hud);
         openedWith.AddComponent<RateUsInvoker>().rateUsPanel = prompt;
         return prompt;
     }
@@ -34,7 +35,7 @@ public static class RateUsScreen
         var window = MetaUi.Window(root, 700, 430);
         window.SceneObject.Name = "Card";
         var card = window.SceneObject;
-        MetaUi.Panel(card, "Header", 0, 165, 700, 100, MetaUi.Header, 30f);
+        MetaUi.HeaderBand(card, 700, 100, 161);
         MetaUi.Label(card, "Title", "ENJOYING SCHOOL LIFE?", 0, 168, 640, 70, 40, MetaUi.Heading, bold: true);
         MetaUi.Label(card, "Body", "Tap the stars to tell us how you like it!", 0, 80, 620, 44, 26, MetaUi.Ink);
 
@@ -54,10 +55,10 @@ public static class RateUsScreen
         }
         handler.AllStars = stars;
 
-        var hand = MetaUi.Panel(card, "Hand", 240, -90, 70, 70, Color.White, sprite: "arrow");
-        hand.outlineWidth = 3f;
-        hand.SceneObject.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 135);
+        // The hint points along the row from its left end.
+        var hand = MetaUi.Panel(card, "Hand", -300, -10, 64, 64, MenuTheme.Orange, sprite: "arrow");
         hand.SceneObject.AddComponent<ImageFader>().img = hand;
+        MetaUi.Label(card, "Thanks", "Your rating helps us make the game better.", 0, -95, 620, 34, 21, Color.Hex("#6B6478"));
         handler.Hand = hand.SceneObject;
 
         var later = MetaUi.Button(card, "NotNow", "NOT NOW", 0, -160, 220, 60, Color.Hex("#8A8FA0"), 24);

@@ -78,10 +78,10 @@ public static class SchoolBackdrop
         }
 
         // A school bus at the kerb.
-        Box(engine, root, "Bus", new Vector3(-14, 1.7f, 30), new Vector3(11, 2.6f, 2.8f), BusYellow);
-        Box(engine, root, "BusWindows", new Vector3(-14, 2.3f, 31.45f), new Vector3(9.5f, 0.9f, 0.05f), Glass);
+        Box(engine, root, "Bus", new Vector3(-22, 1.7f, 18), new Vector3(11, 2.6f, 2.8f), BusYellow);
+        Box(engine, root, "BusWindows", new Vector3(-22, 2.3f, 19.45f), new Vector3(9.5f, 0.9f, 0.05f), Glass);
         for (var w = 0; w < 2; w++)
-            Shape(engine, root, "Wheel", Primitive.Cylinder, new Vector3(-18 + w * 8, 0.5f, 31.4f), new Vector3(1, 0.4f, 1), Color.Hex("#222222"), new Vector3(90, 0, 0));
+            Shape(engine, root, "Wheel", Primitive.Cylinder, new Vector3(-26 + w * 8, 0.5f, 19.4f), new Vector3(1, 0.4f, 1), Color.Hex("#222222"), new Vector3(90, 0, 0));
         return root;
     }
 

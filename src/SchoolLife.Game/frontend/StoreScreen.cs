@@ -29,14 +29,11 @@ public static class StoreScreen
         MetaUi.Dim(root);
 
         var window = MetaUi.Window(root, 1060, 600, -10).SceneObject;
-        MetaUi.Panel(window, "Header", 0, 250, 1060, 100, MetaUi.Header, 28f);
-        MetaUi.Label(window, "Title", "COIN STORE", 0, 255, 500, 70, 48, MetaUi.Heading, bold: true);
+        MetaUi.HeaderBand(window, 1060, 100, 246);
+        MetaUi.Label(window, "Title", "COIN STORE", 0, 250, 500, 70, 48, MetaUi.Heading, bold: true);
         MetaUi.Label(window, "Subtitle", "Watch videos to fill your wallet. Pack progress is saved.", 0, 170, 900, 40, 24, MetaUi.Ink);
-        MetaUi.Panel(window, "BalanceBack", -395, 255, 210, 60, new Color(0, 0, 0, 0.25f), 30f);
-        MetaUi.Panel(window, "BalanceCoin", -465, 255, 46, 46, MetaUi.Gold, sprite: "coin");
-        var balance = MetaUi.Label(window, "Balance", "0", -375, 255, 140, 50, 30, Color.White, TextAnchor.MiddleLeft, bold: true);
-        store.coinsTexts = [balance];
-        var close = MetaUi.Button(window, "Close", "X", 470, 255, 64, 64, MetaUi.Close, 34);
+        store.coinsTexts = [MetaUi.Balance(window, -395, 250)];
+        var close = MetaUi.Button(window, "Close", "X", 470, 250, 64, 64, MetaUi.Close, 34);
         close.onClick.AddListener(() => MetaUi.CloseScreen(root));
 
         var labels = new Text[5];
@@ -50,8 +47,8 @@ public static class StoreScreen
             var c = card.SceneObject;
             if (pack.Badge.Length > 0)
             {
-                MetaUi.Panel(c, "Badge", 0, 175, 170, 40, MetaUi.Close, 20f);
-                MetaUi.Label(c, "BadgeText", pack.Badge, 0, 175, 160, 34, 20, Color.White, bold: true);
+                MetaUi.Panel(c, "Badge", 0, 190, 170, 40, MetaUi.Close, 20f);
+                MetaUi.Label(c, "BadgeText", pack.Badge, 0, 190, 160, 34, 20, Color.White, bold: true);
             }
             MetaUi.Panel(c, "Glow", 0, 85, 150, 150, MetaUi.Gold.WithAlpha(0.25f), sprite: "circle");
             MetaUi.Panel(c, "Coin", 0, 85, 110, 110, MetaUi.Gold, sprite: "coin");

@@ -1,4 +1,5 @@
 using System.Collections;
+using SchoolLife.Platform;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
 
@@ -11,7 +12,7 @@ internal static class DialogueSteps
     /// Hides every participant's portrait slot, then paints and shows the speaker's. Returns the
     /// speaker, or null (with a log line) when the index names no participant.
     /// </summary>
-    public static DialogueEntity? ShowSpeaker(DialogueEntity[] participants, int[] sequence, int lineIndex, SchoolLife.Platform.Engine engine, string owner)
+    public static DialogueEntity? ShowSpeaker(DialogueEntity[] participants, int[] sequence, int lineIndex, Engine engine, string owner)
     {
         foreach (var p in participants) p?.characterImage?.SceneObject.SetActive(false);
         var speakerIndex = lineIndex >= 0 && lineIndex < sequence.Length ? sequence[lineIndex] : -1;
@@ -45,7 +46,7 @@ internal static class DialogueSteps
     /// Types a line into a box one character per frame: each character is shown, then one
     /// frame passes. Frames of paused game time (time scale 0) do not count.
     /// </summary>
-    public static IEnumerator Type(Text? box, string[] prefixes, SchoolLife.Platform.Time.GameClock clock)
+    public static IEnumerator Type(Text? box, string[] prefixes, GameClock clock)
     {
         for (var i = 0; i < prefixes.Length; i++)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
+using SchoolLife.Platform;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 
@@ -60,12 +61,29 @@ public sealed class RewardPoint : Component
 
     private void OnRewardHat()
     {
-        if (IsActiveAndEnabled) StartRoutine(HandOver());
+        // The player has watched the video for this hat: the hand-over must not be lost if the
+        // stand switches off within the half second, so the gameplay manager runs the delay.
+        var hat = _hatNo;
+        var host = StoryHud.RoutineHost(Engine) ?? (IsActiveAndEnabled ? this : null);
+        if (host is null)
+        {
+            PlayerDataHandler.PlayerHatNo = hat;
+            WearNow(Engine, hat);
+        }
+        else host.StartRoutine(HandOver(hat, Engine));
     }
 
-    private IEnumerator HandOver()
+    // The player wears it at once; later looks put it on from the store.
+    private static void WearNow(Engine engine, int hat)
+    {
+        if (Singletons.IsLive(GamePlayManager.Instance, engine))
+            GamePlayManager.Instance!.currentPlayer?.GetComponent<Frontend.HatsSelection>()?.ApplyHat(hat);
+    }
+
+    private static IEnumerator HandOver(int hat, Engine engine)
     {
         yield return new WaitSeconds(HandOverDelay);
-        PlayerDataHandler.PlayerHatNo = _hatNo;
+        PlayerDataHandler.PlayerHatNo = hat;
+        WearNow(engine, hat);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 
@@ -30,6 +31,9 @@ public sealed class SpawnProps : Component
     /// <summary>Template names under "Characters/", one per spot.</summary>
     public string[] propsNames = [];
 
+    /// <summary>Controller assets, one per child spot, installed when <see cref="setAnimators"/> is set.</summary>
+    public AnimatorController?[] runtimeAnimatorControllers = [];
+
     private bool _autoSpawned;
 
     /// <summary>Runs on activation: schedules the one automatic spawn until it has happened.</summary>
@@ -55,7 +59,11 @@ public sealed class SpawnProps : Component
                 Engine.Log.Warning($"SpawnProps on {SceneObject.Path}: no template name for spot {i}");
                 break;
             }
-            Place(propsNames[i], spots[i], applyLayer: true);
+            var model = Place(propsNames[i], spots[i], applyLayer: true);
+            if (model is null || !setAnimators) continue;
+            var controller = i < runtimeAnimatorControllers.Length ? runtimeAnimatorControllers[i] : null;
+            var animator = model.GetComponentInChildren<Animator>(includeInactive: true);
+            if (controller is not null && animator is not null) animator.controller = controller;
         }
     }
 

@@ -42,6 +42,8 @@ public static class StoryDemo
         PropBuilder.Lamp(engine, new Vector3(-3.2f, 0, 6f), 90, world);
         PropBuilder.Lamp(engine, new Vector3(3.2f, 0, 6f), -90, world);
         PropBuilder.Bench(engine, new Vector3(5.5f, 0, -2.5f), -20, world);
+        var stand = engine.Instantiate(HatStand.Path, world);
+        if (stand is not null) stand.Transform.LocalPosition = new Vector3(-2.6f, 0, -0.2f);
 
         var scene = engine.CreateDetached("GateCutScene");
         var principal = Character(engine, scene, "Principal Hart", new Vector3(0.9f, 0, -4.2f), 320);
@@ -80,6 +82,10 @@ public static class StoryDemo
             new Dialouge { dialogueString = "That's me! I'm a little nervous about my first day.", dialogueDuration = 1.5f },
             new Dialouge { dialogueString = "Don't worry. Your classroom is on the first floor, second door on the left.", dialogueDuration = 2f },
         ];
+        talk.participants[0]._AudioSource = principal.AddComponent<SchoolLife.Platform.Audio.SoundPlayer>();
+        talk.participants[1]._AudioSource = student.AddComponent<SchoolLife.Platform.Audio.SoundPlayer>();
+        for (var i = 0; i < talk.dialogues.Length; i++)
+            talk.dialogues[i].dialogueClip = VoiceBabble.For(talk.dialogues[i].dialogueString, talk.participants[talk.sequence[i]].gender);
         talk.onOneDialogueComplete.AddListener(talk.OneDialogueComplete);
         talk.onAllDialoguesComplete.AddListener(talk.AllDialoguesComplete);
 

@@ -23,6 +23,9 @@ internal static class StoryHud
     // Without a gameplay manager (a scene that only shows a cut scene) the scene's own HUD serves.
     private static GamePlayUIManager? Ui(Engine engine) => Manager(engine)?.uiManager ?? engine.FindObjectOfType<GamePlayUIManager>();
 
+    /// <summary>The live gameplay manager, to run delays that must outlive a scene object; null without one.</summary>
+    public static Component? RoutineHost(Engine engine) => Manager(engine) is { IsActiveAndEnabled: true } gm ? gm : null;
+
     /// <summary>Shows or hides the dialogue screen.</summary>
     public static void ShowDialoguesScreen(Engine engine, bool show) => Ui(engine)?._DialoguesScreen?.SetActive(show);
 

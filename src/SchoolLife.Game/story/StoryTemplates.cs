@@ -9,5 +9,6 @@ public static class StoryTemplates
     public static void Register(Engine engine)
     {
         engine.Templates.Register(CelebrationEffect.Path, CelebrationEffect.Build);
+        engine.Templates.Register(HatStand.Path, HatStand.Build);
     }
 }

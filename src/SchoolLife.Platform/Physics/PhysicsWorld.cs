@@ -47,12 +47,16 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _pending = new();
+    private const int ContactCapacity = 256;
+
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<int, Collider> _byId = new();
     private readonly List<int> _departed = new();
-    private HashSet<long> _contacts = new();
-    private HashSet<long> _nextContacts = new();
-    private readonly List<long> _events = new();
+    // Trigger contacts of this step and the last, swapped each step. Sized for a busy town
+    // scene up front so that a crowd walking into more volumes does not grow them mid-play.
+    private HashSet<long> _contacts = new(ContactCapacity);
+    private HashSet<long> _nextContacts = new(ContactCapacity);
+    private readonly List<long> _events = new(ContactCapacity);
     private readonly List<Collider> _candidates = new();
     private Rigidbody[] _bodyFrame = new Rigidbody[8];
     private int _nextId = 1;

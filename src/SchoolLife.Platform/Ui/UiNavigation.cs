@@ -28,6 +28,7 @@ internal sealed class UiNavigation
     private readonly List<Entry> _all = new();
     private int _topStart;
     private Component? _last;
+    private Component? _covered;
     private Vector2 _lastCentre;
     private bool _hasLastCentre;
     private int _heldDirection = -1;
@@ -75,9 +76,34 @@ internal sealed class UiNavigation
             Remember(at);
             return;
         }
-        // The selected widget went away (hidden, destroyed, turned off or covered by a modal):
-        // while the player steers with keys, the nearest remaining widget takes over.
-        SetSelected(Active ? Nearest() : -1);
+        if (!Active)
+        {
+            SetSelected(-1);
+            return;
+        }
+        SetSelected(Replacement());
+    }
+
+    /// <summary>
+    /// Where the selection goes when its widget stops taking part. Covered by a dialog: the
+    /// dialog's first widget, and the covered one comes back when the dialog closes. Hidden or
+    /// turned off on its own: the nearest widget left. Gone with its whole panel: the widget a
+    /// closed dialog covered, else the first widget of what is left.
+    /// </summary>
+    private int Replacement()
+    {
+        var lost = Selected;
+        if (lost is not null && !lost.IsDestroyed && IsSelectable(lost))
+        {
+            _covered = lost;
+            return First();
+        }
+        var parent = lost is null || lost.IsDestroyed ? null : lost.SceneObject.Parent;
+        if (parent is not null && parent.ActiveInHierarchy && !parent.IsDestroyed) return Nearest();
+        var back = IndexOf(_covered);
+        if (back < 0) return First();
+        _covered = null;
+        return back;
     }
 
     /// <summary>Selects a widget from code; null clears the selection.</summary>
@@ -179,6 +205,12 @@ internal sealed class UiNavigation
         if (ui.HoveredObject is { } hovered)
             for (var i = _topStart; i < _all.Count; i++)
                 if (_all[i].Widget.SceneObject == hovered) return i;
+        return First();
+    }
+
+    /// <summary>The top-left widget (in reading order), or -1.</summary>
+    private int First()
+    {
         var best = -1;
         for (var i = _topStart; i < _all.Count; i++)
         {
@@ -192,7 +224,9 @@ internal sealed class UiNavigation
 
     /// <summary>
     /// The nearest widget in a direction, by centres. Widgets within 45 degrees of the
-    /// direction come first; a widget off to the side is taken only when none lies in that cone.
+    /// direction come first (sideways measured to the widget's near edge); one up to about 63
+    /// degrees off is taken only when none lies in that cone; anything further round is not in
+    /// that direction.
     /// </summary>
     private int Toward(Vector2 dir)
     {
@@ -207,9 +241,13 @@ internal sealed class UiNavigation
             var along = Vector2.Dot(d, dir);
             if (along <= 0.5f) continue;
             var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            var inCone = across <= along;
+            if (across > 2f * along) continue; // more than about 63 degrees off: not that way at all
+            // Sideways, a wide widget counts from its near edge: a long slider under a button at
+            // its right end is straight below it.
+            var side = SideGap(_all[i].Rect, from, dir);
+            var inCone = side <= along;
             // Sideways distance counts double, so a widget straight ahead beats a nearer one off the line.
-            var score = along + 2f * across;
+            var score = along + 2f * side;
             if (bestInCone && !inCone) continue;
             if ((inCone && !bestInCone) || score < bestScore)
             {
@@ -219,6 +257,16 @@ internal sealed class UiNavigation
             }
         }
         return best;
+    }
+
+    /// <summary>How far a rect lies to the side of the line through a point along a direction (0 when the line crosses it).</summary>
+    private static float SideGap(Rect r, Vector2 from, Vector2 dir)
+    {
+        var vertical = dir.X == 0;
+        var lo = vertical ? r.X : r.Y;
+        var hi = vertical ? r.X + r.Width : r.Y + r.Height;
+        var at = vertical ? from.X : from.Y;
+        return at < lo ? lo - at : at > hi ? at - hi : 0f;
     }
 
     private int Nearest()

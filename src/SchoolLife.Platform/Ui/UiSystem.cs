@@ -6,8 +6,9 @@ namespace SchoolLife.Platform.Ui;
 
 /// <summary>
 /// The user interface of one engine: lays out the active canvases, keeps their graphics in
-/// draw order, routes the pointer to the topmost widget and keeps the keyboard focus. Runs in
-/// the input phase of every frame; draws nothing (the desktop draws <see cref="Graphics"/>).
+/// draw order, routes the pointer to the topmost widget, keeps the keyboard focus and the
+/// keyboard and gamepad selection (<see cref="Selected"/>). Runs in the input phase of every
+/// frame; draws nothing (the desktop draws <see cref="Graphics"/> and the selection ring).
 /// </summary>
 public sealed class UiSystem
 {

@@ -43,6 +43,9 @@ public abstract class VehicleController : Component
     /// <summary>Signed speed along the heading, metres per second (negative in reverse).</summary>
     public float ForwardSpeed { get; private set; }
 
+    /// <summary>The steering asked for last, -1..1 (right positive).</summary>
+    public float Steer => _steer;
+
     /// <summary>Speed as a share of the top speed, 0..1.</summary>
     public float SpeedFraction => topSpeed > 0 ? MathUtil.Clamp01(MathF.Abs(ForwardSpeed) / topSpeed) : 0f;
 
@@ -66,6 +69,14 @@ public abstract class VehicleController : Component
     {
         var b = Body;
         b.freezeRotation = true;
+    }
+
+    /// <summary>A vehicle that is switched off stands still when it is switched on again.</summary>
+    protected override void OnDisable()
+    {
+        ForwardSpeed = 0;
+        _steer = _throttle = _brake = 0;
+        if (_body is not null) _body.velocity = Vector3.Zero;
     }
 
     /// <inheritdoc />

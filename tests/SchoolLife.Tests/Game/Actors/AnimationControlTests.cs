@@ -112,4 +112,26 @@ public class AnimationControlTests
         holder.SetActive(true);
         Assert.True(animator.Enabled);
     }
+
+    [Fact]
+    public void On_the_player_the_driving_state_asks_for_vehicle_controls_one_and_a_half_seconds_after_entry()
+    {
+        var world = SchoolLife.Tests.Game.Core.LevelWorld.Create().UntilPlaying();
+        var controller = new AnimatorController();
+        controller.AddState("Idle");
+        controller.AddState("EnterCar").AddBehaviour(new MessageBehaviour { firstMethodName = "StartDriving", firstMethodDelay = 1.5f });
+        var player = world.Engine.CreateObject("Player");
+        player.AddComponent<PlayerController>();
+        var animator = player.AddComponent<Animator>();
+        animator.controller = controller;
+        world.Engine.Step(1.0 / 60);
+
+        animator.Play("EnterCar");
+        world.Engine.Step(1.0 / 60);
+        var fade = world.Hud._FadePanel!;
+        // The controls switch begins with the fade to black.
+        var took = world.StepUntil(() => fade.color.A > 0, 3);
+        Assert.InRange(took, 1.45, 1.52);
+        world.StepUntil(() => world.Manager.currentControlsType == SchoolLife.Game.Core.ControlsType.VehicleControls, 3);
+    }
 }

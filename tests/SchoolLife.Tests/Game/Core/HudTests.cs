@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Input;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Frontend;
@@ -198,6 +199,22 @@ public sealed class HudTests
         world.Hud.PauseScreenBtnsClicked(0);
         Assert.Equal(kind == MiniGameKind.WaterGunPlay && started ? 1 : 0, game.TimerResumes);
         Assert.Equal(canvasAfterResume, canvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_key_pauses_during_play_and_resumes_from_the_pause_screen()
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+
+        world.Engine.Input.Tap(InputButton.Pause);
+        world.Engine.Step(1.0 / 60);
+        Assert.True(world.Hud._PauseScreen!.ActiveSelf);
+        Assert.Equal(0f, world.Engine.Time.TimeScale);
+
+        world.Engine.Input.Tap(InputButton.Pause);
+        world.Engine.Step(1.0 / 60);
+        Assert.False(world.Hud._PauseScreen.ActiveSelf);
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public sealed class MissionWorld
         Hud._Notification = note;
         Hud._ShootBtn = e.CreateObject("ShootBtn", hudObj);
         Hud._ShootBtn.SetActive(false);
+        Hud._ActionBtn = e.CreateObject("ActionBtn", hudObj);
+        Hud._ActionBtn.SetActive(false);
         ShopScreen.SetParent(hudObj);
         Hud._OnlinePurchasingScreen = ShopScreen;
 

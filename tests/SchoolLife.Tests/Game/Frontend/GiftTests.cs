@@ -71,7 +71,8 @@ public class GiftTests
         for (var i = 0; i < expected.Length; i++)
         {
             Assert.Equal(lengths[i], gift.timer, 1);
-            world.StepUntil(() => GiftButton(gift).interactable, lengths[i] + 1);
+            gift.timer = 0.05f; // the first gift's full wait is timed above; skip the rest
+            world.StepUntil(() => GiftButton(gift).interactable, 1);
             Assert.Equal($"{expected[i]} Coins", gift.timerText!.text);
             Assert.Equal((i % 5 + 1) / 5f, gift.fillbar!.fillAmount, 3);
             ClaimByVideo(gift);

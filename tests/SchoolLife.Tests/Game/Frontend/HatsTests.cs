@@ -1,5 +1,9 @@
+using SchoolLife.Game.Ads;
+using SchoolLife.Game.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Frontend;
+using SchoolLife.Game.Story;
+using SchoolLife.Tests.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Rendering;
 using SchoolLife.Platform.Scenes;
@@ -9,16 +13,9 @@ namespace SchoolLife.Tests.Game.Frontend;
 
 public class HatsTests
 {
-    /// <summary>A character look with a head and the hat selection on it, placed into the scene.</summary>
-    private static HatsSelection Look(Engine engine, string name)
-    {
-        var root = engine.CreateDetached(name);
-        var head = engine.CreateObject("Head", root);
-        var hats = root.AddComponent<HatsSelection>();
-        hats.hatAnchor = head;
-        engine.Place(root, null);
-        return hats;
-    }
+    /// <summary>A character of the art kit wearing the hat selection.</summary>
+    private static HatsSelection Look(Engine engine, string name, CharacterLook? look = null) =>
+        HatsSelection.AddTo(CharacterBuilder.Build(engine, look ?? CharacterLook.Student, name));
 
     private static string[] Shown(HatsSelection s) => s.hats.Where(h => h.ActiveSelf).Select(h => h.Name).ToArray();
 
@@ -30,9 +27,17 @@ public class HatsTests
     {
         var engine = MetaWorld.Create();
         PlayerDataHandler.PlayerHatNo = hatNo;
-        var looks = new[] { Look(engine, "Boy"), Look(engine, "Girl") };
+        var looks = new[] { Look(engine, "Boy"), Look(engine, "Girl", CharacterLook.Friend) };
         engine.Step(1.0 / 60);
-        foreach (var look in looks) Assert.Equal([hat], Shown(look));
+        foreach (var look in looks)
+        {
+            Assert.Equal([hat], Shown(look));
+            // Worn on the head: above the skull's centre, over the character's own face.
+            var head = look.SceneObject.Find(HatsSelection.HeadPath)!.Transform.Position;
+            var worn = look.hats[hatNo].Transform.Position;
+            Assert.InRange(worn.Y - head.Y, 0.15f, 0.3f);
+            Assert.InRange(MathF.Abs(worn.X - head.X), 0f, 0.05f);
+        }
     }
 
     [Fact]
@@ -88,5 +93,26 @@ public class HatsTests
         Assert.Equal(2, root.Children.Count);
         Assert.False(a.ActiveSelf);
         Assert.True(b.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hat_won_at_a_reward_point_goes_on_the_player_at_once()
+    {
+        var world = LevelWorld.Create(level: 1).UntilPlaying();
+        var engine = world.Engine;
+        var player = Look(engine, "Player");
+        world.Manager.currentPlayer = player.SceneObject;
+        var point = engine.Instantiate(HatStand.Path)!.GetComponent<RewardPoint>()!;
+        engine.Step(1.0 / 60);
+        var offered = point._hatNo;
+        var onStand = point.hats!.GetChild(offered).Name;
+
+        point.ShowRewardedAd();
+        Data_Brimvale.AdType = RewardPoint.HatAdType;
+        Data_Brimvale.RewardedAdWatched();
+        engine.StepFor(RewardPoint.HandOverDelay + 0.1);
+
+        Assert.Equal(offered, PlayerDataHandler.PlayerHatNo);
+        Assert.Equal([onStand], Shown(player)); // the hat on the stand is the hat on the head
     }
 }

@@ -119,10 +119,8 @@ public class MenuTests
         Assert.StartsWith("TIP: ", engine.TextAt("LoadingCanvas/LoadingScreen/Strip/Tip"));
         engine.StepFor(2.9);
         Assert.Empty(loads);
-        Assert.False(engine.Log.Contains("build index 2"));
         engine.StepFor(0.2);
-        // The mission scene joins the build list separately; the request for it is what counts here.
-        Assert.True(engine.Log.Contains("build index 2") || loads.Count == 1);
+        Assert.Equal([PlayerDataHandler.GamePlayScene], loads);
     }
 
     [Fact]
@@ -262,11 +260,22 @@ public class MenuTests
     [Fact]
     public void The_fight_club_stores_its_mode_and_opens_without_an_interstitial()
     {
-        var engine = Menu();
+        var engine = Menu(before: e => e.Scenes.Register(LevelSelection.FightClubSceneName, static _ => { }));
         engine.Click(Main + "/FightClubButton");
         engine.Click(Canvas + "/FightClubScreen/SurvivalCard");
         Assert.Equal(1, PlayerDataHandler.CurrentLevel);
         Assert.True(engine.Shown("LoadingCanvas/LoadingScreen"));
+    }
+
+    [Fact]
+    public void Without_a_fight_club_scene_its_button_is_marked_soon_and_opens_nothing()
+    {
+        var engine = Menu();
+        var button = engine.Get(Main + "/FightClubButton").GetComponent<Button>()!;
+        Assert.False(button.interactable);
+        engine.Click(Main + "/FightClubButton");
+        engine.StepFor(0.5);
+        Assert.False(engine.Shown("LoadingCanvas/LoadingScreen"));
     }
 
     private static string Snapshot(Engine engine)

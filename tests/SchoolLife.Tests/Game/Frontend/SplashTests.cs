@@ -84,4 +84,15 @@ public class SplashTests
         engine.Click(Notice + "/Card/TermsButton");
         Assert.Equal(["https://brimvale.example/privacy-policy/", "https://brimvale.example/terms-and-conditions/"], engine.OpenedLinks());
     }
+
+    [Fact]
+    public void The_timed_switch_opens_the_menu_after_its_seconds()
+    {
+        var engine = FrontendWorld.Create();
+        engine.CreateObject("Switch").AddComponent<SceneSwitch_Brimvale>().time = 2;
+        engine.StepFor(1.9);
+        Assert.Null(engine.Scenes.Active);
+        engine.StepFor(0.2);
+        Assert.Equal(MainMenuScene.Name, engine.Scenes.Active!.Name);
+    }
 }

@@ -123,4 +123,21 @@ public class DialogueTests
         Assert.Equal("First.", talk.participants[0].dialogueText!.text);
         Assert.True(Screen(world).ActiveSelf);
     }
+
+    [Fact]
+    public void A_conversation_without_lines_never_opens_the_screen_and_still_ends_its_cut_scene()
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+        var (manager, _) = CutScene(world, CutSceneManager.CutSceneType.Custom, m => m.cutSceneStartWaitTime = 0.5f,
+            Talk(world, [0], []));
+        var opened = false;
+        for (var i = 0; i < 60 * 8 && manager.SceneObject.ActiveSelf; i++)
+        {
+            world.Engine.Step(1.0 / 60);
+            opened |= Screen(world).ActiveSelf;
+        }
+        Assert.False(opened);
+        Assert.False(manager.SceneObject.ActiveSelf);
+        Assert.True(world.Engine.Log.Contains("AllDialoguesComplete"));
+    }
 }

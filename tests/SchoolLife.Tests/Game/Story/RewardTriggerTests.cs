@@ -72,6 +72,14 @@ public class RewardTriggerTests
         world.Engine.StepFor(0.1);
         Assert.Equal(point._hatNo, PlayerDataHandler.PlayerHatNo);
 
+        // A stand switched off right after the reward still hands over the hat it showed.
+        stand.SetActive(true);
+        var offered = point._hatNo;
+        Data_Brimvale.RewardedAdWatched();
+        stand.SetActive(false);
+        world.Engine.StepFor(0.6);
+        Assert.Equal(offered, PlayerDataHandler.PlayerHatNo);
+
         // Gone from the scene, the point no longer takes hat rewards.
         world.Engine.Destroy(stand);
         world.Engine.Step(1.0 / 60);

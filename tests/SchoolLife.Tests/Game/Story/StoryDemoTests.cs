@@ -16,7 +16,10 @@ public class StoryDemoTests
         var principal = engine.Find("GateCutScene/Principal Hart")!.GetComponent<SchoolLife.Platform.Animation.Animator>()!;
         engine.StepFor(2.5);
         Assert.Equal("Wave", principal.CurrentStateName());
-        engine.StepFor(25);
+        engine.StepFor(3);
+        var voice = engine.Find("GateCutScene/Principal Hart")!.GetComponent<SchoolLife.Platform.Audio.SoundPlayer>()!;
+        Assert.True(voice.IsPlaying); // the first line is voiced while it is typed
+        engine.StepFor(22);
         Assert.True(engine.Log.Contains("AllDialoguesComplete"));
         Assert.False(scene.ActiveSelf);
         Assert.Empty(engine.Exceptions);

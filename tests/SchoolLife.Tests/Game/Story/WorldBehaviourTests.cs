@@ -18,6 +18,7 @@ public class WorldBehaviourTests
             root.Transform.LocalPosition = new Vector3(5, 5, 5);
             root.Transform.LocalScale = new Vector3(2, 2, 2);
             engine.CreateObject("Head", root).AddComponent<MeshRenderer>();
+            root.AddComponent<SchoolLife.Platform.Animation.Animator>();
         });
         var props = engine.CreateDetached("Props");
         for (var i = 0; i < 3; i++) engine.CreateObject($"Spot{i}", props).Layer = 8 + i;
@@ -25,6 +26,9 @@ public class WorldBehaviourTests
         spawner.spawnOnChild = true;
         spawner.resetScale = true;
         spawner.propsNames = ["Kid", "Kid", "Missing"];
+        var sitting = new SchoolLife.Platform.Animation.AnimatorController { name = "Sitting" };
+        spawner.setAnimators = true;
+        spawner.runtimeAnimatorControllers = [null, sitting, null];
         engine.Place(props, null);
 
         engine.StepFor(0.25);
@@ -40,6 +44,7 @@ public class WorldBehaviourTests
             Assert.Equal(spot.Layer, kid.GetChild(0).Layer);
         }
         Assert.Empty(props.GetChild(2).Children); // a name that does not load gives no model
+        Assert.Same(sitting, props.GetChild(1).GetChild(0).GetComponent<SchoolLife.Platform.Animation.Animator>()!.controller);
 
         // The automatic spawn happens once; an explicit call adds another set.
         props.SetActive(false);
@@ -73,5 +78,20 @@ public class WorldBehaviourTests
             Assert.False(effect.GetChild(random._effectIndex).ActiveSelf);
         }
         Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void The_hat_stand_carries_fifteen_hats_and_shows_one_the_player_does_not_wear()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        SchoolLife.Game.Core.PlayerDataHandler.PlayerHatNo = 0;
+        var stand = engine.Instantiate(HatStand.Path)!;
+        var point = stand.GetComponent<RewardPoint>()!;
+        Assert.Equal(RewardPoint.TotalHats, point.hats!.Children.Count);
+        Assert.Single(point.hats.Children, h => h.ActiveSelf);
+        Assert.NotEqual(0, point._hatNo);
+        engine.StepFor(1);
+        Assert.Empty(engine.Exceptions);
     }
 }

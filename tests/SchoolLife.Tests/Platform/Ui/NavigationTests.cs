@@ -62,17 +62,40 @@ public class NavigationTests
         var engine = TestWorld.Create();
         var canvas = Canvas(engine);
         var from = Button(canvas, "From", 100, 300, 100, 60);
-        Button(canvas, "Diagonal", 260, 420, 100, 60);   // nearer, but 50 degrees off to the right
-        Button(canvas, "Ahead", 120, 560, 100, 60);
+        Button(canvas, "Diagonal", 260, 390, 100, 60);   // nearer, but about 60 degrees off to the right
+        var ahead = Button(canvas, "Ahead", 110, 640, 100, 60);
         engine.Step(Frame);
         engine.Ui.Select(from);
 
         Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Ahead", SelectedName(engine));
 
-        // With nothing in the cone, the sideways one is still reachable.
-        Tap(engine, InputButton.NavigateRight);
+        // With nothing in the cone, one a little outside it is still reachable.
+        ahead.SceneObject.SetActive(false);
+        engine.Ui.Select(from);
+        Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Diagonal", SelectedName(engine));
+    }
+
+    [Fact]
+    public void Widgets_far_round_from_the_direction_are_not_that_way_and_wide_ones_count_from_their_edge()
+    {
+        var engine = TestWorld.Create();
+        var canvas = Canvas(engine);
+        var play = Button(canvas, "Play", 100, 500, 300, 80);        // a big button high on the left
+        Button(canvas, "Daily", 20, 100, 100, 100);                 // low on the left, far round from "left"
+        var sound = Button(canvas, "Sound", 700, 400, 220, 60);
+        Button(canvas, "High", 840, 150, 140, 60);                  // below, a little right
+        Box(canvas, "Volume", 420, 300, 400, 30).AddComponent<Slider>(); // wide, its right end under Sound
+        engine.Step(Frame);
+
+        engine.Ui.Select(play);
+        Tap(engine, InputButton.NavigateLeft);
+        Assert.Equal("Play", SelectedName(engine));
+
+        engine.Ui.Select(sound);
+        Tap(engine, InputButton.NavigateDown);
+        Assert.Equal("Volume", SelectedName(engine));
     }
 
     [Fact]
@@ -102,6 +125,38 @@ public class NavigationTests
         Tap(engine, InputButton.Accept);
         Assert.True(field.isFocused);
         Assert.Equal(["r0c0"], clicks);
+
+        // A gamepad's Accept ends the edit; the keyboard's Enter goes through the typed stream.
+        var ended = 0;
+        field.onEndEdit.AddListener(_ => ended++);
+        Tap(engine, InputButton.Accept);
+        Assert.False(field.isFocused);
+        Assert.Equal(1, ended);
+        Assert.Equal(field, engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void Touch_only_controls_are_skipped_and_a_screen_without_selectable_widgets_ignores_the_keys()
+    {
+        var engine = TestWorld.Create();
+        var clicks = new List<string>();
+        var hud = Canvas(engine, "Hud");
+        Button(hud, "Jump", 1000, 50, 100, 100, clicks).navigable = false;
+        Button(hud, "Run", 1150, 50, 100, 100, clicks).navigable = false;
+        engine.Step(Frame);
+
+        Tap(engine, InputButton.NavigateUp);
+        Tap(engine, InputButton.NavigateLeft);
+        Tap(engine, InputButton.Accept);
+        Assert.Null(engine.Ui.Selected);
+        Assert.Empty(clicks);
+
+        // A dialog opening on the same canvas takes the keys.
+        Button(hud, "Resume", 540, 300, 200, 80, clicks);
+        engine.Step(Frame);
+        Tap(engine, InputButton.NavigateDown);
+        Tap(engine, InputButton.Accept);
+        Assert.Equal(["Resume"], clicks);
     }
 
     [Fact]
@@ -141,7 +196,7 @@ public class NavigationTests
         Button(modal, "Yes", 400, 300, 200, 80, clicks);
         Button(modal, "No", 700, 300, 200, 80, clicks);
         engine.Step(Frame);
-        Assert.Equal("Yes", SelectedName(engine));       // nearest on the modal
+        Assert.Equal("Yes", SelectedName(engine));       // the modal's first widget
         Tap(engine, InputButton.NavigateUp);             // nothing above on the modal
         Tap(engine, InputButton.NavigateRight);
         Tap(engine, InputButton.Accept);
@@ -150,7 +205,7 @@ public class NavigationTests
         engine.Destroy(modal);
         engine.Step(Frame);
         engine.Step(Frame);
-        Assert.Equal(menu, engine.Ui.Selected!.SceneObject.Parent);
+        Assert.Equal("r0c1", SelectedName(engine));     // back where the player left the menu
 
         // A dimmer on the same canvas hides what lies under it from the keys as from the pointer.
         var dimmer = Box(menu, "Dimmer", 0, 0, 1280, 720);
@@ -160,6 +215,9 @@ public class NavigationTests
         Assert.Equal("Ok", SelectedName(engine));
         Tap(engine, InputButton.NavigateUp);
         Assert.Equal("Ok", SelectedName(engine));
+        dimmer.SetActive(false);
+        engine.Step(Frame);
+        Assert.Equal("r0c1", SelectedName(engine));
     }
 
     [Theory]

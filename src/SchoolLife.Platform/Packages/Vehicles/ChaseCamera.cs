@@ -1,0 +1,106 @@
+using System.Numerics;
+using SchoolLife.Platform.Physics;
+using SchoolLife.Platform.Rendering;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Platform.Packages.Vehicles;
+
+/// <summary>
+/// Follow camera for a car or a bicycle: hangs behind and above the <see cref="target"/>, swings
+/// round after it as it turns (a little lag makes speed and turns readable), looks at a point
+/// over its roof, and pulls in along the line of sight when a static collider stands between the
+/// vehicle and the camera, so it never shows the inside of a wall. Drives the
+/// <see cref="Camera"/> on its object. Runs in LateUpdate; snaps into place when switched on.
+/// </summary>
+public sealed class ChaseCamera : Component
+{
+    /// <summary>Gap kept between the camera and the wall it pulls in to.</summary>
+    public const float WallMargin = 0.3f;
+
+    /// <summary>The followed vehicle.</summary>
+    public Transform? target;
+
+    /// <summary>Distance behind the vehicle, metres.</summary>
+    public float distance = 7f;
+
+    /// <summary>Height of the camera over the vehicle's base, metres.</summary>
+    public float height = 2.8f;
+
+    /// <summary>Height of the point looked at over the vehicle's base, metres.</summary>
+    public float lookHeight = 1.2f;
+
+    /// <summary>How fast the camera swings round after the vehicle (per second; higher is tighter).</summary>
+    public float followRate = 4f;
+
+    /// <summary>Degrees the look input turns the camera round the vehicle per unit.</summary>
+    public float sensitivity = 1f;
+
+    private float _yaw, _lookYaw, _drawnDistance;
+    private bool _snap = true;
+
+    /// <summary>Distance from the look point to the camera drawn last frame (shorter near walls).</summary>
+    public float DrawnDistance => _drawnDistance;
+
+    /// <summary>Heading the camera looks along, degrees (0 looks along +Z).</summary>
+    public float Yaw => _yaw + _lookYaw;
+
+    /// <summary>Puts the camera straight behind the vehicle on its next frame.</summary>
+    public void Snap() => _snap = true;
+
+    /// <inheritdoc />
+    protected override void OnEnable() => _snap = true;
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (target is null) return;
+        var dt = Time.DeltaTime;
+        var heading = Heading(target);
+        if (_snap)
+        {
+            _yaw = heading;
+            _lookYaw = 0;
+            _snap = false;
+        }
+        else
+        {
+            _yaw += DeltaAngle(_yaw, heading) * MathUtil.Clamp01(followRate * dt);
+            // The look input swings the camera round for a look; it drifts back when let go.
+            var look = Engine.Input.Look.X;
+            if (MathF.Abs(look) > 1e-4f) _lookYaw = Math.Clamp(_lookYaw + look * sensitivity, -150f, 150f);
+            else _lookYaw -= _lookYaw * MathUtil.Clamp01(2f * dt);
+        }
+        Place();
+    }
+
+    /// <summary>Puts the camera where it belongs this frame.</summary>
+    public void Place()
+    {
+        if (target is null) return;
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathUtil.Deg2Rad);
+        var pivot = target.Position + new Vector3(0, lookHeight, 0);
+        var offset = Vector3.Transform(new Vector3(0, height - lookHeight, -distance), rot);
+        var dist = offset.Length();
+        var dir = offset / dist;
+        if (PhysicsWorld.For(Engine).Raycast(pivot, dir, out var hit, dist + WallMargin, PhysicsWorld.AllLayers))
+            dist = MathF.Max(0.5f, hit.distance - WallMargin);
+        _drawnDistance = dist;
+        Transform.Position = pivot + dir * dist;
+        Transform.Rotation = MathUtil.LookRotation(pivot - Transform.Position, Vector3.UnitY);
+    }
+
+    // Shortest signed turn from one heading to another, -180..180 degrees.
+    private static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return d;
+    }
+
+    private static float Heading(Transform t)
+    {
+        var f = t.Forward;
+        return MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+    }
+}
