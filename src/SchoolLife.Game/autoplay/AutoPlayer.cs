@@ -21,7 +21,7 @@ public sealed class AutoPlayer : Component
         // Ads and notices first: they cover everything else.
         "Close", "AcceptButton", "NotNow", "ClaimButton", "CloseButton",
         // In a level: skip cut scenes and talk, act, then go on after the end screens.
-        "CutSceneSkipBtn", "SkipButton", "OkBtn", "ActionBtn", "SpinBtn", "NextBtn", "RetryBtn",
+        "CutSceneSkipBtn", "SkipButton", "OkBtn", "SpinBtn", "NextBtn", "RetryBtn",
         // The main menu's play button.
         "PlayButton",
     ];
@@ -81,6 +81,7 @@ public sealed class AutoPlayer : Component
             _buttons.AddRange(Engine.FindObjectsOfType<Button>());
         }
         if (TryShop()) return true;
+        if (TryAction()) return true;
         if (TryMenuChoice()) return true;
         foreach (var name in PressedButtons)
             foreach (var b in _buttons)
@@ -90,6 +91,19 @@ public sealed class AutoPlayer : Component
                 if (Press(b, name)) return true;
             }
         return false;
+    }
+
+    // Where the HUD offers the action, press the action control as a keyboard player does.
+    private bool TryAction()
+    {
+        var hud = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance!.uiManager : null;
+        if (hud?._ActionBtn is not { ActiveInHierarchy: true }) return false;
+        Engine.Input.Tap(Platform.Input.InputButton.Action);
+        _sinceClick = 0;
+        Clicks++;
+        LastClicked = "Action";
+        Engine.Log.Info("Autoplay presses the action control");
+        return true;
     }
 
     // In the year and level lists: the year and level the stored progress says come next.
