@@ -76,7 +76,8 @@ public sealed class AutoPilot
         _goalAt = goal.Position;
         var grid = mode switch
         {
-            Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f),
+            // A driver keeps to the roads and lots, and leaves them only when there is no other way.
+            Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f, cost: static p => Content.TownMap.IsDrivable(p) ? 1f : 8f),
             Traveller.Bicycle => _bikeGrid ??= new NavGrid(engine, 0.5f, 0.5f),
             _ => _walkGrid ??= new NavGrid(engine, 0.5f, 0.32f),
         };

@@ -30,13 +30,9 @@ public static class MissionActors
         // The phone's selfie view, looking back at the character.
         playerCamera.GetComponent<ThirdPersonCamera>()!.states.Add(new CameraState { name = "Selfie", distance = 1.7f, height = 1.55f, right = 0f, facesCharacter = true, fieldOfView = 50f });
         var car = Car(engine);
-        var carCamera = FollowCamera(engine, "VehicleCamera", 2, new CameraState { name = "Default", distance = 7.5f, height = 2.6f, right = 0f, fieldOfView = 62f });
-        carCamera.GetComponent<ThirdPersonCamera>()!.target = car.Transform;
-        carCamera.SetActive(false);
+        var carCamera = ChaseCamera(engine, "VehicleCamera", car.Transform, 7.5f, 2.8f);
         var bicycle = Bicycle(engine);
-        var bikeCamera = FollowCamera(engine, "BicycleCamera", 2, new CameraState { name = "Default", distance = 4.6f, height = 2f, right = 0f });
-        bikeCamera.GetComponent<ThirdPersonCamera>()!.target = bicycle.Transform;
-        bikeCamera.SetActive(false);
+        var bikeCamera = ChaseCamera(engine, "BicycleCamera", bicycle.Transform, 4.6f, 2.1f);
         if (gm is null) return;
         gm.playerCamera = playerCamera;
         gm.vehicle = car;
@@ -46,6 +42,17 @@ public static class MissionActors
         var templates = new Template[CharacterTemplates.PlayerLooks.Length];
         for (var i = 0; i < templates.Length; i++) templates[i] = new Template(CharacterTemplates.PlayerPath(i));
         gm.playerTemplates = templates;
+    }
+
+    // The kit's chase camera, drawn over the walking camera while it is switched on.
+    private static SceneObject ChaseCamera(Engine engine, string name, Transform target, float distance, float height)
+    {
+        var chase = VehicleKit.ChaseCamera(engine, name, target, distance, height);
+        var cam = chase.GetComponent<Camera>()!;
+        cam.depth = 2;
+        cam.background = Color.Hex("#A9D4F0");
+        cam.farClipPlane = 400f;
+        return chase.SceneObject;
     }
 
     private static SceneObject FollowCamera(Engine engine, string name, int depth, CameraState state)
