@@ -32,7 +32,7 @@ public sealed class AutoPilot
     /// <summary>Lets go of the stick, run and brake.</summary>
     public void Release(VirtualInput input)
     {
-        input.SetMove(Vector2.Zero);
+        Stick(input, Vector2.Zero);
         input.SetButton(InputButton.Run, false);
         input.SetButton(InputButton.Jump, false);
     }
@@ -76,7 +76,8 @@ public sealed class AutoPilot
         _goalAt = goal.Position;
         var grid = mode switch
         {
-            Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f),
+            // A driver keeps to the roads and lots, and leaves them only when there is no other way.
+            Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f, cost: static p => Content.TownMap.IsDrivable(p) ? 1f : 8f),
             Traveller.Bicycle => _bikeGrid ??= new NavGrid(engine, 0.5f, 0.5f),
             _ => _walkGrid ??= new NavGrid(engine, 0.5f, 0.32f),
         };
@@ -109,7 +110,7 @@ public sealed class AutoPilot
         var dir = Flat(aim - here);
         if (dir.LengthSquared() < 1e-4f)
         {
-            input.SetMove(Vector2.Zero);
+            Stick(input, Vector2.Zero);
             return;
         }
         dir = Vector3.Normalize(dir);
@@ -124,7 +125,7 @@ public sealed class AutoPilot
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;
         forward = Vector3.Normalize(forward);
         var right = Vector3.Cross(Vector3.UnitY, forward);
-        input.SetMove(new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, forward)));
+        Stick(input, new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, forward)));
         input.SetButton(InputButton.Run, toGoal > 6f);
     }
 
@@ -166,8 +167,16 @@ public sealed class AutoPilot
             throttle = -0.7f;
             steer = -_dodgeSide;
         }
-        input.SetMove(new Vector2(steer, throttle));
+        Stick(input, new Vector2(steer, throttle));
         input.SetButton(InputButton.Jump, brake);
+    }
+
+    // The stick is pushed as the on-screen joystick pushes it, so a keyboard left alone in a
+    // window (which resets the keyboard's share every frame) does not cancel it.
+    private static void Stick(VirtualInput input, Vector2 move)
+    {
+        input.SetWidgetAxis(InputAxis.MoveHorizontal, move.X);
+        input.SetWidgetAxis(InputAxis.MoveVertical, move.Y);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -16,7 +16,15 @@ namespace SchoolLife.Game.Autoplay;
 public sealed class AutoPlayer : Component
 {
     /// <summary>Names of the buttons it presses whenever they are shown, most urgent first.</summary>
-    public static readonly string[] PressedButtons = ["Close", "CutSceneSkipBtn", "OkBtn", "ActionBtn", "NextBtn", "RetryBtn"];
+    public static readonly string[] PressedButtons =
+    [
+        // Ads and notices first: they cover everything else.
+        "Close", "AcceptButton", "NotNow", "ClaimButton", "CloseButton",
+        // In a level: skip cut scenes and talk, act, then go on after the end screens.
+        "CutSceneSkipBtn", "SkipButton", "OkBtn", "SpinBtn", "NextBtn", "RetryBtn",
+        // The main menu's play button.
+        "PlayButton",
+    ];
 
     /// <summary>Seconds between two clicks, as a person needs to look and move the pointer.</summary>
     public float clickInterval = 0.6f;
@@ -73,6 +81,8 @@ public sealed class AutoPlayer : Component
             _buttons.AddRange(Engine.FindObjectsOfType<Button>());
         }
         if (TryShop()) return true;
+        if (TryAction()) return true;
+        if (TryMenuChoice()) return true;
         foreach (var name in PressedButtons)
             foreach (var b in _buttons)
             {
@@ -80,6 +90,33 @@ public sealed class AutoPlayer : Component
                 var rect = b.GetComponent<RectTransform>();
                 if (Press(b, name)) return true;
             }
+        return false;
+    }
+
+    // Where the HUD offers the action, press the action control as a keyboard player does.
+    private bool TryAction()
+    {
+        var hud = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance!.uiManager : null;
+        if (hud?._ActionBtn is not { ActiveInHierarchy: true }) return false;
+        Engine.Input.Tap(Platform.Input.InputButton.Action);
+        _sinceClick = 0;
+        Clicks++;
+        LastClicked = "Action";
+        Engine.Log.Info("Autoplay presses the action control");
+        return true;
+    }
+
+    // In the year and level lists: the year and level the stored progress says come next.
+    private bool TryMenuChoice()
+    {
+        var mode = "/Mode" + PlayerDataHandler.CurrentMode + "/" + Frontend.ModeSelectionScript.BtnString;
+        var level = "/Level" + (PlayerDataHandler.CurrentLevel + 1);
+        foreach (var b in _buttons)
+        {
+            if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+            var path = b.SceneObject.Path;
+            if ((path.EndsWith(mode, StringComparison.Ordinal) || path.EndsWith(level, StringComparison.Ordinal)) && Press(b, path)) return true;
+        }
         return false;
     }
 

@@ -20,10 +20,13 @@ public sealed class NavGrid
     private readonly float _half;
     private readonly int _size;
     private readonly byte[] _state;
+    private readonly Func<Vector3, float>? _cost;
 
     /// <summary>A grid of square cells of <paramref name="cell"/> metres over -<paramref name="halfExtent"/>..<paramref name="halfExtent"/>, for a traveller of <paramref name="radius"/>.</summary>
-    public NavGrid(Engine engine, float cell, float radius, float halfExtent = 160f)
+    /// <remarks><paramref name="cost"/>, when given, weighs each step by the cell it enters (1 is plain ground).</remarks>
+    public NavGrid(Engine engine, float cell, float radius, float halfExtent = 160f, Func<Vector3, float>? cost = null)
     {
+        _cost = cost;
         _physics = PhysicsWorld.For(engine);
         _cell = cell;
         _radius = radius;
@@ -71,6 +74,7 @@ public sealed class NavGrid
                     if (dx != 0 && dz != 0 && (!IsFree(cx + dx, cz) || !IsFree(cx, cz + dz))) continue;
                     var next = nz * _size + nx;
                     var step = dx != 0 && dz != 0 ? 1.41421f : 1f;
+                    if (_cost is not null) step *= _cost(Centre(nx, nz));
                     var ng = g + step;
                     if (cost.TryGetValue(next, out var old) && old <= ng) continue;
                     cost[next] = ng;
@@ -92,6 +96,15 @@ public sealed class NavGrid
             var p = a + d * (i / (float)steps);
             if (!ToCell(p, out var x, out var z) || !IsFree(x, z)) return false;
         }
+        return true;
+    }
+
+    private bool CheapLine(Vector3 a, Vector3 b)
+    {
+        if (_cost is null) return true;
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / _cell));
+        for (var i = 0; i <= steps; i++)
+            if (_cost(a + (b - a) * (i / (float)steps)) > 1.01f) return false;
         return true;
     }
 
@@ -117,7 +130,7 @@ public sealed class NavGrid
         return cells;
     }
 
-    // Keeps only the points where a straight run must turn.
+    // Keeps only the points where a straight run must turn (or would leave cheap ground).
     private List<Vector3> Smooth(List<Vector3> path)
     {
         if (path.Count <= 2) return path;
@@ -125,7 +138,7 @@ public sealed class NavGrid
         var anchor = 0;
         for (var i = 2; i < path.Count; i++)
         {
-            if (ClearLine(path[anchor], path[i])) continue;
+            if (ClearLine(path[anchor], path[i]) && CheapLine(path[anchor], path[i])) continue;
             result.Add(path[i - 1]);
             anchor = i - 1;
         }

@@ -30,9 +30,9 @@ public static class MissionActors
         // The phone's selfie view, looking back at the character.
         playerCamera.GetComponent<ThirdPersonCamera>()!.states.Add(new CameraState { name = "Selfie", distance = 1.7f, height = 1.55f, right = 0f, facesCharacter = true, fieldOfView = 50f });
         var car = Car(engine);
-        var carCamera = ChaseCamera(engine, "VehicleCamera", car.Transform, 7.5f, 2.6f, 62f);
+        var carCamera = ChaseCamera(engine, "VehicleCamera", car.Transform, 7.5f, 2.8f);
         var bicycle = Bicycle(engine);
-        var bikeCamera = ChaseCamera(engine, "BicycleCamera", bicycle.Transform, 4.6f, 2f, 60f);
+        var bikeCamera = ChaseCamera(engine, "BicycleCamera", bicycle.Transform, 4.6f, 2.1f);
         if (gm is null) return;
         gm.playerCamera = playerCamera;
         gm.vehicle = car;
@@ -45,13 +45,12 @@ public static class MissionActors
     }
 
     // The car and the bicycle are followed from behind, swinging round with them as they turn.
-    private static SceneObject ChaseCamera(Engine engine, string name, Transform target, float distance, float height, float fieldOfView)
+    private static SceneObject ChaseCamera(Engine engine, string name, Transform target, float distance, float height)
     {
         var o = engine.CreateObject(name);
         var cam = o.AddComponent<Camera>();
         cam.depth = 2;
         cam.background = Color.Hex("#A9D4F0");
-        cam.fieldOfView = fieldOfView;
         cam.farClipPlane = 400f;
         var chase = o.AddComponent<ChaseCamera>();
         chase.target = target;

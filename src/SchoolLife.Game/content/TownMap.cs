@@ -154,6 +154,25 @@ public static class TownMap
         return false;
     }
 
+    // Paved places off the roads where a car may go: the home driveway and garage, the school's
+    // lot and its entrance, the mall's lot. (min x, min z, max x, max z)
+    private static readonly (float X0, float Z0, float X1, float Z1)[] Paved =
+    [
+        (-33f, 5f, -26f, 31f),
+        (47.5f, 9.3f, 66.5f, 37.7f),
+        (66f, 15.5f, 75f, 22.5f),
+        (-66f, 83f, -9f, 112f),
+    ];
+
+    /// <summary>True where a car belongs: on a road or on a driveway, garage or parking lot.</summary>
+    public static bool IsDrivable(Vector3 p)
+    {
+        if (OnRoad(p)) return true;
+        foreach (var (x0, z0, x1, z1) in Paved)
+            if (p.X >= x0 && p.X <= x1 && p.Z >= z0 && p.Z <= z1) return true;
+        return false;
+    }
+
     private static List<TownPoint> BuildAll()
     {
         var list = new List<TownPoint>();

@@ -69,4 +69,25 @@ public class AutoplayLevelTests
         Assert.Empty(engine.Exceptions);
         Assert.True(player.Clicks > 0);
     }
+
+    [Fact]
+    public void A_full_run_goes_from_the_splash_through_the_menus_and_all_five_Freshman_levels()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Autoplay = true }));
+        var journal = RunJournal.Of(engine);
+        for (var t = 0.0; t < 900 && !journal.Levels.Any(r => r.Level == 4 && r.Outcome == "Complete"); t += 1) engine.StepFor(1);
+        engine.StepFor(2);
+
+        Assert.Empty(engine.Exceptions);
+        var seen = string.Join(", ", journal.Levels.Select(r => r.Mode + "/" + r.Level + " " + r.Outcome));
+        Assert.True(journal.Levels.Count >= 5, seen);
+        for (var level = 0; level < 5; level++)
+            Assert.Contains(journal.Levels, r => r.Mode == 0 && r.Level == level && r.Outcome == "Complete");
+        Assert.DoesNotContain(journal.Levels, r => r.Outcome == "Fail");
+        Assert.True(PlayerDataHandler.IsModeUnlocked(1));
+        Assert.Equal(5, PlayerDataHandler.Mode0_UnlockLevel);
+        Assert.Equal(1, engine.Store.GetInt("Sophomore", 0));
+    }
 }
