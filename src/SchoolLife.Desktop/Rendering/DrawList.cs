@@ -48,6 +48,8 @@ public sealed class DrawList
     /// <summary>The camera that draws (enabled, highest depth), or null.</summary>
     public Camera? Camera { get; private set; }
 
+    private Camera? _main;
+
     /// <summary>World matrix of <see cref="Camera"/>'s object.</summary>
     public Matrix4x4 CameraWorld { get; private set; } = Matrix4x4.Identity;
 
@@ -77,6 +79,8 @@ public sealed class DrawList
         _shadows.Clear();
         _found.Clear();
         Culled = 0;
+        // The same camera the game treats as the main one (highest depth, first enabled).
+        _main = Camera.Main(engine);
         Camera = null;
         Light = null;
         var roots = engine.Roots;
@@ -138,7 +142,7 @@ public sealed class DrawList
                         Shadow = r.blobShadow,
                     });
                     break;
-                case Camera cam when Camera is null || cam.depth > Camera.depth:
+                case Camera cam when cam == _main:
                     Camera = cam;
                     CameraWorld = world;
                     break;
