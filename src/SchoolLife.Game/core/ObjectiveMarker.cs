@@ -92,7 +92,8 @@ public sealed class ObjectiveMarker : Component
             var d = goal - from.Position;
             SetDistance((int)MathF.Round(new Vector2(d.X, d.Z).Length()));
         }
-        PlaceBadge(goal + new Vector3(0, heightAbove, 0));
+        // The badge floats just above the arrow, so both stay in sight.
+        PlaceBadge(goal + new Vector3(0, heightAbove + 1.4f, 0));
     }
 
     private void SetDistance(int metres)
