@@ -1,6 +1,5 @@
 using System.Numerics;
 using SchoolLife.Game.Actors;
-using SchoolLife.Game.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Input;
@@ -76,7 +75,9 @@ public sealed class ActorsBench : IBenchmark
         myCar.carAudio = carAudio;
         myCar._Drivers = engine.CreateObject("Drivers", car);
         engine.CreateObject("Driver", myCar._Drivers).SetActive(false);
-        VehicleKit.ChaseCamera(engine, "CarCamera", car.Transform).SceneObject.SetActive(true);
+        var carCam = engine.CreateObject("CarCamera");
+        carCam.AddComponent<Camera>();
+        carCam.AddComponent<ChaseCamera>().target = car.Transform;
         myCar.EnableDriving();
 
         var hud = HudBuilder.Build(engine);

@@ -41,6 +41,8 @@ public sealed class Engine
     private readonly List<Component> _destroyComponents = new();
     private readonly List<EscapedException> _exceptions = new();
     private readonly List<Action<Engine>>[] _systems = [new(), new(), new(), new()];
+    private readonly Dictionary<Type, object> _services = new();
+    private long _nextSerial;
 
     /// <summary>Creates an engine over the given services.</summary>
     public Engine(EngineOptions options)
@@ -116,6 +118,19 @@ public sealed class Engine
 
     /// <summary>Adds a system to run at a phase of every frame, in the order added.</summary>
     public void AddSystem(FramePhase phase, Action<Engine> run) => _systems[(int)phase].Add(run);
+
+    /// <summary>
+    /// This engine's one instance of a service (a system, a registry, the stand-ins of outside
+    /// services): made by <paramref name="create"/> the first time it is asked for, then the same
+    /// instance for the engine's life. Each engine has its own, so engines never share one.
+    /// </summary>
+    public T Service<T>(Func<Engine, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>Creates a live root object, active at once.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -284,7 +299,11 @@ public sealed class Engine
         ExceptionEscaped?.Invoke(record);
     }
 
-    internal void Register(Component c) => _all.Add(c);
+    internal void Register(Component c)
+    {
+        c.Serial = _nextSerial++;
+        _all.Add(c);
+    }
 
     internal void ForgetDetached(SceneObject o) => _detached.Remove(o);
 

@@ -112,38 +112,9 @@ public sealed class IKAnimation : Component
     /// <summary>In the animation pass: applies every target that is set with its weight.</summary>
     protected override void OnAnimatorIK(int layerIndex)
     {
-        var a = animator;
-        if (a is null) return;
-        var p = _IKPoints;
-        if (p.lookAtObject is { } look)
-        {
-            a.SetLookAtWeight(lookAtWeight);
-            a.SetLookAtPosition(look.Position);
-        }
-        Goal(a, AvatarIKGoal.RightHand, p.rightHandObj, rightHandWeight);
-        Hint(a, AvatarIKHint.RightElbow, p.rightElbowObj, rightElbowWeight);
-        Goal(a, AvatarIKGoal.LeftHand, p.leftHandObj, leftHandWeight);
-        Hint(a, AvatarIKHint.LeftElbow, p.leftElbowObj, leftElbowWeight);
-        Goal(a, AvatarIKGoal.RightFoot, p.rightFootObj, rightFootWeight);
-        Hint(a, AvatarIKHint.RightKnee, p.rightKneeObj, rightKneeWeight);
-        Goal(a, AvatarIKGoal.LeftFoot, p.leftFootObj, leftFootWeight);
-        Hint(a, AvatarIKHint.LeftKnee, p.leftKneeObj, leftKneeWeight);
-    }
-
-    private static void Goal(Animator a, AvatarIKGoal goal, Transform? target, float weight)
-    {
-        if (target is null) return;
-        a.SetIKPositionWeight(goal, weight);
-        a.SetIKRotationWeight(goal, weight);
-        a.SetIKPosition(goal, target.Position);
-        a.SetIKRotation(goal, target.Rotation);
-    }
-
-    private static void Hint(Animator a, AvatarIKHint hint, Transform? target, float weight)
-    {
-        if (target is null) return;
-        a.SetIKHintPosition(hint, target.Position);
-        a.SetIKHintPositionWeight(hint, weight);
+        if (animator is not { } a) return;
+        _IKPoints.ApplyUpperBody(a, lookAtWeight, rightHandWeight, rightElbowWeight, leftHandWeight, leftElbowWeight);
+        _IKPoints.ApplyLegs(a, rightFootWeight, rightKneeWeight, leftFootWeight, leftKneeWeight);
     }
 
     private IEnumerator FadeOutAfter(float wait)

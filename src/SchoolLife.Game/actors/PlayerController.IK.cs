@@ -37,6 +37,45 @@ public sealed partial class PlayerController
 
         /// <summary>Where the left knee points.</summary>
         public Transform? leftKneeObj;
+
+        /// <summary>Pulls the head, hands and elbows of <paramref name="a"/> to the targets that are set, with the given weights.</summary>
+        public void ApplyUpperBody(Animator a, float lookAt, float rightHand, float rightElbow, float leftHand, float leftElbow)
+        {
+            if (lookAtObject is { } look)
+            {
+                a.SetLookAtWeight(lookAt);
+                a.SetLookAtPosition(look.Position);
+            }
+            Goal(a, AvatarIKGoal.RightHand, rightHandObj, rightHand);
+            Hint(a, AvatarIKHint.RightElbow, rightElbowObj, rightElbow);
+            Goal(a, AvatarIKGoal.LeftHand, leftHandObj, leftHand);
+            Hint(a, AvatarIKHint.LeftElbow, leftElbowObj, leftElbow);
+        }
+
+        /// <summary>Pulls the feet and knees of <paramref name="a"/> to the targets that are set, with the given weights.</summary>
+        public void ApplyLegs(Animator a, float rightFoot, float rightKnee, float leftFoot, float leftKnee)
+        {
+            Goal(a, AvatarIKGoal.RightFoot, rightFootObj, rightFoot);
+            Hint(a, AvatarIKHint.RightKnee, rightKneeObj, rightKnee);
+            Goal(a, AvatarIKGoal.LeftFoot, leftFootObj, leftFoot);
+            Hint(a, AvatarIKHint.LeftKnee, leftKneeObj, leftKnee);
+        }
+
+        private static void Goal(Animator a, AvatarIKGoal goal, Transform? target, float weight)
+        {
+            if (target is null) return;
+            a.SetIKPositionWeight(goal, weight);
+            a.SetIKRotationWeight(goal, weight);
+            a.SetIKPosition(goal, target.Position);
+            a.SetIKRotation(goal, target.Rotation);
+        }
+
+        private static void Hint(Animator a, AvatarIKHint hint, Transform? target, float weight)
+        {
+            if (target is null) return;
+            a.SetIKHintPosition(hint, target.Position);
+            a.SetIKHintPositionWeight(hint, weight);
+        }
     }
 
     /// <summary>Starts blending the IK in (true) or out (false); letting go also empties the hand and look-at targets.</summary>
@@ -82,34 +121,7 @@ public sealed partial class PlayerController
     /// <summary>In the animation pass: pulls the head, hands and elbows to their targets with the current weights.</summary>
     protected override void OnAnimatorIK(int layerIndex)
     {
-        var a = animator;
-        if (a is null) return;
-        var p = _IKPoints;
-        if (p.lookAtObject is { } look)
-        {
-            a.SetLookAtWeight(lookAtWeight);
-            a.SetLookAtPosition(look.Position);
-        }
-        Goal(a, AvatarIKGoal.RightHand, p.rightHandObj, rightHandWeight);
-        Hint(a, AvatarIKHint.RightElbow, p.rightElbowObj, rightElbowWeight);
-        Goal(a, AvatarIKGoal.LeftHand, p.leftHandObj, leftHandWeight);
-        Hint(a, AvatarIKHint.LeftElbow, p.leftElbowObj, leftElbowWeight);
-    }
-
-    private static void Goal(Animator a, AvatarIKGoal goal, Transform? target, float weight)
-    {
-        if (target is null) return;
-        a.SetIKPositionWeight(goal, weight);
-        a.SetIKRotationWeight(goal, weight);
-        a.SetIKPosition(goal, target.Position);
-        a.SetIKRotation(goal, target.Rotation);
-    }
-
-    private static void Hint(Animator a, AvatarIKHint hint, Transform? target, float weight)
-    {
-        if (target is null) return;
-        a.SetIKHintPosition(hint, target.Position);
-        a.SetIKHintPositionWeight(hint, weight);
+        if (animator is { } a) _IKPoints.ApplyUpperBody(a, lookAtWeight, rightHandWeight, rightElbowWeight, leftHandWeight, leftElbowWeight);
     }
 
     private void LetGo()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SchoolLife.Platform.Packages.Vehicles;
 using SchoolLife.Platform.Scenes;
 
 namespace SchoolLife.Game.Content;
@@ -34,20 +33,9 @@ public sealed class BicycleRig : Component
     /// <summary>Current crank angle, degrees 0..360.</summary>
     public float CrankAngle { get; private set; }
 
-    /// <summary>Handlebar angle at full steer, degrees.</summary>
-    public float maxSteerAngle = 30f;
-
-    private VehicleController? _vehicle;
-
-    /// <summary>Rolls the wheels and turns the crank, every frame; a ridden bicycle takes its speed and steering from its physics.</summary>
+    /// <summary>Rolls the wheels and turns the crank, every frame.</summary>
     protected override void LateUpdate()
     {
-        _vehicle ??= GetComponent<VehicleController>();
-        if (_vehicle is not null)
-        {
-            speed = _vehicle.ForwardSpeed;
-            steer = _vehicle.Steer * maxSteerAngle;
-        }
         var roll = WheelSpin.Degrees(speed * Time.DeltaTime, wheelRadius);
         WheelAngle = WheelSpin.Wrap(WheelAngle + roll);
         CrankAngle = WheelSpin.Wrap(CrankAngle + roll / gearRatio);

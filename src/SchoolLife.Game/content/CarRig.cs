@@ -1,5 +1,4 @@
 using System.Numerics;
-using SchoolLife.Platform.Packages.Vehicles;
 using SchoolLife.Platform.Scenes;
 
 namespace SchoolLife.Game.Content;
@@ -62,21 +61,9 @@ public sealed class CarRig : Component
         PoseDoor(index);
     }
 
-    /// <summary>Front wheel angle at full steer, degrees.</summary>
-    public float maxSteerAngle = 32f;
-
-    private VehicleController? _vehicle;
-
     /// <summary>Rolls and steers the wheels and swings the doors, every frame.</summary>
     protected override void LateUpdate()
     {
-        // A driven car takes its wheel speed and steering from its physics.
-        _vehicle ??= GetComponent<VehicleController>();
-        if (_vehicle is not null && !_vehicle.Body.isKinematic)
-        {
-            speed = _vehicle.ForwardSpeed;
-            steer = _vehicle.Steer * maxSteerAngle;
-        }
         var dt = Time.DeltaTime;
         WheelAngle = WheelSpin.Wrap(WheelAngle + WheelSpin.Degrees(speed * dt, wheelRadius));
         var spin = MathUtil.FromEulerDegrees(new Vector3(WheelAngle, 0, 0));

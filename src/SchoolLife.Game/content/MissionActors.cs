@@ -44,15 +44,20 @@ public static class MissionActors
         gm.playerTemplates = templates;
     }
 
-    // The kit's chase camera, drawn over the walking camera while it is switched on.
+    // The car and the bicycle are followed from behind, swinging round with them as they turn.
     private static SceneObject ChaseCamera(Engine engine, string name, Transform target, float distance, float height)
     {
-        var chase = VehicleKit.ChaseCamera(engine, name, target, distance, height);
-        var cam = chase.GetComponent<Camera>()!;
+        var o = engine.CreateObject(name);
+        var cam = o.AddComponent<Camera>();
         cam.depth = 2;
         cam.background = Color.Hex("#A9D4F0");
         cam.farClipPlane = 400f;
-        return chase.SceneObject;
+        var chase = o.AddComponent<ChaseCamera>();
+        chase.target = target;
+        chase.distance = distance;
+        chase.height = height;
+        o.SetActive(false);
+        return o;
     }
 
     private static SceneObject FollowCamera(Engine engine, string name, int depth, CameraState state)

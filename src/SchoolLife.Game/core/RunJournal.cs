@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using SchoolLife.Platform;
 
 namespace SchoolLife.Game.Core;
@@ -31,11 +30,10 @@ public sealed class LevelRecord
 /// </summary>
 public sealed class RunJournal
 {
-    private static readonly ConditionalWeakTable<Engine, RunJournal> Journals = new();
     private readonly List<LevelRecord> _levels = new();
 
     /// <summary>The journal of an engine.</summary>
-    public static RunJournal Of(Engine engine) => Journals.GetValue(engine, static _ => new RunJournal());
+    public static RunJournal Of(Engine engine) => engine.Service(static _ => new RunJournal());
 
     /// <summary>Levels in the order they started.</summary>
     public IReadOnlyList<LevelRecord> Levels => _levels;

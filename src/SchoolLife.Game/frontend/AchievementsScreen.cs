@@ -38,6 +38,7 @@ public static class AchievementsScreen
         script.coinsTexts = [MetaUi.Balance(window, -410, 260)];
         var close = MetaUi.Button(window, "Close", "X", 495, 260, 64, 64, MetaUi.Close, 34);
         close.onClick.AddListener(script.Back);
+        close.cancel = true;
 
         var rows = (list.Entries.Count + 1) / 2;
         var rowHeight = Math.Min(120f, 480f / Math.Max(rows, 1));

@@ -109,8 +109,12 @@ public static class MainMenuScene
     }
 
     /// <summary>A back button at the top left.</summary>
-    internal static Button BackButton(SceneObject screen, Action onClick) =>
-        UiKit.Button(screen, "BackButton", "BACK", 30, 24, 170, 62, MenuTheme.Red, 28, onClick);
+    internal static Button BackButton(SceneObject screen, Action onClick)
+    {
+        var back = UiKit.Button(screen, "BackButton", "BACK", 30, 24, 170, 62, MenuTheme.Red, 28, onClick);
+        back.cancel = true;
+        return back;
+    }
 
     private static Text Pill(SceneObject screen, string name, float x, string icon, Color iconColor)
     {

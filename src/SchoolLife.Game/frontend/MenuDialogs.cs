@@ -41,7 +41,7 @@ internal static class MenuDialogs
         settings.graphicsBtnsImageObjects = highlights;
 
         UiKit.Button(card, "PrivacyButton", "Privacy Policy", 60, 452, 300, 66, MenuTheme.Teal, 26, () => menu.OpenLinks(2));
-        UiKit.Button(card, "DoneButton", "DONE", 400, 452, 300, 66, MenuTheme.Green, 32, settings.BackBtnClicked);
+        UiKit.Button(card, "DoneButton", "DONE", 400, 452, 300, 66, MenuTheme.Green, 32, settings.BackBtnClicked).cancel = true;
         return screen;
     }
 
@@ -51,7 +51,7 @@ internal static class MenuDialogs
         var card = Card(screen, "Card", 640, 360, "LEAVING ALREADY?");
         UiKit.Label(card, "Body", "Your progress is saved. See you in class tomorrow!", 40, 110, 560, 90, 28, MenuTheme.CardText);
         UiKit.Button(card, "YesButton", "QUIT", 60, 240, 240, 80, MenuTheme.Red, 34, menu.ExitYesBtnClicked);
-        UiKit.Button(card, "NoButton", "STAY", 340, 240, 240, 80, MenuTheme.Green, 34, () => menu.BackToMainMenu(screen));
+        UiKit.Button(card, "NoButton", "STAY", 340, 240, 240, 80, MenuTheme.Green, 34, () => menu.BackToMainMenu(screen)).cancel = true;
         return screen;
     }
 

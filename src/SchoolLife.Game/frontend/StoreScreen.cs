@@ -35,6 +35,7 @@ public static class StoreScreen
         store.coinsTexts = [MetaUi.Balance(window, -395, 250)];
         var close = MetaUi.Button(window, "Close", "X", 470, 250, 64, 64, MetaUi.Close, 34);
         close.onClick.AddListener(() => MetaUi.CloseScreen(root));
+        close.cancel = true;
 
         var labels = new Text[5];
         for (var i = 0; i < Packs.Length; i++)

@@ -149,6 +149,7 @@ public static class OnlineShopScreen
         watch.onClick.AddListener(coins.WatchVideoForCoins);
         var close = ButtonAt(panel, "CloseBtn", "Close", new Vector2(0.5f, 0f), new Vector2(130, 70), new Vector2(180, 60), Color.Hex("#DDE6F3"), Ink);
         close.onClick.AddListener(coins.Close);
+        close.cancel = true;
         var none = Label(panel, "NoVideoMsg", "No video is ready. Try again soon.", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(500, 40), 22, Color.Hex("#C0392B"));
         none.SetActive(false);
         coins.noVideoMsg = none;

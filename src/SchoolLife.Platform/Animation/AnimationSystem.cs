@@ -14,7 +14,7 @@ internal sealed class AnimationSystem
     }
 
     /// <summary>The engine's animation system, registered on first use.</summary>
-    public static AnimationSystem For(Engine engine) => EngineSystems.Get(engine, static e => new AnimationSystem(e));
+    public static AnimationSystem For(Engine engine) => engine.Service(static e => new AnimationSystem(e));
 
     public void Add(Animator a)
     {

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace SchoolLife.Platform.Audio;
 
 /// <summary>
@@ -8,11 +6,10 @@ namespace SchoolLife.Platform.Audio;
 /// </summary>
 public sealed class AudioOutput
 {
-    private static readonly ConditionalWeakTable<Engine, AudioOutput> Outputs = new();
     private readonly List<SoundPlayer> _players = new();
 
     /// <summary>The audio output of an engine.</summary>
-    public static AudioOutput Of(Engine engine) => Outputs.GetValue(engine, static _ => new AudioOutput());
+    public static AudioOutput Of(Engine engine) => engine.Service(static _ => new AudioOutput());
 
     /// <summary>True while all audio output is paused; players keep their place.</summary>
     public bool Paused { get; set; }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using SchoolLife.Platform.Packages.Ads;
 using SchoolLife.Platform.Packages.Analytics;
 using SchoolLife.Platform.Packages.Review;
@@ -11,8 +10,6 @@ namespace SchoolLife.Platform.Packages;
 /// </summary>
 public sealed class PackageServices
 {
-    private static readonly ConditionalWeakTable<Engine, PackageServices> All = new();
-
     private PackageServices(Engine engine)
     {
         Recorder = new AnalyticsRecorder(engine.Data?.AnalyticsFile, () => engine.Time.UnscaledTime);
@@ -25,7 +22,7 @@ public sealed class PackageServices
     }
 
     /// <summary>The services of an engine, created on first use.</summary>
-    public static PackageServices Of(Engine engine) => All.GetValue(engine, static e => new PackageServices(e));
+    public static PackageServices Of(Engine engine) => engine.Service(static e => new PackageServices(e));
 
     /// <summary>Every analytics event the stand-ins received.</summary>
     public AnalyticsRecorder Recorder { get; }

@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
     public int StaticCount { get; private set; }
 
     /// <summary>The physics of an engine, created (and hooked into the frame) on first use.</summary>
-    public static PhysicsWorld For(Engine engine) => EngineSystems.Get(engine, static e => new PhysicsWorld(e));
+    public static PhysicsWorld For(Engine engine) => engine.Service(static e => new PhysicsWorld(e));
 
     /// <summary>True when a layer is in a mask.</summary>
     public static bool InMask(int layer, int mask) => (mask & (1 << (layer & 31))) != 0;

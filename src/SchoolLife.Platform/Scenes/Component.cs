@@ -51,6 +51,9 @@ public abstract class Component
 
     internal bool IsOnEnabledList { get; set; }
 
+    /// <summary>Order in which the engine took the component in: lower was added earlier.</summary>
+    internal long Serial { get; set; }
+
     /// <summary>Runs once, the first time the object is active in the hierarchy.</summary>
     protected virtual void Awake() { }
 

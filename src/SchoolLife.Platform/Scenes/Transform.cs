@@ -74,10 +74,22 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            var local = LocalMatrix;
             return Parent is null ? local : local * Parent.LocalToWorld;
         }
     }
+
+    private Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    /// <summary>World matrix, rotation and scale together, each worked out as its own property does.</summary>
+    internal WorldPose Pose => new(LocalToWorld, Rotation, LossyScale);
+
+    /// <summary>
+    /// The same as <see cref="Pose"/> given the parent's pose, without walking up the hierarchy:
+    /// for a pass that goes down the tree and would otherwise redo every ancestor at each object.
+    /// </summary>
+    internal WorldPose PoseUnder(in WorldPose parent) =>
+        new(LocalMatrix * parent.Matrix, Quaternion.Normalize(parent.Rotation * _localRotation), parent.Scale * _localScale);
 
     /// <summary>Matrix from world space to this object's local space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;

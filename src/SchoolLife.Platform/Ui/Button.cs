@@ -16,6 +16,9 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Takes part in keyboard and gamepad navigation when set (clear it for touch-only controls).</summary>
     public bool navigable = true;
 
+    /// <summary>Answers the back control (Esc, the gamepad's B) when it is the topmost such button on screen: back, close, cancel.</summary>
+    public bool cancel;
+
     /// <summary>The graphic tinted by state; the first graphic on the object when null.</summary>
     public Graphic? targetGraphic;
 

@@ -78,7 +78,8 @@ public sealed class RectTransform : Component
     /// Lays this rect out in its parent's local space (parentMin is the parent's lower-left
     /// corner relative to the parent's pivot) and writes the transform.
     /// </summary>
-    internal void LayoutIn(Vector2 parentMin, Vector2 parentSize)
+    /// <returns>The object's world pose after the move, for laying out its children.</returns>
+    internal WorldPose LayoutIn(Vector2 parentMin, Vector2 parentSize, in WorldPose parentPose)
     {
         var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
         Size = size;
@@ -92,12 +93,14 @@ public sealed class RectTransform : Component
         _lastLocal = localXy;
         _laidOut = true;
         // The rect is kept unrotated around its world centre; the turn is given apart in Rotation.
-        var centre = t.TransformPoint(new Vector3((new Vector2(0.5f) - pivot) * size, 0));
-        var scale = t.LossyScale;
+        var pose = t.PoseUnder(parentPose);
+        var centre = Vector3.Transform(new Vector3((new Vector2(0.5f) - pivot) * size, 0), pose.Matrix);
+        var scale = pose.Scale;
         var w = MathF.Abs(size.X * scale.X);
         var h = MathF.Abs(size.Y * scale.Y);
         Rect = new Rect(centre.X - w / 2, centre.Y - h / 2, w, h);
-        var right = Vector3.Transform(Vector3.UnitX, t.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, pose.Rotation);
         Rotation = MathF.Abs(right.Y) < 1e-6f && right.X > 0 ? 0f : MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
+        return pose;
     }
 }

@@ -144,6 +144,7 @@ internal sealed class UiNavigation
                 _repeatAt = Math.Max(_repeatAt + RepeatInterval, now);
             }
         }
+        if (input.GetButtonDown(InputButton.Back) && ui.FocusedField is null && PressCancel()) return;
         var accept = input.GetButtonDown(InputButton.Accept);
         if (direction < 0 && !accept) return;
         if (_topStart >= _all.Count) return; // nothing to steer (a gameplay screen)
@@ -179,6 +180,18 @@ internal sealed class UiNavigation
             var next = Toward(Vectors[direction]);
             if (next >= 0) SetSelected(next);
         }
+    }
+
+    /// <summary>Presses the cancel button of the topmost screen, if it has one; mouse users get this too.</summary>
+    private bool PressCancel()
+    {
+        for (var i = _all.Count - 1; i >= _topStart; i--)
+        {
+            if (_all[i].Widget is not Button { cancel: true } b) continue;
+            b.Press();
+            return true;
+        }
+        return false;
     }
 
     private void Press(UiSystem ui)

@@ -258,21 +258,25 @@ public sealed class UiSystem
         }
         VisitComponents(canvas.SceneObject, canvas, index, full, 0f);
         var min = -size / 2;
+        var pose = t.Pose;
         var children = canvas.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, pose);
     }
 
-    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation)
+    // The parent's world pose comes down with the walk, so no object works out its ancestors' again.
+    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, in WorldPose parentPose)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var min = parentMin;
         var size = parentSize;
         var rect = parentRect;
         var rotation = parentRotation;
-        if (o.GetComponent<RectTransform>() is { } rt)
+        WorldPose pose;
+        if (o.GetComponent<RectTransform>() is not { } rt) pose = o.Transform.PoseUnder(parentPose);
+        else
         {
             if (o.GetComponent<SafeArea>() is { } safe && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
-            rt.LayoutIn(parentMin, parentSize);
+            pose = rt.LayoutIn(parentMin, parentSize, parentPose);
             size = rt.Size;
             min = -rt.pivot * size;
             rect = rt.Rect;
@@ -280,7 +284,7 @@ public sealed class UiSystem
         }
         VisitComponents(o, canvas, index, rect, rotation);
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation, pose);
     }
 
     private void VisitComponents(SceneObject o, Canvas canvas, int index, Rect rect, float rotation)

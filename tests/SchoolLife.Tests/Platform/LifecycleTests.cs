@@ -36,4 +36,18 @@ public class LifecycleTests
         engine.Step(0.001);
         Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], rec.Calls);
     }
+
+    [Fact]
+    public void A_service_is_made_once_per_engine_and_never_shared_between_engines()
+    {
+        var first = TestWorld.Create();
+        var second = TestWorld.Create();
+        var made = 0;
+        List<int> Make(Engine _) { made++; return new List<int>(); }
+
+        var a = first.Service(Make);
+        Assert.Same(a, first.Service(Make));
+        Assert.NotSame(a, second.Service(Make));
+        Assert.Equal(2, made);
+    }
 }

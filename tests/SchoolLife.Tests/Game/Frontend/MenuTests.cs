@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Input;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Frontend;
 using SchoolLife.Platform;
@@ -265,6 +266,25 @@ public class MenuTests
         engine.Click(Canvas + "/FightClubScreen/SurvivalCard");
         Assert.Equal(1, PlayerDataHandler.CurrentLevel);
         Assert.True(engine.Shown("LoadingCanvas/LoadingScreen"));
+    }
+
+    [Fact]
+    public void The_back_control_closes_the_topmost_screen_one_at_a_time()
+    {
+        var engine = Menu();
+        engine.Click(Main + "/PlayButton");
+        engine.StepFor(0.2);
+        Assert.True(engine.Shown(Modes));
+
+        engine.Input.Tap(InputButton.Back);
+        engine.StepFor(0.2);
+        Assert.False(engine.Shown(Modes));
+        Assert.True(engine.Shown(Main));
+
+        engine.Input.Tap(InputButton.Back);
+        engine.StepFor(0.2);
+        Assert.True(engine.Shown(Main));
+        Assert.False(engine.App.QuitRequested);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
-using SchoolLife.Game.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Packages.Vehicles;
+using SchoolLife.Platform.Physics;
 using SchoolLife.Platform.Rendering;
 using SchoolLife.Tests.Game.Core;
 using Xunit;
@@ -15,7 +15,13 @@ public class RideScenarioTests
     public void The_bicycle_rides_with_the_driving_controls_slower_than_the_car_and_leaves_the_player_where_it_is_left()
     {
         var w = new MissionWorld();
-        var ride = VehicleKit.MakeRideable(w.Bicycle);
+        // The bicycle as the town builds it: body, hull, bicycle physics, driver input always allowed.
+        w.Bicycle.AddComponent<Rigidbody>();
+        var hull = w.Bicycle.AddComponent<BoxCollider>();
+        hull.size = new Vector3(0.6f, 1.2f, 1.7f);
+        hull.center = new Vector3(0, 0.6f, 0);
+        var ride = w.Bicycle.AddComponent<BicycleController>();
+        w.Bicycle.AddComponent<CarUserControl>().allowDrive = true;
         w.BicycleCamera.AddComponent<Camera>();
         var chase = w.BicycleCamera.AddComponent<ChaseCamera>();
         chase.target = w.Bicycle.Transform;
