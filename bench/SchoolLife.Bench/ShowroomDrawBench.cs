@@ -21,11 +21,22 @@ public sealed unsafe class ShowroomDrawBench : IBenchmark
     public string Name => "showroom-draw";
 
     /// <inheritdoc />
-    public void Run(TextWriter output)
+    public void Run(TextWriter output) => CompareWithBareLoop("showroom", engine =>
+    {
+        GameSetup.Install(engine);
+        engine.Scenes.LoadNow(engine.Scenes.Lookup("Showroom")!.Index);
+    }, output);
+
+    /// <summary>
+    /// Opens a window, builds a scene with <paramref name="open"/>, and times its frames (game
+    /// step, scene walk, lit draw) against the bare loop drawing the same items; prints lines
+    /// prefixed with <paramref name="label"/>.
+    /// </summary>
+    internal static void CompareWithBareLoop(string label, Action<Engine> open, TextWriter output)
     {
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
         {
-            output.WriteLine("showroom-draw: skipped (no display; run under xvfb-run)");
+            output.WriteLine(label + "-draw: skipped (no display; run under xvfb-run)");
             return;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -34,9 +45,8 @@ public sealed unsafe class ShowroomDrawBench : IBenchmark
         var renderer = new SceneRenderer();
         try
         {
-            var engine = new Engine(new EngineOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") });
-            GameSetup.Install(engine);
-            engine.Scenes.LoadNow(engine.Scenes.Lookup("Showroom")!.Index);
+            var engine = new Engine(new EngineOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"), ComponentAssemblies = [typeof(GameSetup).Assembly] });
+            open(engine);
             for (var i = 0; i < 60; i++) ShowroomFrame(engine, renderer);
 
             // The fixed list the bare loop draws: this frame's items, matrices ready for the GPU.
@@ -88,11 +98,11 @@ public sealed unsafe class ShowroomDrawBench : IBenchmark
                 }
                 bare = Math.Min(bare, sw.Elapsed.TotalMilliseconds / Frames);
             }
-            output.WriteLine($"showroom-draw-items: {items.Length} primitives, {list.Shadows.Count} shadows");
-            output.WriteLine($"showroom-frame: {ours:F3} ms/frame");
+            output.WriteLine($"{label}-draw-items: {items.Length} primitives, {list.Shadows.Count} shadows");
+            output.WriteLine($"{label}-frame: {ours:F3} ms/frame");
             output.WriteLine($"bare-draw-frame: {bare:F3} ms/frame");
-            output.WriteLine($"showroom-vs-bare: {ours / bare:F2} ratio (goal <= 1.25)");
-            output.WriteLine($"showroom-allocated: {bytes / (double)Frames:F1} bytes/frame (goal 0)");
+            output.WriteLine($"{label}-vs-bare: {ours / bare:F2} ratio (goal <= 1.25)");
+            output.WriteLine($"{label}-allocated: {bytes / (double)Frames:F1} bytes/frame (goal 0)");
         }
         finally
         {

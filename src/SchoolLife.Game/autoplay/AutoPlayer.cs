@@ -29,6 +29,11 @@ public sealed class AutoPlayer : Component
     /// <summary>Seconds between two clicks, as a person needs to look and move the pointer.</summary>
     public float clickInterval = 0.6f;
 
+    /// <summary>Seconds a skip button is on screen before it is pressed: a person reads a line or two first.</summary>
+    public float skipAfter = 2.5f;
+
+    private float _skipShownFor;
+
     private readonly List<Button> _buttons = new();
     private readonly AutoPilot _pilot = new();
     private float _sinceClick;
@@ -54,6 +59,8 @@ public sealed class AutoPlayer : Component
         var dt = Time.UnscaledDeltaTime;
         _sinceClick += dt;
         _sinceScan += dt;
+        var gmNow = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
         if (_sinceClick >= clickInterval && TryClick())
         {
             _pilot.Release(Engine.Input);
@@ -87,6 +94,7 @@ public sealed class AutoPlayer : Component
             foreach (var b in _buttons)
             {
                 if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
+                if (name == "CutSceneSkipBtn" && _skipShownFor < skipAfter) continue;
                 var rect = b.GetComponent<RectTransform>();
                 if (Press(b, name)) return true;
             }

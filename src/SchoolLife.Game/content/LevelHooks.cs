@@ -7,8 +7,10 @@ namespace SchoolLife.Game.Content;
 
 /// <summary>
 /// Actions for level templates that reach the mission scene's own parts, which a template
-/// cannot name: the hunger meter of the level timer. Also shows an object for each item of the
-/// level's shopping list as soon as that item is bought.
+/// cannot name: the hunger meter of the level timer, and the dialogue screen's portrait slots
+/// and text boxes, which it hands to the level's conversations when the level starts (the
+/// first speaker of a conversation takes the left slot, the second the right). Also shows an
+/// object for each item of the level's shopping list as soon as that item is bought.
 /// </summary>
 public sealed class LevelHooks : Component
 {
@@ -17,6 +19,29 @@ public sealed class LevelHooks : Component
 
     private PurchasingTasks? _list;
     private bool[] _shown = [];
+
+    /// <summary>Before the first frame: gives the level's conversations the dialogue screen's slots they lack.</summary>
+    protected override void Start()
+    {
+        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var screen = gm?.uiManager?._DialoguesScreen;
+        if (screen is null) return;
+        foreach (var talk in SceneObject.GetComponentsInChildren<DialoguesPoint>(includeInactive: true)) Bind(screen, talk.participants);
+        foreach (var talk in SceneObject.GetComponentsInChildren<DialoguesSystem>(includeInactive: true)) Bind(screen, talk.participants);
+        foreach (var line in SceneObject.GetComponentsInChildren<Speaker>(includeInactive: true)) Bind(screen, [line.entity]);
+    }
+
+    private static void Bind(SceneObject screen, DialogueEntity[] participants)
+    {
+        for (var i = 0; i < participants.Length; i++)
+        {
+            var p = participants[i];
+            var slot = screen.Find(i % 2 == 0 ? DialogueScreen.LeftName : DialogueScreen.RightName);
+            if (slot is null) continue;
+            p.characterImage ??= slot.GetComponent<SchoolLife.Platform.Ui.Image>();
+            p.dialogueText ??= slot.Find("Box/Line")?.GetComponent<SchoolLife.Platform.Ui.Text>();
+        }
+    }
 
     /// <summary>Action: refills the hunger meter by a share of its maximum (0.5 is half).</summary>
     public void RefillHunger(float share)

@@ -49,6 +49,7 @@ public static class TownScene
         TownPlaces.LakePark(town);
         TownPlaces.Mall(town);
         TownBlocks.Build(town);
+        TownPeople.Build(town);
         return town;
     }
 }

@@ -56,8 +56,15 @@ public sealed class ObjectiveMarker : Component
     /// <summary>True when a goal is set and active in the scene.</summary>
     public bool HasGoal => target is not null && !target.SceneObject.IsDestroyed && target.SceneObject.ActiveInHierarchy;
 
+    private List<Camera>? _cameras;
+
     /// <summary>Action: marks a goal.</summary>
-    public void SetTarget(Transform goal) => target = goal;
+    public void SetTarget(Transform goal)
+    {
+        target = goal;
+        // Cameras are looked up again only when the goal changes, so a frame allocates nothing.
+        _cameras = null;
+    }
 
     /// <summary>Action: marks no goal.</summary>
     public void ClearTarget() => target = null;
@@ -79,13 +86,14 @@ public sealed class ObjectiveMarker : Component
             worldArrow.Transform.Position = goal + new Vector3(0, heightAbove + 0.25f * MathF.Sin(t * 3f), 0);
             worldArrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.6f);
         }
-        var from = Subject ?? Camera.Main(Engine)?.Transform;
+        var from = Subject ?? DrawingCamera()?.Transform;
         if (from is not null)
         {
             var d = goal - from.Position;
             SetDistance((int)MathF.Round(new Vector2(d.X, d.Z).Length()));
         }
-        PlaceBadge(goal + new Vector3(0, heightAbove, 0));
+        // The badge floats just above the arrow, so both stay in sight.
+        PlaceBadge(goal + new Vector3(0, heightAbove + 1.4f, 0));
     }
 
     private void SetDistance(int metres)
@@ -113,11 +121,26 @@ public sealed class ObjectiveMarker : Component
         }
     }
 
+    // The enabled camera of the highest depth, as the renderer picks it.
+    private Camera? DrawingCamera()
+    {
+        _cameras ??= Engine.FindObjectsOfType<Camera>(includeInactive: true);
+        Camera? best = null;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (best is null || c.depth > best.depth) best = c;
+        }
+        if (best is null && _cameras.Count > 0) _cameras = null;
+        return best;
+    }
+
     // Projects the point through the drawing camera; off screen (or behind), the badge moves
     // to the edge along the direction of the goal, and the chevron points that way.
     private void PlaceBadge(Vector3 point)
     {
-        var cam = Camera.Main(Engine);
+        var cam = DrawingCamera();
         if (cam is null || badge is null) return;
         var ct = cam.Transform;
         var rel = point - ct.Position;
