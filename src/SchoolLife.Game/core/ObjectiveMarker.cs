@@ -192,7 +192,8 @@ public sealed class ObjectiveMarker : Component
         var area = frame.Rect;
         if (area.Width <= 0 || area.Height <= 0) return at;
         var scale = area.Width / canvasSize.X;
-        var half = badge.sizeDelta / 2 + new Vector2(4, 4);
+        // The chevron's dots reach about 20 units past the badge.
+        var half = badge.sizeDelta / 2 + new Vector2(8, 22);
         for (var pass = 0; pass < 3; pass++)
         {
             var moved = false;
