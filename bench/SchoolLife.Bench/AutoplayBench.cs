@@ -6,7 +6,11 @@ using SchoolLife.Platform.Storage;
 
 namespace SchoolLife.Bench;
 
-/// <summary>A headless run of Freshman level 4 played by the built-in player: game seconds per wall second.</summary>
+/// <summary>
+/// A headless run of Freshman level 4 played by the built-in player: game seconds per wall
+/// second, and the bytes a frame allocates while it drives (the steady state the frame loop
+/// must keep free of garbage).
+/// </summary>
 public sealed class AutoplayBench : IBenchmark
 {
     /// <inheritdoc />
@@ -27,8 +31,20 @@ public sealed class AutoplayBench : IBenchmark
         LevelRecord? ended = null;
         RunJournal.Of(engine).LevelEnded += r => ended ??= r;
         var wall = Stopwatch.StartNew();
-        while (ended is null && engine.Time.UnscaledTime < 300) engine.Step(1.0 / 60);
+        long driveBytes = 0;
+        var driveFrames = 0;
+        while (ended is null && engine.Time.UnscaledTime < 300)
+        {
+            var gm = GamePlayManager.Instance;
+            var driving = gm is not null && gm.currentControlsType == ControlsType.VehicleControls && gm.IsGameReadyToPlay();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(1.0 / 60);
+            if (!driving) continue;
+            driveBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            driveFrames++;
+        }
         var seconds = wall.Elapsed.TotalSeconds;
+        output.WriteLine($"autoplay-level4-drive-alloc: {(driveFrames == 0 ? 0 : driveBytes / driveFrames)} bytes per frame over {driveFrames} driving frames");
         output.WriteLine($"autoplay-level4-outcome: {ended?.Outcome ?? "Unfinished"} after {engine.Time.UnscaledTime:F1} game seconds");
         output.WriteLine($"autoplay-level4-speed: {engine.Time.UnscaledTime / seconds:F1} game seconds per wall second");
     }
