@@ -64,7 +64,16 @@ public static class CharacterTemplates
         }
         foreach (var (name, look) in Cast)
             engine.Templates.Register(Folder + name, root => BuildCastMember(root, look));
+        // The player's looks as cut-scene actors: the same figure without the controls.
+        for (var i = 0; i < PlayerLooks.Length; i++)
+        {
+            var look = PlayerLooks[i];
+            engine.Templates.Register(ActorPath(i), root => Model(root, look));
+        }
     }
+
+    /// <summary>Template path of the player's look <paramref name="look"/> as a cut-scene actor (no controls, no collider).</summary>
+    public static string ActorPath(int look) => Folder + "PlayerActor" + look;
 
     /// <summary>The animation states of every character: idle, walk and run by speed, and the poses scripts call by name.</summary>
     public static AnimatorController Controller()

@@ -10,7 +10,8 @@ namespace SchoolLife.Game.Content;
 /// cannot name: the hunger meter of the level timer, and the dialogue screen's portrait slots
 /// and text boxes, which it hands to the level's conversations when the level starts (the
 /// first speaker of a conversation takes the left slot, the second the right). Also shows an
-/// object for each item of the level's shopping list as soon as that item is bought.
+/// object for each item of the level's shopping list as soon as that item is bought, and lets
+/// the player's character (created after the level) open the car's door and start driving.
 /// </summary>
 public sealed class LevelHooks : Component
 {
@@ -42,6 +43,23 @@ public sealed class LevelHooks : Component
             p.dialogueText ??= slot.Find("Box/Line")?.GetComponent<SchoolLife.Platform.Ui.Text>();
         }
     }
+
+    /// <summary>Action: the player's character opens the level car's door after <paramref name="delay"/> seconds.</summary>
+    public void OpenCarDoor(float delay) => Manager()?.Player?.OpenCarDoor(delay);
+
+    /// <summary>
+    /// Action: after <paramref name="delay"/> seconds (the character getting in) the vehicle
+    /// controls start, with the car's own control set on the HUD.
+    /// </summary>
+    public void StartDriving(float delay) => StartRoutine(DriveAfter(delay));
+
+    private System.Collections.IEnumerator DriveAfter(float delay)
+    {
+        yield return new SchoolLife.Platform.Time.WaitSeconds(delay);
+        GetComponent<LevelBasedParams>()?.SwitchControls((int)ControlsType.VehicleControls);
+    }
+
+    private GamePlayManager? Manager() => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
 
     /// <summary>Action: refills the hunger meter by a share of its maximum (0.5 is half).</summary>
     public void RefillHunger(float share)

@@ -142,7 +142,8 @@ public static class MissionActors
         var link = root.AddComponent<RigLink>();
         link.bicycle = model.GetComponent<BicycleRig>();
         link.vehicle = controller;
-        // Hidden until the player gets on; the one on the lawn is scenery.
+        // Hidden until the player gets on; the one on the lawn is scenery and makes way for it.
+        root.AddComponent<StandIn>().parked = engine.Find(TownScene.RootName + "/Home/" + TownHome.ParkedBicycleName);
         root.SetActive(false);
         engine.Place(root, null);
         return root;

@@ -19,6 +19,9 @@ internal static class TownHome
     private static readonly Color Floor = Color.Hex("#B98A5A");
     private static readonly Color Concrete = Color.Hex("#BFBAB0");
 
+    /// <summary>Name of the bicycle standing on the lawn (scenery; the rideable one replaces it).</summary>
+    public const string ParkedBicycleName = "ParkedBicycle";
+
     /// <summary>Builds the home under a group named "Home".</summary>
     public static void Build(SceneObject town)
     {
@@ -51,7 +54,7 @@ internal static class TownHome
 
         // Driveway from the garage to the street, the bicycle on the lawn beside it.
         Box(g, "Driveway", new Vector3(-29.5f, 0.03f, 15f), new Vector3(6f, 0.04f, 14f), Concrete);
-        TownProps.Bicycle(g, TownMap.DrivewayBicycle.Position, TownMap.DrivewayBicycle.Heading, Color.Hex("#D9442E"));
+        TownProps.Bicycle(g, TownMap.DrivewayBicycle.Position, TownMap.DrivewayBicycle.Heading, Color.Hex("#D9442E")).Name = ParkedBicycleName;
         // Mailbox, hedges and a tree in the front yard.
         SolidShape(g, "MailboxPost", Primitive.Box, new Vector3(-44f, 0.55f, 9f), new Vector3(0.12f, 1.1f, 0.12f), TownProps.Wood);
         Box(g, "Mailbox", new Vector3(-44f, 1.2f, 9f), new Vector3(0.35f, 0.3f, 0.55f), Color.Hex("#3D6E8F"));

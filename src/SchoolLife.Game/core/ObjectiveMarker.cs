@@ -44,6 +44,12 @@ public sealed class ObjectiveMarker : Component
     /// <summary>Distance of the edge pointer from the screen's border.</summary>
     public float edgeMargin = 64f;
 
+    /// <summary>Height of the HUD's top strip (counters, timer, task) that the badge stays below.</summary>
+    public float topInset = 160f;
+
+    /// <summary>HUD widgets the badge steps aside for (counters, gift, meters, task, buttons, controls) while they show.</summary>
+    public RectTransform[] keepClearOf = [];
+
     /// <summary>Whole metres from the subject to the goal, as shown.</summary>
     public int Distance { get; private set; }
 
@@ -151,6 +157,7 @@ public sealed class ObjectiveMarker : Component
         var tan = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
         var aspect = canvasSize.X / canvasSize.Y;
         var inner = half - new Vector2(edgeMargin, edgeMargin);
+        var top = half.Y - MathF.Max(edgeMargin, topInset);
         Vector2 screen;
         var onScreen = false;
         if (z > 0.1f)
@@ -165,13 +172,44 @@ public sealed class ObjectiveMarker : Component
         }
         if (!onScreen)
         {
-            var k = MathF.Min(inner.X / MathF.Max(MathF.Abs(screen.X), 1e-4f), inner.Y / MathF.Max(MathF.Abs(screen.Y), 1e-4f));
+            var limitY = screen.Y > 0 ? top : inner.Y;
+            var k = MathF.Min(inner.X / MathF.Max(MathF.Abs(screen.X), 1e-4f), limitY / MathF.Max(MathF.Abs(screen.Y), 1e-4f));
             screen *= k;
         }
+        // A goal high on screen keeps its badge just under the top strip, clear of the counters and the task.
+        if (screen.Y > top) screen.Y = top;
         GoalOnScreen = onScreen;
-        BadgePosition = half + screen;
+        BadgePosition = KeepClear(half + screen);
         badge.anchoredPosition = BadgePosition;
         PlaceChevron(onScreen ? new Vector2(0, -1) : Vector2.Normalize(screen));
+    }
+
+    // Moves the badge up or down (toward the middle of the screen) out of any HUD widget it
+    // would cover. The widgets' rects are in the layout's pixels; the badge is placed in canvas units.
+    private Vector2 KeepClear(Vector2 at)
+    {
+        if (keepClearOf.Length == 0 || badge is null || hud?.GetComponent<RectTransform>() is not { } frame) return at;
+        var area = frame.Rect;
+        if (area.Width <= 0 || area.Height <= 0) return at;
+        var scale = area.Width / canvasSize.X;
+        var half = badge.sizeDelta / 2 + new Vector2(4, 4);
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var moved = false;
+            for (var i = 0; i < keepClearOf.Length; i++)
+            {
+                var w = keepClearOf[i];
+                if (w is null || w.IsDestroyed || !w.SceneObject.ActiveInHierarchy || w.Rect.Width <= 0) continue;
+                var r = w.Rect;
+                var min = new Vector2(r.X - area.X, r.Y - area.Y) / scale;
+                var max = min + new Vector2(r.Width, r.Height) / scale;
+                if (at.X + half.X <= min.X || at.X - half.X >= max.X || at.Y + half.Y <= min.Y || at.Y - half.Y >= max.Y) continue;
+                at.Y = (min.Y + max.Y) / 2 > canvasSize.Y / 2 ? min.Y - half.Y : max.Y + half.Y;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 
     private void PlaceChevron(Vector2 direction)

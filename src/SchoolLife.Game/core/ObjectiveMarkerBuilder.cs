@@ -45,9 +45,26 @@ public static class ObjectiveMarkerBuilder
         }
         marker.hud = hud;
         marker.badge = badge.GetComponent<RectTransform>();
+        marker.keepClearOf = Widgets(hudRoot);
         marker.chevron = dots;
         hud.SetActive(false);
         return marker;
+    }
+
+    /// <summary>Names of the HUD widgets the badge keeps clear of.</summary>
+    public static readonly string[] ClearedWidgets =
+    [
+        "CoinsCounter", "TrophiesCounter", "Gift", "HungerBar", "TimerUI", "CurrentTask", "PauseBtn", "HintBtn",
+        "Joystick", "RunBtn", "JumpBtn", "ActionBtn", "Brake", "Gas", "HandBrake", "Pedal", "Left", "Right",
+    ];
+
+    private static RectTransform[] Widgets(SceneObject hudRoot)
+    {
+        var found = new List<RectTransform>();
+        foreach (var r in hudRoot.GetComponentsInChildren<RectTransform>(includeInactive: true))
+            if (Array.IndexOf(ClearedWidgets, r.SceneObject.Name) >= 0 && r.SceneObject.Parent is { } p && Array.IndexOf(ClearedWidgets, p.Name) < 0)
+                found.Add(r);
+        return found.ToArray();
     }
 
     private static void Part(SceneObject parent, string name, Primitive shape, Vector3 at, Vector3 size, Vector3? euler)

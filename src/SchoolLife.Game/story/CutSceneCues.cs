@@ -25,6 +25,9 @@ public sealed class CutSceneCues : Component
         /// <summary>Seconds of crossfade into the state.</summary>
         public float fade = 0.2f;
 
+        /// <summary>Value for the animator's "Speed" parameter (walking states need one); negative leaves it.</summary>
+        public float speed = -1f;
+
         /// <summary>Object switched on, when set.</summary>
         public SceneObject? activate;
 
@@ -34,6 +37,8 @@ public sealed class CutSceneCues : Component
 
     /// <summary>The cues; they need not be in order.</summary>
     public Cue[] cues = [];
+
+    private static readonly int SpeedHash = Animator.StringToHash("Speed");
 
     private float _age;
     private bool[] _fired = [];
@@ -61,6 +66,7 @@ public sealed class CutSceneCues : Component
             var cue = cues[i];
             if (_fired[i] || cue is null || cue.time > _age + 1e-4f) continue;
             _fired[i] = true;
+            if (cue.animator is not null && cue.speed >= 0) cue.animator.SetFloat(SpeedHash, cue.speed);
             if (cue.animator is not null && cue.state.Length > 0) cue.animator.CrossFade(cue.state, cue.fade);
             cue.activate?.SetActive(true);
             cue.deactivate?.SetActive(false);

@@ -33,7 +33,7 @@ public static class TimerHud
         timer.SetActive(false);
 
         var topLeft = new Vector2(0, 1);
-        var bar = Panel(hudRoot, "HungerBar", topLeft, topLeft, new Vector2(76, -92), new Vector2(300, 30), Navy.WithAlpha(0.85f), 15).SceneObject;
+        var bar = Panel(hudRoot, "HungerBar", topLeft, topLeft, new Vector2(76, -204), new Vector2(300, 30), Navy.WithAlpha(0.85f), 15).SceneObject;
         bar.GetComponent<Image>()!.raycastTarget = false;
         var fill = Panel(bar, "Fill", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(292, 22), Green, 11);
         fill.fillMethod = FillMethod.Horizontal;

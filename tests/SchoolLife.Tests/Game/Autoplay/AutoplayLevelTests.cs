@@ -45,6 +45,23 @@ public class AutoplayLevelTests
         }
     }
 
+    [Fact]
+    public void While_the_player_rides_the_bicycle_on_the_lawn_makes_way_for_it()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 3), Autoplay = true }));
+        engine.StepFor(0.1);
+        var parked = engine.Find("Town/Home/ParkedBicycle");
+        Assert.NotNull(parked);
+        Assert.True(parked!.ActiveInHierarchy);
+        var ridden = GamePlayManager.Instance!.bicycle!;
+        for (var t = 0.0; t < 60 && !ridden.ActiveInHierarchy; t += 0.25) engine.StepFor(0.25);
+        Assert.True(ridden.ActiveInHierarchy);
+        Assert.False(parked.ActiveInHierarchy);
+        Assert.Empty(engine.Exceptions);
+    }
+
     [Theory]
     // The hunger meter runs dry while nobody eats; the countdown runs out while nobody rides.
     [InlineData(2, 200)]
