@@ -28,6 +28,7 @@ public sealed class AutoPilot
     private float _stallTime;
     private float _dodge;
     private int _dodgeSide = 1;
+    private int _stalls;
 
     /// <summary>Lets go of the stick, run and brake.</summary>
     public void Release(VirtualInput input)
@@ -60,7 +61,11 @@ public sealed class AutoPilot
         var input = engine.Input;
         // Next waypoint: the first one not yet reached.
         var reach = mode == Traveller.Car ? 3f : mode == Traveller.Bicycle ? 2f : 0.6f;
-        while (_next < _path.Count - 1 && Flat(_path[_next] - here).Length() < reach) _next++;
+        while (_next < _path.Count - 1 && (Flat(_path[_next] - here).Length() < reach || (mode != Traveller.Walker && Passed(here, _path[_next], _path[_next + 1]))))
+        {
+            _next++;
+            _stalls = 0; // real progress: any trouble before is behind
+        }
         var aim = _path[_next];
         var toGoal = Flat(_path[^1] - here).Length();
         WatchProgress(here, dt);
@@ -88,7 +93,20 @@ public sealed class AutoPilot
         if (_path is null) engine.Log.Warning($"Autoplay finds no way to '{goal.SceneObject.Path}'");
     }
 
-    // Stuck against something the grid does not know (a person, a moving car): step aside, then plan again.
+    // A waypoint is behind the traveller once it has crossed the line through the waypoint
+    // square to the next leg. At a long frame a car or bicycle covers more ground between looks
+    // and can pass a waypoint outside the reach; turning back for it would make it circle.
+    // (A walker keeps to its corners: indoors the inside of a corner is often a wall.)
+    private static bool Passed(Vector3 here, Vector3 waypoint, Vector3 after)
+    {
+        var leg = Flat(after - waypoint);
+        return leg.LengthSquared() > 1e-4f && Vector3.Dot(Flat(here - waypoint), leg) > 0;
+    }
+
+    // Stuck against something the grid does not know (a person, a moving car, a kerb corner):
+    // back off and turn, then plan again from there. Every stall in a row backs off longer and
+    // tries the other side, so a corner that held it once does not hold it forever; all of it is
+    // counted in game seconds, so it behaves the same at any frame time.
     private void WatchProgress(Vector3 here, float dt)
     {
         if (Flat(here - _lastProgressAt).Length() > 0.8f)
@@ -100,7 +118,8 @@ public sealed class AutoPilot
         _stallTime += dt;
         if (_stallTime < 2.5f) return;
         _stallTime = 0;
-        _dodge = 0.8f;
+        _stalls = Math.Min(_stalls + 1, 4);
+        _dodge = 0.6f + 0.5f * _stalls;
         _dodgeSide = -_dodgeSide;
         _path = null;
     }

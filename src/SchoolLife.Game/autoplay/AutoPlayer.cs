@@ -34,10 +34,13 @@ public sealed class AutoPlayer : Component
 
     private float _skipShownFor;
 
-    private readonly List<Button> _buttons = new();
     private readonly AutoPilot _pilot = new();
     private float _sinceClick;
-    private float _sinceScan = 99f;
+    private ObjectiveMarker? _marker;
+    private OnlineShop? _shop;
+    private float _sinceLookup = 99f;
+    private (int Number, string Name) _modeName = (-1, "");
+    private (int Number, string Name) _levelName = (-1, "");
 
     /// <summary>Number of clicks made (for reports and tests).</summary>
     public int Clicks { get; private set; }
@@ -58,8 +61,9 @@ public sealed class AutoPlayer : Component
     {
         var dt = Time.UnscaledDeltaTime;
         _sinceClick += dt;
-        _sinceScan += dt;
+        _sinceLookup += dt;
         var gmNow = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        if (gmNow is not null) RefreshLookups();
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
         if (_sinceClick >= clickInterval && TryClick())
         {
@@ -67,7 +71,7 @@ public sealed class AutoPlayer : Component
             return;
         }
         var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
-        var marker = gm is null ? null : Engine.FindObjectOfType<ObjectiveMarker>();
+        var marker = gm is null ? null : _marker;
         if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
         {
             _pilot.Release(Engine.Input);
@@ -79,23 +83,32 @@ public sealed class AutoPlayer : Component
     /// <summary>On destroy: lets go of everything held.</summary>
     protected override void OnDestroy() => _pilot.Release(Engine.Input);
 
+    // The marker and the shop live in the mission scene: found once per scene (looked for again
+    // at most four times a second while missing), not searched for every frame.
+    private void RefreshLookups()
+    {
+        var lost = _marker is null || _marker.IsDestroyed || (_shop is not null && _shop.IsDestroyed);
+        if (!lost || _sinceLookup < 0.25f) return;
+        _sinceLookup = 0;
+        if (_marker is null || _marker.IsDestroyed) _marker = Engine.FindObjectOfType<ObjectiveMarker>();
+        if (_shop is null || _shop.IsDestroyed) _shop = Engine.FindObjectOfType<OnlineShop>(includeInactive: true);
+    }
+
+    // The buttons on screen are the ones the UI laid out this frame.
+    private IReadOnlyList<Button> Buttons => Engine.Ui.Buttons;
+
     private bool TryClick()
     {
-        if (_sinceScan > 0.25f)
-        {
-            _sinceScan = 0;
-            _buttons.Clear();
-            _buttons.AddRange(Engine.FindObjectsOfType<Button>());
-        }
         if (TryShop()) return true;
         if (TryAction()) return true;
         if (TryMenuChoice()) return true;
+        var buttons = Buttons;
         foreach (var name in PressedButtons)
-            foreach (var b in _buttons)
+            for (var i = 0; i < buttons.Count; i++)
             {
+                var b = buttons[i];
                 if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
                 if (name == "CutSceneSkipBtn" && _skipShownFor < skipAfter) continue;
-                var rect = b.GetComponent<RectTransform>();
                 if (Press(b, name)) return true;
             }
         return false;
@@ -117,13 +130,17 @@ public sealed class AutoPlayer : Component
     // In the year and level lists: the year and level the stored progress says come next.
     private bool TryMenuChoice()
     {
-        var mode = "/Mode" + PlayerDataHandler.CurrentMode + "/" + Frontend.ModeSelectionScript.BtnString;
-        var level = "/Level" + (PlayerDataHandler.CurrentLevel + 1);
-        foreach (var b in _buttons)
+        var buttons = Buttons;
+        if (buttons.Count == 0) return false;
+        if (_modeName.Number != PlayerDataHandler.CurrentMode) _modeName = (PlayerDataHandler.CurrentMode, "Mode" + PlayerDataHandler.CurrentMode);
+        if (_levelName.Number != PlayerDataHandler.CurrentLevel) _levelName = (PlayerDataHandler.CurrentLevel, "Level" + (PlayerDataHandler.CurrentLevel + 1));
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var b = buttons[i];
             if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
-            var path = b.SceneObject.Path;
-            if ((path.EndsWith(mode, StringComparison.Ordinal) || path.EndsWith(level, StringComparison.Ordinal)) && Press(b, path)) return true;
+            var o = b.SceneObject;
+            var isMode = o.Name == Frontend.ModeSelectionScript.BtnString && o.Parent?.Name == _modeName.Name;
+            if ((isMode || o.Name == _levelName.Name) && Press(b, o.Path)) return true;
         }
         return false;
     }
@@ -131,11 +148,13 @@ public sealed class AutoPlayer : Component
     // In the online store: the product slots whose names are on the level's shopping list and not bought yet.
     private bool TryShop()
     {
-        var shop = Engine.FindObjectOfType<OnlineShop>();
+        var shop = _shop;
         var list = shop?.purchasingTasks;
-        if (shop is null || list is null) return false;
-        foreach (var b in _buttons)
+        if (shop is null || list is null || !shop.SceneObject.ActiveInHierarchy) return false;
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var b = buttons[i];
             if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy || !b.SceneObject.Name.StartsWith("Slot", StringComparison.Ordinal)) continue;
             var label = b.SceneObject.Find("Name")?.GetComponent<Text>()?.text;
             if (label is null) continue;

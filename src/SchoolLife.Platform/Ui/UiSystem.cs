@@ -30,6 +30,9 @@ public sealed class UiSystem
     /// <summary>Every active graphic in draw order (bottom first), as of the last layout.</summary>
     public IReadOnlyList<Graphic> Graphics => _graphics;
 
+    /// <summary>The enabled buttons on active canvases, as of the last <see cref="Layout"/>.</summary>
+    public IReadOnlyList<Button> Buttons => _buttons;
+
     /// <summary>The part of the canvas free of notches and rounded corners; the whole canvas on a desktop.</summary>
     public Rect SafeAreaRect { get; set; } = Canvas.ReferenceRect;
 

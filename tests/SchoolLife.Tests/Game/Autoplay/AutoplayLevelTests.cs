@@ -7,7 +7,7 @@ namespace SchoolLife.Tests.Game.Autoplay;
 public class AutoplayLevelTests
 {
     // Starts a level as `--level Freshman/N --autoplay` does and plays until it ends or the limit.
-    private static (SchoolLife.Platform.Engine Engine, LevelRecord? Record) Play(int level, double limitSeconds)
+    private static (SchoolLife.Platform.Engine Engine, LevelRecord? Record) Play(int level, double limitSeconds, double frameTime = 1.0 / 60)
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
@@ -15,9 +15,20 @@ public class AutoplayLevelTests
         var journal = RunJournal.Of(engine);
         LevelRecord? ended = null;
         journal.LevelEnded += r => ended ??= r;
-        for (var t = 0.0; t < limitSeconds && ended is null; t += 0.5) engine.StepFor(0.5);
+        for (var t = 0.0; t < limitSeconds && ended is null; t += 0.5) engine.StepFor(0.5, frameTime);
         Assert.Empty(engine.Exceptions);
         return (engine, ended);
+    }
+
+    [Theory]
+    // A window that manages about fourteen frames a second: the rides must still get there.
+    [InlineData(3, 120)]
+    [InlineData(4, 200)]
+    public void Built_in_player_completes_the_rides_at_a_low_frame_rate(int level, double limit)
+    {
+        var (_, record) = Play(level, limit, frameTime: 0.07);
+        Assert.NotNull(record);
+        Assert.Equal("Complete", record!.Outcome);
     }
 
     [Theory]
