@@ -33,6 +33,10 @@ public static class GameSetup
         Frontend.MetaShowcase.Register(engine);
     }
 
+    /// <summary>The build scene a template is used in, for checking it there: levels live in the mission scene.</summary>
+    public static int? SceneForTemplate(string templatePath) =>
+        templatePath.StartsWith("Levels/", StringComparison.Ordinal) ? Frontend.LevelSelection.GameplaySceneIndex : null;
+
     /// <summary>
     /// Opens the first scene of a run. Any scene other than the first is opened only after the
     /// first scene's process-wide services exist, as at a normal start.

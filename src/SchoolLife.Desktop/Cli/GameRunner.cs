@@ -111,7 +111,7 @@ public static class GameRunner
             var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
             GameSetup.Install(engine);
             return engine;
-        });
+        }, GameSetup.SceneForTemplate);
         foreach (var p in problems) stdout.WriteLine(p);
         stdout.WriteLine(problems.Count == 0 ? "content: no problems" : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;

@@ -258,7 +258,7 @@ public sealed class ContentLoader
             return;
         }
         var before = _errors.Count;
-        var converted = Convert(value, ft, objPath, label);
+        var converted = Convert(value, ft, objPath, label, self);
         if (_errors.Count == before) field.SetValue(component, converted);
     }
 
@@ -269,15 +269,21 @@ public sealed class ContentLoader
         if (_errors.Count == before) prop.SetValue(component, converted);
     }
 
-    private static bool IsEventType(Type t)
+    internal static bool IsEventType(Type t)
     {
         for (var x = t; x is not null; x = x.BaseType)
             if (x == typeof(Events.GameEvent) || (x.IsGenericType && x.GetGenericTypeDefinition() == typeof(Events.GameEvent<>))) return true;
         return false;
     }
 
-    private void BindEvent(object ev, JsonElement calls, string objPath, string label, SceneObject self)
+    internal void BindEvent(object ev, JsonElement calls, string objPath, string label, SceneObject? self)
     {
+        self ??= _roots.Count > 0 ? _roots[0] : null;
+        if (self is null)
+        {
+            Error(objPath, label, "an event list needs an object to belong to");
+            return;
+        }
         if (calls.ValueKind != JsonValueKind.Array)
         {
             Error(objPath, label, "an event list is an array of calls");
@@ -374,11 +380,11 @@ public sealed class ContentLoader
         return _engine.Find(trimmed);
     }
 
-    private object? Convert(JsonElement v, Type type, string objPath, string label)
+    private object? Convert(JsonElement v, Type type, string objPath, string label, SceneObject? self = null)
     {
         try
         {
-            return ValueConverter.Convert(v, type, new ConvertContext(this, objPath, label));
+            return ValueConverter.Convert(v, type, new ConvertContext(this, objPath, label, self));
         }
         catch (ContentValueException ex)
         {

@@ -7,8 +7,12 @@ namespace SchoolLife.Platform.Content;
 /// </summary>
 public static class ContentValidator
 {
-    /// <summary>Every problem found; empty when all content is sound.</summary>
-    public static IReadOnlyList<ContentError> ValidateAll(Func<Engine> createEngine)
+    /// <summary>
+    /// Every problem found; empty when all content is sound. <paramref name="sceneFor"/> names
+    /// the build scene a template is instantiated in (level templates in the mission scene), so
+    /// its references into the live scene ("/HUD/...") resolve as they do in play.
+    /// </summary>
+    public static IReadOnlyList<ContentError> ValidateAll(Func<Engine> createEngine, Func<string, int?>? sceneFor = null)
     {
         var problems = new List<ContentError>();
         var catalogue = createEngine();
@@ -35,8 +39,11 @@ public static class ContentValidator
             var engine = createEngine();
             try
             {
+                if (sceneFor?.Invoke(template) is { } scene) engine.Scenes.LoadNow(scene);
                 var built = engine.Templates.BuildDetached(template, new HashSet<string> { template });
                 if (built is not null) ContentLoader.Discard(built);
+                foreach (var ex in engine.Exceptions)
+                    problems.Add(new ContentError(template, ex.ObjectPath, ex.Phase, $"{ex.Type}: {ex.Message}"));
             }
             catch (ContentException ex)
             {

@@ -10,7 +10,7 @@ namespace SchoolLife.Platform.Content;
 public sealed class ContentValueException(string message) : Exception(message);
 
 /// <summary>Where a value is being converted, for reference lookups.</summary>
-internal readonly record struct ConvertContext(ContentLoader Loader, string ObjectPath, string Field);
+internal readonly record struct ConvertContext(ContentLoader Loader, string ObjectPath, string Field, SceneObject? Self);
 
 /// <summary>Turns JSON values into the field types that components declare.</summary>
 internal static class ValueConverter
@@ -137,6 +137,14 @@ internal static class ValueConverter
         {
             var field = type.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
             if (field is null) throw new ContentValueException($"{type.Name} has no public field '{p.Name}'");
+            if (ContentLoader.IsEventType(field.FieldType))
+            {
+                // An event list inside a record binds its calls like a component's own.
+                var ev = field.GetValue(instance) ?? Activator.CreateInstance(field.FieldType)!;
+                ctx.Loader.BindEvent(ev, p.Value, ctx.ObjectPath, $"{ctx.Field}.{p.Name}", ctx.Self);
+                field.SetValue(instance, ev);
+                continue;
+            }
             try
             {
                 field.SetValue(instance, Convert(p.Value, field.FieldType, ctx));

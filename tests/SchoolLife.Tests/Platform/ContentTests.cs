@@ -18,6 +18,7 @@ public sealed class ContentProbe : Component
     public SceneObject? partner;
     public ContentProbe? other;
     public List<int> numbers = new();
+    public List<ProbeEntry> entries = new();
     public GameEvent onFire = new();
     public GameEvent<int> onNumber = new();
     public readonly List<string> Received = new();
@@ -30,6 +31,13 @@ public sealed class ContentProbe : Component
     public void Say(string text) => Received.Add("Say:" + text);
 
     public void Add(int n) => Received.Add("Add:" + n);
+}
+
+/// <summary>A record with an event list, as catalogue entries have.</summary>
+public sealed class ProbeEntry
+{
+    public string name = "";
+    public GameEvent onPick = new();
 }
 
 public class ContentTests
@@ -115,6 +123,25 @@ public class ContentTests
         var ex = Assert.Throws<ContentException>(() => ContentLoader.LoadScene(engine, "f.json", $$"""{ "objects": [ {{obj}} ] }"""));
         Assert.Contains(ex.Errors, e => e.File == "f.json" && e.ObjectPath == path && e.Field == field);
         Assert.Empty(engine.Roots);
+    }
+
+    [Fact]
+    public void Event_lists_inside_records_bind_their_calls_and_report_bad_ones()
+    {
+        var engine = TestWorld.Create();
+        ContentLoader.LoadScene(engine, "f.json", """
+            { "objects": [ { "name": "A", "components": [ { "type": "ContentProbe", "fields": { "entries": [
+              { "name": "x", "onPick": [ { "target": "A", "component": "ContentProbe", "method": "Say", "arg": "picked" } ] } ] } } ] } ] }
+            """);
+        var probe = engine.Find("A")!.GetComponent<ContentProbe>()!;
+        probe.entries[0].onPick.Invoke();
+        Assert.Equal(["Say:picked"], probe.Received);
+
+        var ex = Assert.Throws<ContentException>(() => ContentLoader.LoadScene(TestWorld.Create(), "g.json", """
+            { "objects": [ { "name": "A", "components": [ { "type": "ContentProbe", "fields": { "entries": [
+              { "onPick": [ { "target": "A", "component": "ContentProbe", "method": "Nope" } ] } ] } } ] } ] }
+            """));
+        Assert.Contains(ex.Errors, e => e.File == "g.json" && e.ObjectPath == "A" && e.Field.StartsWith("ContentProbe.entries.onPick") && e.Message.Contains("Nope"));
     }
 
     [Fact]
