@@ -37,7 +37,8 @@ public sealed class AutoPlayer : Component
     private readonly AutoPilot _pilot = new();
     private float _sinceClick;
     private ObjectiveMarker? _marker;
-    private OnlineShop? _shop;
+    private readonly List<OnlineShop> _shops = new();
+    private LevelBasedParams? _shopsLevel;
     private float _sinceLookup = 99f;
     private (int Number, string Name) _modeName = (-1, "");
     private (int Number, string Name) _levelName = (-1, "");
@@ -63,7 +64,7 @@ public sealed class AutoPlayer : Component
         _sinceClick += dt;
         _sinceLookup += dt;
         var gmNow = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
-        if (gmNow is not null) RefreshLookups();
+        if (gmNow is not null) RefreshLookups(gmNow);
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
         if (_sinceClick >= clickInterval && TryClick())
         {
@@ -83,15 +84,27 @@ public sealed class AutoPlayer : Component
     /// <summary>On destroy: lets go of everything held.</summary>
     protected override void OnDestroy() => _pilot.Release(Engine.Input);
 
-    // The marker and the shop live in the mission scene: found once per scene (looked for again
-    // at most four times a second while missing), not searched for every frame.
-    private void RefreshLookups()
+    // The marker lives in the mission scene and the shops in the level: found once per scene and
+    // once per level (the marker looked for again at most four times a second while missing),
+    // not searched for every frame.
+    private void RefreshLookups(GamePlayManager gm)
     {
-        var lost = _marker is null || _marker.IsDestroyed || (_shop is not null && _shop.IsDestroyed);
-        if (!lost || _sinceLookup < 0.25f) return;
-        _sinceLookup = 0;
-        if (_marker is null || _marker.IsDestroyed) _marker = Engine.FindObjectOfType<ObjectiveMarker>();
-        if (_shop is null || _shop.IsDestroyed) _shop = Engine.FindObjectOfType<OnlineShop>(includeInactive: true);
+        if ((_marker is null || _marker.IsDestroyed) && _sinceLookup >= 0.25f)
+        {
+            _sinceLookup = 0;
+            _marker = Engine.FindObjectOfType<ObjectiveMarker>();
+        }
+        if (gm.currentLevel == _shopsLevel) return;
+        _shopsLevel = gm.currentLevel;
+        _shops.Clear();
+        if (_shopsLevel is not null) _shops.AddRange(Engine.FindObjectsOfType<OnlineShop>(includeInactive: true));
+    }
+
+    private OnlineShop? OpenShop()
+    {
+        for (var i = 0; i < _shops.Count; i++)
+            if (!_shops[i].IsDestroyed && _shops[i].SceneObject.ActiveInHierarchy) return _shops[i];
+        return null;
     }
 
     // The buttons on screen are the ones the UI laid out this frame.
@@ -148,9 +161,9 @@ public sealed class AutoPlayer : Component
     // In the online store: the product slots whose names are on the level's shopping list and not bought yet.
     private bool TryShop()
     {
-        var shop = _shop;
+        var shop = OpenShop();
         var list = shop?.purchasingTasks;
-        if (shop is null || list is null || !shop.SceneObject.ActiveInHierarchy) return false;
+        if (shop is null || list is null) return false;
         var buttons = Buttons;
         for (var i = 0; i < buttons.Count; i++)
         {
