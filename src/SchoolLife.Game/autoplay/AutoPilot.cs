@@ -68,7 +68,7 @@ public sealed class AutoPilot
         }
         var aim = _path[_next];
         var toGoal = Flat(_path[^1] - here).Length();
-        WatchProgress(here, dt);
+        WatchProgress(here, toGoal, dt);
 
         if (mode == Traveller.Walker) Walk(engine, input, here, aim, toGoal);
         else Ride(input, subject, here, aim, toGoal, mode == Traveller.Car, dt);
@@ -107,9 +107,10 @@ public sealed class AutoPilot
     // back off and turn, then plan again from there. Every stall in a row backs off longer and
     // tries the other side, so a corner that held it once does not hold it forever; all of it is
     // counted in game seconds, so it behaves the same at any frame time.
-    private void WatchProgress(Vector3 here, float dt)
+    private void WatchProgress(Vector3 here, float toGoal, float dt)
     {
-        if (Flat(here - _lastProgressAt).Length() > 0.8f)
+        // Standing at the goal is waiting (for the spot to fill, for the action), not being stuck.
+        if (toGoal < 2f || Flat(here - _lastProgressAt).Length() > 0.8f)
         {
             _lastProgressAt = here;
             _stallTime = 0;
@@ -163,16 +164,23 @@ public sealed class AutoPilot
         var speed = vehicle.SceneObject.GetComponent<VehicleController>()?.ForwardSpeed ?? 0f;
         var top = car ? 9f : 6.5f;
         // Slow for sharp turns and for the goal, so it can stop inside the spot.
-        var wanted = MathF.Min(top, MathF.Max(1.2f, toGoal * (car ? 0.45f : 0.8f)));
+        var wanted = MathF.Min(top, MathF.Max(car ? 0.6f : 1.2f, toGoal * (car ? 0.45f : 0.8f)));
         if (MathF.Abs(angle) > 35f) wanted = MathF.Min(wanted, car ? 3.5f : 3f);
         var steer = Math.Clamp(angle / 30f, -1f, 1f);
         var throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
         var brake = false;
-        if (toGoal < (car ? 1.2f : 1.5f))
+        // The last stretch is crept at walking pace, so the stop lands on the goal whatever the
+        // frame time: a car stops on its spot's centre (or as soon as it has passed it).
+        var arriving = toGoal < (car ? 1.2f : 1.5f);
+        if (arriving && (!car || toGoal < 0.45f || MathF.Abs(angle) > 90f))
         {
             throttle = 0;
             brake = true;
             steer = 0;
+        }
+        else if (arriving)
+        {
+            steer = Math.Clamp(steer, -0.3f, 0.3f);
         }
         else if (MathF.Abs(angle) > 110f && speed < 1f)
         {

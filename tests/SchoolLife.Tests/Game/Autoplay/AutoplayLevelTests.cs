@@ -21,12 +21,14 @@ public class AutoplayLevelTests
     }
 
     [Theory]
-    // A window that manages about fourteen frames a second: the rides must still get there.
-    [InlineData(3, 120)]
-    [InlineData(4, 200)]
-    public void Built_in_player_completes_the_rides_at_a_low_frame_rate(int level, double limit)
+    // A window that manages about fourteen frames a second (and one that stutters at five):
+    // the rides must still get there and the car still stop inside its spot.
+    [InlineData(3, 120, 0.07)]
+    [InlineData(4, 200, 0.07)]
+    [InlineData(4, 200, 0.2)]
+    public void Built_in_player_completes_the_rides_at_a_low_frame_rate(int level, double limit, double frameTime)
     {
-        var (_, record) = Play(level, limit, frameTime: 0.07);
+        var (_, record) = Play(level, limit, frameTime);
         Assert.NotNull(record);
         Assert.Equal("Complete", record!.Outcome);
     }
