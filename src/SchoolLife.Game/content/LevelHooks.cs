@@ -44,6 +44,20 @@ public sealed class LevelHooks : Component
         }
     }
 
+    /// <summary>
+    /// Action for a start cut scene: puts the player's character on the level's start point and
+    /// hides it until play begins, so it does not stand in the shots and the walking camera is
+    /// already looking down the right street when the objective shows.
+    /// </summary>
+    public void StandByAtStart()
+    {
+        var gm = Manager();
+        var player = gm?.currentPlayer;
+        if (gm is null || player is null) return;
+        if (gm.currentLevel?.playerPos is { } pos) player.Transform.SetPositionAndRotation(pos.Position, pos.Rotation);
+        player.SetActive(false);
+    }
+
     /// <summary>Action: the player's character opens the level car's door after <paramref name="delay"/> seconds.</summary>
     public void OpenCarDoor(float delay) => Manager()?.Player?.OpenCarDoor(delay);
 
