@@ -58,6 +58,9 @@ public sealed class LevelHooks : Component
         player.SetActive(false);
     }
 
+    /// <summary>Action: shows or hides the HUD's task panel (an end cut scene hides the finished task); the next task shows it again.</summary>
+    public void ShowTask(bool flag) => Manager()?.uiManager?.SetCurrentTaskUI(flag);
+
     /// <summary>Action: the player's character opens the level car's door after <paramref name="delay"/> seconds.</summary>
     public void OpenCarDoor(float delay) => Manager()?.Player?.OpenCarDoor(delay);
 
