@@ -148,6 +148,18 @@ public sealed partial class GamePlayManager : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Seconds the "coming soon" message stays before a level that is not in this build returns to the menu.</summary>
+    public const float MissingLevelMessageSeconds = 4f;
+
+    // A level this build does not have yet: say so rather than leave the player in an empty
+    // town, then go back to the menu.
+    private static IEnumerator BackToMenuWithoutLevel(GamePlayUIManager hud)
+    {
+        hud.ShowNotificationMsg("This mission arrives in a later update. Back to the menu...");
+        yield return new WaitSeconds(MissingLevelMessageSeconds);
+        hud.OpenScene(1);
+    }
+
     /// <summary>Creates the level and the character and opens the level (start cut scene, objective text or play).</summary>
     public void CurrentLevelSettings()
     {
@@ -159,6 +171,7 @@ public sealed partial class GamePlayManager : Component
             Engine.Log.Error($"Level not started: no level definition at '{path}'");
             if (root is not null) Engine.Destroy(root);
             if (_record is not null) RunJournal.Of(Engine).End(_record, "Unfinished", Time.UnscaledTime);
+            if (uiManager is not null) StartRoutine(BackToMenuWithoutLevel(uiManager));
             return;
         }
         currentLevel = level;

@@ -62,13 +62,18 @@ public sealed class GamePlayManagerTests
     {
         // A level number no mode has, so no shipped template can stand in for it.
         var world = LevelWorld.Create(mode: 0, level: 7, withTemplate: false);
-        world.Engine.StepFor(8);
+        world.Engine.StepFor(1);
 
         Assert.Null(world.Manager.currentLevel);
         Assert.False(world.Manager.gameStartFlag);
         Assert.True(world.Engine.Log.Contains("no level definition at 'Levels/Freshman/Level7'"));
         Assert.Equal("Unfinished", RunJournal.Of(world.Engine).Levels[0].Outcome);
         Assert.NotNull(RunJournal.Of(world.Engine).Levels[0].EndedAt);
+        Assert.Contains("later update", world.Hud._Notification!.GetChild(0).GetComponent<SchoolLife.Platform.Ui.Text>()!.text);
+
+        // Then back to the menu behind the loading screen.
+        world.Engine.StepFor(GamePlayManager.MissingLevelMessageSeconds);
+        Assert.True(world.Hud._LoadingScreen!.ActiveSelf || world.Engine.Scenes.IsLoadPending || world.Engine.Scenes.Active?.Index == 1);
     }
 
     [Fact]
