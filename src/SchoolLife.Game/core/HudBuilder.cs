@@ -35,6 +35,8 @@ public static class HudBuilder
         BuildBars(root, ui);
         Story.TimerHud.Build(root);
         BuildNotification(root, ui);
+        // Beneath the dialogue and end screens, above the play widgets it hides.
+        Story.CutSceneLetterbox.Build(root);
         BuildDialogueScreen(root, ui);
         BuildObjective(root, ui);
         BuildHints(root, ui);

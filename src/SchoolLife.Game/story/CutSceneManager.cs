@@ -72,6 +72,12 @@ public sealed class CutSceneManager : Component, ISkippableScene
         StartRoutine(StartRoutineBody());
     }
 
+    /// <summary>When switched off or removed mid-scene: the HUD gets its play widgets back.</summary>
+    protected override void OnDisable() => StoryHud.Letterbox(Engine, this, false);
+
+    /// <summary>When removed: the HUD gets its play widgets back.</summary>
+    protected override void OnDestroy() => StoryHud.Letterbox(Engine, this, false);
+
     /// <summary>Starts the ending; content calls it when the cut scene's own animation is over.</summary>
     public void OnCutSceneEnd() => StartRoutine(Ending());
 
@@ -97,6 +103,7 @@ public sealed class CutSceneManager : Component, ISkippableScene
 
     private IEnumerator StartRoutineBody()
     {
+        StoryHud.Letterbox(Engine, this, true);
         OnCutSceneStart.Invoke();
         if (userCanSkip) StoryHud.OfferSkip(Engine, SceneObject, SkipButtonDelay);
         yield return new WaitSeconds(cutSceneStartWaitTime);
@@ -117,6 +124,7 @@ public sealed class CutSceneManager : Component, ISkippableScene
                 // get here: the level is completed or failed only the first time.
                 if (_levelResultSent) yield break;
                 _levelResultSent = true;
+                StoryHud.Letterbox(Engine, this, false);
                 OnEnds.Invoke();
                 if (cutSceneType == CutSceneType.LevelComplete) StoryHud.GameComplete(Engine, 1f);
                 else StoryHud.GameOver(Engine);
@@ -126,6 +134,8 @@ public sealed class CutSceneManager : Component, ISkippableScene
         OnEnds.Invoke();
         yield return new WaitSeconds(fadingWaitTime);
         StoryHud.Fade(Engine, fadeAway: true);
+        // The play widgets come back under the fade from black, before the follow-up sets up play.
+        StoryHud.Letterbox(Engine, this, false);
         switch (cutSceneType)
         {
             case CutSceneType.GameStart: StoryHud.CurrentLevelSettings(Engine); break;

@@ -42,6 +42,14 @@ internal static class StoryHud
         gm.StartRoutine(ShowSkipLater(engine, delay));
     }
 
+    /// <summary>Frames the screen for a cut scene (hides the play widgets, brings the bars in) or ends that for <paramref name="scene"/>.</summary>
+    public static void Letterbox(Engine engine, Component scene, bool playing)
+    {
+        if (Ui(engine)?.SceneObject.GetComponent<CutSceneLetterbox>() is not { IsDestroyed: false } box) return;
+        if (playing) box.Begin(scene);
+        else box.End(scene);
+    }
+
     /// <summary>Starts the black fade: to black, or from black when <paramref name="fadeAway"/>.</summary>
     public static void Fade(Engine engine, bool fadeAway) => Ui(engine)?.FadeImage(fadeAway);
 
