@@ -49,6 +49,10 @@ public static class GameSetup
         if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
         if (scene is null) return $"no build scene '{request.Scene}'";
+        // Build index 3 belongs to the fight club; the development scenes after the build list
+        // are opened by name, so "--scene 3" never lands in one of them.
+        if (int.TryParse(request.Scene, out var asked) && asked == Frontend.LevelSelection.FightClubBuildIndex && scene.Name != Frontend.LevelSelection.FightClubSceneName)
+            return "the fight-club scene (3) is not in this build yet";
         if (scene.Index > 0) ProcessServices.Ensure(engine);
         engine.Scenes.LoadNow(scene.Index);
         return null;

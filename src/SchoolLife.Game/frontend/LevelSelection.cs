@@ -26,6 +26,9 @@ public sealed class LevelSelection : Component
     /// <summary>Build-list name of the fight-club scene.</summary>
     public const string FightClubSceneName = "FightClub";
 
+    /// <summary>Build index the fight-club scene has in a full build.</summary>
+    public const int FightClubBuildIndex = 3;
+
     /// <summary>Animation state of the unlock badge.</summary>
     public const string UnlockBadgeState = "adRotation";
 
