@@ -66,7 +66,6 @@ public static class StoryDemo
         close.Transform.Position = new Vector3(3.6f, 1.7f, -0.9f);
         close.Transform.LookAt(new Vector3(0.05f, 1.3f, -3.3f));
         close.SetActive(false);
-        Letterbox(engine, scene);
 
         var talk = scene.AddComponent<DialoguesSystem>();
         var screen = hud._DialoguesScreen!;
@@ -136,22 +135,5 @@ public static class StoryDemo
         cam.depth = depth;
         cam.background = Color.Hex("#A9D3F0");
         return o;
-    }
-
-    private static void Letterbox(Engine engine, SceneObject scene)
-    {
-        // The top bar covers the HUD's counters; the bottom one stays under the dialogue panels.
-        for (var top = 0; top < 2; top++)
-        {
-            var canvas = engine.CreateObject(top == 1 ? "LetterboxTop" : "LetterboxBottom", scene);
-            canvas.AddComponent<RectTransform>();
-            canvas.AddComponent<Canvas>().sortingOrder = top == 1 ? 11 : 5;
-            var bar = engine.CreateObject("Bar", canvas);
-            var anchor = new Vector2(0.5f, top);
-            bar.AddComponent<RectTransform>().Place(anchor, anchor, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 110));
-            var img = bar.AddComponent<Image>();
-            img.color = Color.Black;
-            img.raycastTarget = false;
-        }
     }
 }
