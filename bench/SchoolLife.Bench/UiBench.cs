@@ -1,5 +1,5 @@
 using System.Numerics;
-using SchoolLife.Game.Content;
+using SchoolLife.Game.DevScenes;
 using SchoolLife.Platform;
 
 namespace SchoolLife.Bench;

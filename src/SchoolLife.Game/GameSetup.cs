@@ -1,4 +1,8 @@
 using SchoolLife.Game.Core;
+using SchoolLife.Game.DevScenes;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.World;
 using SchoolLife.Platform;
 
 namespace SchoolLife.Game;
@@ -11,31 +15,31 @@ public static class GameSetup
     {
         PlayerDataHandler.Store = engine.Store;
         PlayerDataHandler.ResetProcessSettings();
-        engine.Scenes.Register(Frontend.SplashScene.Name, Frontend.SplashScene.Build);
-        engine.Scenes.Register(Frontend.MainMenuScene.Name, Frontend.MainMenuScene.Build);
+        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
         engine.Scenes.Register(PlayerDataHandler.GamePlayScene, e =>
         {
-            Content.TownScene.Build(e);
+            TownScene.Build(e);
             MissionScene.Build(e);
-            Content.MissionActors.Build(e);
+            MissionActors.Build(e);
             ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
         });
         Story.StoryTemplates.Register(engine);
-        Content.CharacterTemplates.Register(engine);
-        Content.PropTemplates.Register(engine);
+        CharacterTemplates.Register(engine);
+        PropTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
-        Frontend.MetaTemplates.Register(engine);
+        MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
-        engine.Scenes.Register("Showroom", Content.Showroom.Build);
-        engine.Scenes.Register(Story.StoryDemo.Name, Story.StoryDemo.Build);
-        Frontend.EndScreensShowroom.Register(engine);
-        Frontend.MetaShowcase.Register(engine);
+        engine.Scenes.Register("Showroom", Showroom.Build);
+        engine.Scenes.Register(DevScenes.StoryDemo.Name, DevScenes.StoryDemo.Build);
+        EndScreensShowroom.Register(engine);
+        MetaShowcase.Register(engine);
     }
 
     /// <summary>The build scene a template is used in, for checking it there: levels live in the mission scene.</summary>
     public static int? SceneForTemplate(string templatePath) =>
-        templatePath.StartsWith("Levels/", StringComparison.Ordinal) ? Frontend.LevelSelection.GameplaySceneIndex : null;
+        templatePath.StartsWith("Levels/", StringComparison.Ordinal) ? LevelSelection.GameplaySceneIndex : null;
 
     /// <summary>
     /// Opens the first scene of a run. Any scene other than the first is opened only after the
@@ -51,7 +55,7 @@ public static class GameSetup
         if (scene is null) return $"no build scene '{request.Scene}'";
         // Build index 3 belongs to the fight club; the development scenes after the build list
         // are opened by name, so "--scene 3" never lands in one of them.
-        if (int.TryParse(request.Scene, out var asked) && asked == Frontend.LevelSelection.FightClubBuildIndex && scene.Name != Frontend.LevelSelection.FightClubSceneName)
+        if (int.TryParse(request.Scene, out var asked) && asked == LevelSelection.FightClubBuildIndex && scene.Name != LevelSelection.FightClubSceneName)
             return "the fight-club scene (3) is not in this build yet";
         if (scene.Index > 0) ProcessServices.Ensure(engine);
         engine.Scenes.LoadNow(scene.Index);

@@ -1,5 +1,7 @@
 using SchoolLife.Game.Ads;
-using SchoolLife.Game.Frontend;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
+using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Packages.Ads;
 

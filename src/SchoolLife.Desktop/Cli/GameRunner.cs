@@ -53,7 +53,7 @@ public static class GameRunner
         var engine = CreateEngine(store, log, options.Seed, data);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Permissions.Apply(settings, log);
-        SchoolLife.Game.Frontend.FrontendSettings.Apply(settings);
+        SchoolLife.Game.Menus.FrontendSettings.Apply(settings);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;

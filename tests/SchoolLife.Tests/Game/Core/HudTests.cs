@@ -1,8 +1,10 @@
-using SchoolLife.Platform.Input;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
-using SchoolLife.Game.Frontend;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
+using SchoolLife.Game.Sound;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 using Xunit;

@@ -1,5 +1,5 @@
 using SchoolLife.Game;
-using SchoolLife.Game.Story;
+using SchoolLife.Game.DevScenes;
 using Xunit;
 
 namespace SchoolLife.Tests.Game.Story;

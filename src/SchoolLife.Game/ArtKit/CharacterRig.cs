@@ -1,0 +1,115 @@
+using System.Numerics;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
+using SchoolLife.Game.Sound;
+using SchoolLife.Game.Story;
+using SchoolLife.Game.World;
+using SchoolLife.Platform.Animation;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Game.ArtKit;
+
+/// <summary>
+/// Moves a built character's joints each frame from its pose and ground speed. With an
+/// <see cref="Animator"/> on the same object the current state's name picks the pose (a state
+/// named like a <see cref="CharacterPose"/>) and its "Speed" float sets the stride; otherwise the
+/// <see cref="pose"/> and <see cref="speed"/> fields do.
+/// </summary>
+public sealed class CharacterRig : Component
+{
+    private static readonly Dictionary<string, CharacterPose> PosesByName = BuildNames();
+    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+
+    /// <summary>The pose shown when no animator drives the rig.</summary>
+    public CharacterPose pose = CharacterPose.Idle;
+
+    /// <summary>Ground speed in metres per second when no animator drives the rig.</summary>
+    public float speed;
+
+    /// <summary>Hips joint (moves up and down; parent of torso and legs).</summary>
+    public SceneObject? hips;
+    /// <summary>Upper body joint.</summary>
+    public SceneObject? torso;
+    /// <summary>Neck joint.</summary>
+    public SceneObject? head;
+    /// <summary>Left shoulder.</summary>
+    public SceneObject? leftArm;
+    /// <summary>Right shoulder.</summary>
+    public SceneObject? rightArm;
+    /// <summary>Left elbow.</summary>
+    public SceneObject? leftElbow;
+    /// <summary>Right elbow.</summary>
+    public SceneObject? rightElbow;
+    /// <summary>Left hip joint.</summary>
+    public SceneObject? leftLeg;
+    /// <summary>Right hip joint.</summary>
+    public SceneObject? rightLeg;
+    /// <summary>Left knee.</summary>
+    public SceneObject? leftKnee;
+    /// <summary>Right knee.</summary>
+    public SceneObject? rightKnee;
+
+    /// <summary>Rest height of the hips joint.</summary>
+    public float hipsHeight = 0.95f;
+
+    private Animator? _animator;
+
+    /// <summary>Cycle position 0..1 of the current gait.</summary>
+    public float Phase { get; private set; }
+
+    /// <summary>The pose applied on the last frame.</summary>
+    public CharacterPose CurrentPose { get; private set; }
+
+    /// <summary>The joint angles applied on the last frame.</summary>
+    public PoseAngles Angles { get; private set; }
+
+    /// <summary>Poses the joints after animation has run, every frame.</summary>
+    protected override void LateUpdate()
+    {
+        var (p, v) = Drive();
+        Phase = (Phase + CharacterPoses.CycleRate(p, v) * Time.DeltaTime) % 1f;
+        Apply(p, CharacterPoses.Evaluate(p, Phase));
+    }
+
+    /// <summary>Sets the joints to a pose now (also used by tools that show a still pose).</summary>
+    public void Apply(CharacterPose p, PoseAngles a)
+    {
+        CurrentPose = p;
+        Angles = a;
+        if (hips is not null) hips.Transform.LocalPosition = new Vector3(0, hipsHeight + a.HipsDrop, 0);
+        Set(torso, a.TorsoPitch, a.TorsoYaw, 0);
+        Set(head, a.HeadPitch, 0, 0);
+        Set(leftArm, a.LeftArmPitch, 0, -a.LeftArmRoll);
+        Set(rightArm, a.RightArmPitch, 0, a.RightArmRoll);
+        Set(leftElbow, a.LeftElbow, 0, 0);
+        Set(rightElbow, a.RightElbow, 0, 0);
+        Set(leftLeg, a.LeftLegPitch, 0, 0);
+        Set(rightLeg, a.RightLegPitch, 0, 0);
+        Set(leftKnee, a.LeftKnee, 0, 0);
+        Set(rightKnee, a.RightKnee, 0, 0);
+    }
+
+    private (CharacterPose Pose, float Speed) Drive()
+    {
+        // Looked up until found, so an animator added after the rig still takes over.
+        if (_animator is null || _animator.IsDestroyed) _animator = GetComponent<Animator>();
+        if (_animator is null || !_animator.Enabled || !_animator.HasController) return (pose, speed);
+        var state = _animator.CurrentStateName();
+        var p = PosesByName.TryGetValue(state, out var named) ? named : pose;
+        return (p, _animator.GetFloat(SpeedHash));
+    }
+
+    private static void Set(SceneObject? joint, float pitch, float yaw, float roll)
+    {
+        if (joint is null) return;
+        joint.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(pitch, yaw, roll));
+    }
+
+    private static Dictionary<string, CharacterPose> BuildNames()
+    {
+        var d = new Dictionary<string, CharacterPose>(StringComparer.OrdinalIgnoreCase);
+        foreach (var p in Enum.GetValues<CharacterPose>()) d[p.ToString()] = p;
+        return d;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using SchoolLife.Game.Core;
+using SchoolLife.Game.World;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Packages.Vehicles;
+using SchoolLife.Platform.Rendering;
+using SchoolLife.Platform.Scenes;
+
+namespace SchoolLife.Game.Autoplay;
+
+/// <summary>
+/// Steers the character, bicycle or car toward the marked goal with the movement stick, the
+/// run button and the brake: plans a path on a walkability grid for the traveller's size,
+/// follows it, and plans again when the goal changes or progress stalls.
+/// </summary>
+public sealed class AutoPilot
+{
+    private enum Traveller { Walker, Bicycle, Car }
+
+    private NavGrid? _walkGrid, _bikeGrid, _carGrid;
+    private Engine? _engine;
+    private List<Vector3>? _path;
+    private int _next;
+    private Transform? _goal;
+    private Vector3 _goalAt;
+    private Traveller _mode;
+    private Vector3 _lastProgressAt;
+    private float _stallTime;
+    private float _dodge;
+    private int _dodgeSide = 1;
+    private int _stalls;
+
+    /// <summary>Lets go of the stick, run and brake.</summary>
+    public void Release(VirtualInput input)
+    {
+        Stick(input, Vector2.Zero);
+        input.SetButton(InputButton.Run, false);
+        input.SetButton(InputButton.Jump, false);
+    }
+
+    /// <summary>One frame of steering toward the marker's goal.</summary>
+    public void Steer(Engine engine, GamePlayManager gm, ObjectiveMarker marker, float dt)
+    {
+        if (_engine != engine)
+        {
+            _engine = engine;
+            _walkGrid = _bikeGrid = _carGrid = null;
+            _path = null;
+        }
+        var subject = marker.Subject!;
+        var mode = subject.SceneObject == gm.bicycle ? Traveller.Bicycle : subject.SceneObject == gm.vehicle ? Traveller.Car : Traveller.Walker;
+        var goal = marker.target!;
+        var here = subject.Position;
+        if (_path is null || goal != _goal || mode != _mode || Vector3.DistanceSquared(goal.Position, _goalAt) > 1f)
+            Plan(engine, mode, here, goal);
+        if (_path is null)
+        {
+            Release(engine.Input);
+            return;
+        }
+        var input = engine.Input;
+        // Next waypoint: the first one not yet reached.
+        var reach = mode == Traveller.Car ? 3f : mode == Traveller.Bicycle ? 2f : 0.6f;
+        while (_next < _path.Count - 1 && (Flat(_path[_next] - here).Length() < reach || (mode != Traveller.Walker && Passed(here, _path[_next], _path[_next + 1]))))
+        {
+            _next++;
+            _stalls = 0; // real progress: any trouble before is behind
+        }
+        var aim = _path[_next];
+        var toGoal = Flat(_path[^1] - here).Length();
+        WatchProgress(here, toGoal, dt);
+
+        if (mode == Traveller.Walker) Walk(engine, input, here, aim, toGoal);
+        else Ride(input, subject, here, aim, toGoal, mode == Traveller.Car, dt);
+    }
+
+    private void Plan(Engine engine, Traveller mode, Vector3 from, Transform goal)
+    {
+        _mode = mode;
+        _goal = goal;
+        _goalAt = goal.Position;
+        var grid = mode switch
+        {
+            // A driver keeps to the roads and lots, and leaves them only when there is no other way.
+            Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f, cost: static p => TownMap.IsDrivable(p) ? 1f : 8f),
+            Traveller.Bicycle => _bikeGrid ??= new NavGrid(engine, 0.5f, 0.5f),
+            _ => _walkGrid ??= new NavGrid(engine, 0.5f, 0.32f),
+        };
+        _path = grid.FindPath(from, goal.Position);
+        _next = _path is { Count: > 1 } ? 1 : 0;
+        _lastProgressAt = from;
+        _stallTime = 0;
+        if (_path is null) engine.Log.Warning($"Autoplay finds no way to '{goal.SceneObject.Path}'");
+    }
+
+    // A waypoint is behind the traveller once it has crossed the line through the waypoint
+    // square to the next leg. At a long frame a car or bicycle covers more ground between looks
+    // and can pass a waypoint outside the reach; turning back for it would make it circle.
+    // (A walker keeps to its corners: indoors the inside of a corner is often a wall.)
+    private static bool Passed(Vector3 here, Vector3 waypoint, Vector3 after)
+    {
+        var leg = Flat(after - waypoint);
+        return leg.LengthSquared() > 1e-4f && Vector3.Dot(Flat(here - waypoint), leg) > 0;
+    }
+
+    // Stuck against something the grid does not know (a person, a moving car, a kerb corner):
+    // back off and turn, then plan again from there. Every stall in a row backs off longer and
+    // tries the other side, so a corner that held it once does not hold it forever; all of it is
+    // counted in game seconds, so it behaves the same at any frame time.
+    private void WatchProgress(Vector3 here, float toGoal, float dt)
+    {
+        // Standing at the goal is waiting (for the spot to fill, for the action), not being stuck.
+        if (toGoal < 2f || Flat(here - _lastProgressAt).Length() > 0.8f)
+        {
+            _lastProgressAt = here;
+            _stallTime = 0;
+            return;
+        }
+        _stallTime += dt;
+        if (_stallTime < 2.5f) return;
+        _stallTime = 0;
+        _stalls = Math.Min(_stalls + 1, 4);
+        _dodge = 0.6f + 0.5f * _stalls;
+        _dodgeSide = -_dodgeSide;
+        _path = null;
+    }
+
+    private void Walk(Engine engine, VirtualInput input, Vector3 here, Vector3 aim, float toGoal)
+    {
+        var dir = Flat(aim - here);
+        if (dir.LengthSquared() < 1e-4f)
+        {
+            Stick(input, Vector2.Zero);
+            return;
+        }
+        dir = Vector3.Normalize(dir);
+        if (_dodge > 0)
+        {
+            _dodge -= engine.Time.UnscaledDeltaTime;
+            dir = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir) * _dodgeSide + dir * 0.3f);
+        }
+        // The stick is read relative to the walking camera, as a person reads the screen.
+        var cam = Camera.Main(engine)?.Transform;
+        var forward = cam is null ? Vector3.UnitZ : Flat(cam.Forward);
+        if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        Stick(input, new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, forward)));
+        input.SetButton(InputButton.Run, toGoal > 6f);
+    }
+
+    private void Ride(VirtualInput input, Transform vehicle, Vector3 here, Vector3 aim, float toGoal, bool car, float dt)
+    {
+        var forward = Flat(vehicle.Forward);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var want = Flat(aim - here);
+        var angle = 0f;
+        if (want.LengthSquared() > 1e-4f)
+        {
+            want = Vector3.Normalize(want);
+            // Signed angle from the heading to the aim, right positive.
+            angle = MathF.Atan2(Vector3.Cross(forward, want).Y, Vector3.Dot(forward, want)) * 180f / MathF.PI;
+        }
+        var speed = vehicle.SceneObject.GetComponent<VehicleController>()?.ForwardSpeed ?? 0f;
+        var top = car ? 9f : 6.5f;
+        // Slow for sharp turns and for the goal, so it can stop inside the spot.
+        var wanted = MathF.Min(top, MathF.Max(car ? 0.6f : 1.2f, toGoal * (car ? 0.45f : 0.8f)));
+        if (MathF.Abs(angle) > 35f) wanted = MathF.Min(wanted, car ? 3.5f : 3f);
+        var steer = Math.Clamp(angle / 30f, -1f, 1f);
+        var throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
+        var brake = false;
+        // The last stretch is crept at walking pace, so the stop lands on the goal whatever the
+        // frame time: a car stops on its spot's centre (or as soon as it has passed it).
+        var arriving = toGoal < (car ? 1.2f : 1.5f);
+        if (arriving && (!car || toGoal < 0.45f || MathF.Abs(angle) > 90f))
+        {
+            throttle = 0;
+            brake = true;
+            steer = 0;
+        }
+        else if (arriving)
+        {
+            steer = Math.Clamp(steer, -0.3f, 0.3f);
+        }
+        else if (MathF.Abs(angle) > 110f && speed < 1f)
+        {
+            // The aim is behind: back up while turning the other way.
+            throttle = -0.6f;
+            steer = -MathF.Sign(angle);
+        }
+        if (_dodge > 0)
+        {
+            _dodge -= dt;
+            throttle = -0.7f;
+            steer = -_dodgeSide;
+        }
+        Stick(input, new Vector2(steer, throttle));
+        input.SetButton(InputButton.Jump, brake);
+    }
+
+    // The stick is pushed as the on-screen joystick pushes it, so a keyboard left alone in a
+    // window (which resets the keyboard's share every frame) does not cancel it.
+    private static void Stick(VirtualInput input, Vector2 move)
+    {
+        input.SetWidgetAxis(InputAxis.MoveHorizontal, move.X);
+        input.SetWidgetAxis(InputAxis.MoveVertical, move.Y);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,197 @@
+using SchoolLife.Game.Core;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Minigames;
+using SchoolLife.Game.Sound;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Game.Autoplay;
+
+/// <summary>
+/// The built-in player of <c>--autoplay</c>. It plays as a person would, only through the
+/// engine's virtual input and pointer: it presses the buttons a player presses to go on
+/// (skip, action, next, retry), and walks, rides or drives toward the objective marker's
+/// goal along a path around what is solid. It reads what is on screen and the level's data,
+/// never calls game code to skip a step. Lives across scene loads.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Names of the buttons it presses whenever they are shown, most urgent first.</summary>
+    public static readonly string[] PressedButtons =
+    [
+        // Ads and notices first: they cover everything else.
+        "Close", "AcceptButton", "NotNow", "ClaimButton", "CloseButton",
+        // In a level: skip cut scenes and talk, act, then go on after the end screens.
+        "CutSceneSkipBtn", "SkipButton", "OkBtn", "SpinBtn", "NextBtn", "RetryBtn",
+        // The main menu's play button.
+        "PlayButton",
+    ];
+
+    /// <summary>Seconds between two clicks, as a person needs to look and move the pointer.</summary>
+    public float clickInterval = 0.6f;
+
+    /// <summary>Seconds a skip button is on screen before it is pressed: a person reads a line or two first.</summary>
+    public float skipAfter = 2.5f;
+
+    private float _skipShownFor;
+
+    private readonly AutoPilot _pilot = new();
+    private float _sinceClick;
+    private ObjectiveMarker? _marker;
+    private readonly List<OnlineShop> _shops = new();
+    private LevelBasedParams? _shopsLevel;
+    private float _sinceLookup = 99f;
+    private (int Number, string Name) _modeName = (-1, "");
+    private (int Number, string Name) _levelName = (-1, "");
+
+    /// <summary>Number of clicks made (for reports and tests).</summary>
+    public int Clicks { get; private set; }
+
+    /// <summary>The last button clicked, by name.</summary>
+    public string LastClicked { get; private set; } = "";
+
+    /// <summary>Adds the built-in player to an engine, kept across scene loads.</summary>
+    public static AutoPlayer Attach(Engine engine)
+    {
+        var root = engine.CreateObject("AutoPlayer");
+        engine.KeepAlive(root);
+        return root.AddComponent<AutoPlayer>();
+    }
+
+    /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
+    protected override void Update()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        _sinceClick += dt;
+        _sinceLookup += dt;
+        var gmNow = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        if (gmNow is not null) RefreshLookups(gmNow);
+        _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
+        if (_sinceClick >= clickInterval && TryClick())
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
+        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+        var marker = gm is null ? null : _marker;
+        if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
+        _pilot.Steer(Engine, gm, marker, dt);
+    }
+
+    /// <summary>On destroy: lets go of everything held.</summary>
+    protected override void OnDestroy() => _pilot.Release(Engine.Input);
+
+    // The marker lives in the mission scene and the shops in the level: found once per scene and
+    // once per level (the marker looked for again at most four times a second while missing),
+    // not searched for every frame.
+    private void RefreshLookups(GamePlayManager gm)
+    {
+        if ((_marker is null || _marker.IsDestroyed) && _sinceLookup >= 0.25f)
+        {
+            _sinceLookup = 0;
+            _marker = Engine.FindObjectOfType<ObjectiveMarker>();
+        }
+        if (gm.currentLevel == _shopsLevel) return;
+        _shopsLevel = gm.currentLevel;
+        _shops.Clear();
+        if (_shopsLevel is not null) _shops.AddRange(Engine.FindObjectsOfType<OnlineShop>(includeInactive: true));
+    }
+
+    private OnlineShop? OpenShop()
+    {
+        for (var i = 0; i < _shops.Count; i++)
+            if (!_shops[i].IsDestroyed && _shops[i].SceneObject.ActiveInHierarchy) return _shops[i];
+        return null;
+    }
+
+    // The buttons on screen are the ones the UI laid out this frame.
+    private IReadOnlyList<Button> Buttons => Engine.Ui.Buttons;
+
+    private bool TryClick()
+    {
+        if (TryShop()) return true;
+        if (TryAction()) return true;
+        if (TryMenuChoice()) return true;
+        var buttons = Buttons;
+        foreach (var name in PressedButtons)
+            for (var i = 0; i < buttons.Count; i++)
+            {
+                var b = buttons[i];
+                if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
+                if (name == "CutSceneSkipBtn" && _skipShownFor < skipAfter) continue;
+                if (Press(b, name)) return true;
+            }
+        return false;
+    }
+
+    // Where the HUD offers the action, press the action control as a keyboard player does.
+    private bool TryAction()
+    {
+        var hud = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance!.uiManager : null;
+        if (hud?._ActionBtn is not { ActiveInHierarchy: true }) return false;
+        Engine.Input.Tap(Platform.Input.InputButton.Action);
+        _sinceClick = 0;
+        Clicks++;
+        LastClicked = "Action";
+        Engine.Log.Info("Autoplay presses the action control");
+        return true;
+    }
+
+    // In the year and level lists: the year and level the stored progress says come next.
+    private bool TryMenuChoice()
+    {
+        var buttons = Buttons;
+        if (buttons.Count == 0) return false;
+        if (_modeName.Number != PlayerDataHandler.CurrentMode) _modeName = (PlayerDataHandler.CurrentMode, "Mode" + PlayerDataHandler.CurrentMode);
+        if (_levelName.Number != PlayerDataHandler.CurrentLevel) _levelName = (PlayerDataHandler.CurrentLevel, "Level" + (PlayerDataHandler.CurrentLevel + 1));
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+            var o = b.SceneObject;
+            var isMode = o.Name == ModeSelectionScript.BtnString && o.Parent?.Name == _modeName.Name;
+            if ((isMode || o.Name == _levelName.Name) && Press(b, o.Path)) return true;
+        }
+        return false;
+    }
+
+    // In the online store: the product slots whose names are on the level's shopping list and not bought yet.
+    private bool TryShop()
+    {
+        var shop = OpenShop();
+        var list = shop?.purchasingTasks;
+        if (shop is null || list is null) return false;
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy || !b.SceneObject.Name.StartsWith("Slot", StringComparison.Ordinal)) continue;
+            var label = b.SceneObject.Find("Name")?.GetComponent<Text>()?.text;
+            if (label is null) continue;
+            foreach (var item in list.tasks)
+                if (!item.isPurchased && item.itemName == label && Press(b, label)) return true;
+        }
+        return false;
+    }
+
+    private bool Press(Button b, string what)
+    {
+        if (!b.interactable) return false;
+        var rect = b.GetComponent<RectTransform>();
+        if (rect is null || rect.Rect.Width <= 0) return false;
+        var centre = new System.Numerics.Vector2(rect.Rect.X + rect.Rect.Width / 2, rect.Rect.Y + rect.Rect.Height / 2);
+        // Only what a person could see and reach: the topmost thing under the pointer.
+        if (Engine.Ui.HandlerAt(centre) != b.SceneObject) return false;
+        Engine.Input.Click(centre);
+        _sinceClick = 0;
+        Clicks++;
+        LastClicked = what;
+        Engine.Log.Info("Autoplay clicks " + what);
+        return true;
+    }
+}

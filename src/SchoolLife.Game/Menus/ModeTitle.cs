@@ -1,0 +1,29 @@
+using SchoolLife.Game.Core;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
+using SchoolLife.Game.Sound;
+using SchoolLife.Game.Story;
+using SchoolLife.Game.World;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Game.Menus;
+
+/// <summary>Writes the current school year's display name into a label whenever its screen opens.</summary>
+public sealed class ModeTitle : Component
+{
+    /// <summary>Display names of modes 0..3.</summary>
+    public static readonly string[] DisplayNames = ["FRESHMAN", "SOPHOMORE", "JUNIOR YEAR", "SENIOR YEAR"];
+
+    /// <summary>The label written.</summary>
+    public Text? label;
+
+    /// <summary>On activation: shows the current mode's name.</summary>
+    protected override void OnEnable()
+    {
+        if (label is null) return;
+        var mode = PlayerDataHandler.CurrentMode;
+        label.text = mode is >= 0 and < 4 ? DisplayNames[mode] : DisplayNames[0];
+    }
+}

@@ -1,0 +1,88 @@
+using SchoolLife.Game.Ads;
+using SchoolLife.Game.Core;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
+using SchoolLife.Game.Sound;
+using SchoolLife.Game.Story;
+using SchoolLife.Game.World;
+using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Game.Menus;
+
+/// <summary>
+/// The settings screen: music and sound switches, the global volume and three graphics-quality
+/// buttons (low, medium, high = engine presets 1, 2, 3).
+/// </summary>
+public sealed class SettingsScript : Component
+{
+    /// <summary>The global audio volume, 0..1.</summary>
+    public Slider? _VolumeSlider;
+
+    /// <summary>Highlight of each quality button: 0 low, 1 medium, 2 high.</summary>
+    public Image[] graphicsBtnsImageObjects = [];
+
+    /// <summary>On activation: shows the volume and the quality in force, and switches to the rectangle banner.</summary>
+    protected override void OnEnable()
+    {
+        if (_VolumeSlider is not null) _VolumeSlider.value = AudioOutput.Of(Engine).Volume;
+        RefreshGraphicsUI(Engine.App.QualityLevel - 1);
+        Live.RectangleBannerLayout(Engine);
+    }
+
+    /// <summary>Slider action: the global volume becomes the slider's value.</summary>
+    public void UpdateVolume()
+    {
+        if (_VolumeSlider is not null) AudioOutput.Of(Engine).Volume = _VolumeSlider.value;
+    }
+
+    /// <summary>Button action: turns the music off (and stops it) or on (and starts the menu music).</summary>
+    public void MusicBtnClicked()
+    {
+        var sound = Live.Sound(Engine);
+        sound?.PlayBtnClickSound();
+        if (PlayerDataHandler.GetBool(PlayerDataHandler.MusicString))
+        {
+            PlayerDataHandler.SetBool(PlayerDataHandler.MusicString, false);
+            sound?.MuteMainMenuBackgroundMusic();
+        }
+        else
+        {
+            PlayerDataHandler.SetBool(PlayerDataHandler.MusicString, true);
+            sound?.PlayMainMenuBackgroundMusic();
+        }
+    }
+
+    /// <summary>Button action: clicks under the old setting, then flips the sound effects.</summary>
+    public void SoundBtnClicked()
+    {
+        Live.Click(Engine);
+        PlayerDataHandler.SetBool(PlayerDataHandler.SoundString, !PlayerDataHandler.GetBool(PlayerDataHandler.SoundString));
+    }
+
+    /// <summary>Button action: picks quality <paramref name="no"/> (0 low, 1 medium, 2 high).</summary>
+    public void SetGraphicSettings(int no)
+    {
+        Live.Click(Engine);
+        RefreshGraphicsUI(no);
+        Engine.App.SetQualityLevel(no + 1);
+        if (no is >= 0 and <= 2) PlayerDataHandler.QualityState = (GameQuality)no;
+    }
+
+    /// <summary>Button action: closes the screen and removes the rectangle banner.</summary>
+    public void BackBtnClicked()
+    {
+        Live.Admob(Engine)?.DestroyRectBanner();
+        Live.Click(Engine);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Highlights quality button <paramref name="no"/> and hides the other highlights.</summary>
+    public void RefreshGraphicsUI(int no)
+    {
+        for (var i = 0; i < 3 && i < graphicsBtnsImageObjects.Length; i++)
+            graphicsBtnsImageObjects[i]?.SceneObject.SetActive(i == no);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using SchoolLife.Game.Ads;
+using SchoolLife.Game.Core;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
+using SchoolLife.Game.Sound;
+using SchoolLife.Game.Story;
+using SchoolLife.Game.World;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Time;
+
+namespace SchoolLife.Game.Menus;
+
+/// <summary>
+/// The splash of the first scene: picks the graphics quality for the device, prepares a fresh
+/// install one second in, and opens the main menu about six seconds after it starts.
+/// </summary>
+public sealed class SplashScript : Component
+{
+    /// <summary>Key set once the first-run preparation is done.</summary>
+    public const string FirstPlayString = "FirstPlay";
+
+    /// <summary>Event reported just before the menu opens.</summary>
+    public const string ExperimentConductedString = "ExperimentConducted";
+
+    /// <summary>Build scene index opened at the end of the splash.</summary>
+    public int _sceneToOpen = 1;
+
+    /// <summary>The quality for a device with this much memory: 5000 MB or more High, above 4000 Medium, else Low.</summary>
+    public static GameQuality QualityForMemory(int megabytes) =>
+        megabytes >= 5000 ? GameQuality.High : megabytes > 4000 ? GameQuality.Medium : GameQuality.Low;
+
+    /// <summary>Before the first frame: frame rate, menu music, quality, then the timed sequence.</summary>
+    protected override void Start()
+    {
+        Engine.App.TargetFrameRate = 120;
+        Live.Sound(Engine)?.PlayMainMenuBackgroundMusic();
+        PlayerDataHandler.QualityState = QualityForMemory(Engine.App.SystemMemoryMb);
+        StartRoutine(Sequence());
+    }
+
+    private IEnumerator Sequence()
+    {
+        yield return new WaitSeconds(1);
+        PrepareFirstRun();
+        yield return new WaitSeconds(5);
+        if (RemoteServicesManager._isDataFetched) _sceneToOpen = 1;
+        Live.Remote(Engine)?.ReportEvent(ExperimentConductedString);
+        Engine.Scenes.Load(_sceneToOpen);
+    }
+
+    private void PrepareFirstRun()
+    {
+        if (PlayerDataHandler.Store.GetInt(FirstPlayString, 0) != 0) return;
+        PlayerDataHandler.Store.SetInt(FirstPlayString, 1);
+        PlayerDataHandler.SetBool(PlayerDataHandler.SoundString, true);
+        PlayerDataHandler.SetBool(PlayerDataHandler.MusicString, true);
+        PlayerDataHandler.UnlockMode(PlayerDataHandler.GetModeName(0));
+        PlayerDataHandler.Mode0_UnlockLevel = 1;
+        Engine.Log.Info("First run: sound and music on, Freshman unlocked");
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using SchoolLife.Game.Ads;
+using SchoolLife.Game.Core;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
+using SchoolLife.Game.Sound;
+using SchoolLife.Game.Story;
+using SchoolLife.Game.World;
+using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
+
+namespace SchoolLife.Game.Meta;
+
+/// <summary>
+/// The menu's video-pack store: one pack pays 1000 coins per rewarded video, three larger packs
+/// pay once enough videos have been watched. Pack progress persists, so it can be spread over
+/// several visits. Rewards reach the store only while its screen is active.
+/// </summary>
+public sealed class StoreScript : Component
+{
+    /// <summary>Progress labels: the 3000, 5000 and 10000 packs, then two counters the store only shows.</summary>
+    public Text[] videoCounterTexts = [];
+
+    /// <summary>Labels that show the coin balance on the store screen itself.</summary>
+    public Text[] coinsTexts = [];
+
+    private Data_Brimvale.RewardCoins_1000? _on1000;
+    private Data_Brimvale.RewardCoins_3000? _on3000;
+    private Data_Brimvale.RewardCoins_5000? _on5000;
+    private Data_Brimvale.RewardCoins_10000? _on10000;
+
+    /// <summary>On activation: writes every progress label and starts listening for the four pack rewards.</summary>
+    protected override void OnEnable()
+    {
+        for (var pack = 0; pack < 5; pack++) WriteLabel(pack);
+        RefreshBalances();
+        _on1000 ??= GiveCoinsReward_1000;
+        _on3000 ??= () => CountVideo(0, 2, 3000);
+        _on5000 ??= () => CountVideo(1, 3, 5000);
+        _on10000 ??= () => CountVideo(2, 4, 10000);
+        Data_Brimvale.OnRewardCoins_1000 += _on1000;
+        Data_Brimvale.OnRewardCoins_3000 += _on3000;
+        Data_Brimvale.OnRewardCoins_5000 += _on5000;
+        Data_Brimvale.OnRewardCoins_10000 += _on10000;
+    }
+
+    /// <summary>On deactivation: stops listening.</summary>
+    protected override void OnDisable()
+    {
+        Data_Brimvale.OnRewardCoins_1000 -= _on1000;
+        Data_Brimvale.OnRewardCoins_3000 -= _on3000;
+        Data_Brimvale.OnRewardCoins_5000 -= _on5000;
+        Data_Brimvale.OnRewardCoins_10000 -= _on10000;
+    }
+
+    /// <summary>Adds 1000 coins; runs when the single-video pack's reward arrives.</summary>
+    public void GiveCoinsReward_1000()
+    {
+        PlayerDataHandler.Coins += 1000;
+        RefreshBalances();
+    }
+
+    /// <summary>The stored video count of pack 0..4 (the 3000, 5000, 10000 packs and the two shown-only counters).</summary>
+    public static int Counter(int pack) => pack switch
+    {
+        0 => PlayerDataHandler.VideoPack1Counter_MMStore,
+        1 => PlayerDataHandler.VideoPack2Counter_MMStore,
+        2 => PlayerDataHandler.VideoPack3Counter_MMStore,
+        3 => PlayerDataHandler.VideoPack4Counter_MMStore,
+        4 => PlayerDataHandler.VideoPack5Counter_MMStore,
+        _ => 0,
+    };
+
+    private static void SetCounter(int pack, int value)
+    {
+        switch (pack)
+        {
+            case 0: PlayerDataHandler.VideoPack1Counter_MMStore = value; break;
+            case 1: PlayerDataHandler.VideoPack2Counter_MMStore = value; break;
+            case 2: PlayerDataHandler.VideoPack3Counter_MMStore = value; break;
+        }
+    }
+
+    // The last video of a pack pays and starts the pack again; earlier ones only count.
+    private void CountVideo(int pack, int videosPerPayout, int coins)
+    {
+        var watched = Counter(pack);
+        if (watched >= videosPerPayout - 1)
+        {
+            PlayerDataHandler.Coins += coins;
+            RefreshBalances();
+            SetCounter(pack, 0);
+        }
+        else SetCounter(pack, watched + 1);
+        WriteLabel(pack);
+    }
+
+    private void WriteLabel(int pack)
+    {
+        if (pack >= videoCounterTexts.Length || videoCounterTexts[pack] is not { } label) return;
+        label.text = Counter(pack).ToString(CultureInfo.InvariantCulture) + "/" + (pack + 2).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void RefreshBalances()
+    {
+        var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in coinsTexts)
+            if (label is not null) label.text = coins;
+        MetaUi.RefreshMenuBalances();
+    }
+}

@@ -1,0 +1,101 @@
+using SchoolLife.Game.Core;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Sound;
+using SchoolLife.Platform.Packages;
+using SchoolLife.Platform.Storage;
+using SchoolLife.Tests.Game.Results;
+using SchoolLife.Tests.Game.Sound;
+using Xunit;
+
+namespace SchoolLife.Tests.Game.Menus;
+
+public class SplashTests
+{
+    private const string Notice = "PrivacyNotice/AgePanel";
+
+    [Fact]
+    public void A_first_launch_prepares_the_install_after_a_second_and_opens_the_menu_at_six_seconds_under_the_notice()
+    {
+        var store = new InMemoryKeyValueStore();
+        var engine = FrontendWorld.Open("0", store);
+        engine.StepFor(0.8);
+        Assert.False(store.HasKey("FirstPlay"));
+        Assert.False(PlayerDataHandler.GetBool("Sound"));
+
+        engine.StepFor(0.2);
+        Assert.Equal(1, store.GetInt("FirstPlay"));
+        Assert.True(PlayerDataHandler.GetBool("Sound"));
+        Assert.True(PlayerDataHandler.GetBool("Music"));
+        Assert.True(PlayerDataHandler.IsModeUnlocked(0));
+        Assert.Equal(1, store.GetInt("mode0_UnlockLevel"));
+        Assert.True(engine.Shown(Notice));
+
+        engine.StepFor(4.8);
+        Assert.Equal(SplashScene.Name, engine.Scenes.Active!.Name);
+        engine.StepFor(0.2);
+        Assert.Equal(MainMenuScene.Name, engine.Scenes.Active!.Name);
+        // The notice came along and still covers the menu.
+        Assert.True(engine.Shown(Notice));
+        Assert.True(engine.Shown("MenuCanvas/MainMenuScreen"));
+
+        engine.Click(Notice + "/Card/AcceptButton");
+        Assert.False(engine.Shown(Notice));
+        Assert.Equal(1, store.GetInt("HasAskedForAge"));
+        var sent = PackageServices.Of(engine).Recorder;
+        Assert.Contains(sent.Events, e => e.Name == "After_Privacy");
+    }
+
+    [Fact]
+    public void Later_launches_keep_the_players_switches_and_do_not_show_an_accepted_notice()
+    {
+        var store = new InMemoryKeyValueStore();
+        FrontendWorld.Open("0", store).StepFor(2);
+        store.SetInt("Sound", 0);
+        store.SetInt("Music", 0);
+        store.SetInt("HasAskedForAge", 1);
+
+        var again = FrontendWorld.Open("0", store);
+        again.StepFor(1.5);
+        Assert.Equal(0, store.GetInt("Sound"));
+        Assert.Equal(0, store.GetInt("Music"));
+        Assert.False(again.Shown(Notice));
+        Assert.False(again.Shown("PrivacyNotice"));
+        again.StepFor(5);
+        Assert.Null(again.Find("PrivacyNotice"));
+    }
+
+    [Theory]
+    [InlineData(2048, GameQuality.Low)]
+    [InlineData(4000, GameQuality.Low)]
+    [InlineData(4001, GameQuality.Medium)]
+    [InlineData(4999, GameQuality.Medium)]
+    [InlineData(5000, GameQuality.High)]
+    [InlineData(16384, GameQuality.High)]
+    public void The_splash_picks_the_quality_from_the_devices_memory(int megabytes, GameQuality expected)
+    {
+        FrontendWorld.Open("0", before: e => e.App.SystemMemoryMb = megabytes);
+        Assert.Equal(expected, PlayerDataHandler.QualityState);
+    }
+
+    [Fact]
+    public void The_notice_links_open_the_publishers_pages_and_a_refused_permission_is_logged()
+    {
+        var engine = FrontendWorld.Open("0", before: e => e.App.Permissions.SetAnswer(Permission_Call.StoragePermission, PermissionStatus.Denied));
+        Assert.True(engine.Log.Contains("Permission state: Denied"));
+        engine.StepFor(1);
+        engine.Click(Notice + "/Card/PolicyButton");
+        engine.Click(Notice + "/Card/TermsButton");
+        Assert.Equal(["https://brimvale.example/privacy-policy/", "https://brimvale.example/terms-and-conditions/"], engine.OpenedLinks());
+    }
+
+    [Fact]
+    public void The_timed_switch_opens_the_menu_after_its_seconds()
+    {
+        var engine = FrontendWorld.Create();
+        engine.CreateObject("Switch").AddComponent<SceneSwitch_Brimvale>().time = 2;
+        engine.StepFor(1.9);
+        Assert.Null(engine.Scenes.Active);
+        engine.StepFor(0.2);
+        Assert.Equal(MainMenuScene.Name, engine.Scenes.Active!.Name);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using SchoolLife.Game.ArtKit;
+using SchoolLife.Game.World;
+using SchoolLife.Platform.Physics;
+using SchoolLife.Platform.Rendering;
+using SchoolLife.Tests.Game.Meta;
+using SchoolLife.Tests.Game.Results;
+using SchoolLife.Tests.Game.Sound;
+using Xunit;
+
+namespace SchoolLife.Tests.Game.World;
+
+public class TownSceneTests
+{
+    [Fact]
+    public void Every_ground_point_of_the_map_is_clear_standing_room_on_the_ground()
+    {
+        var engine = TestWorld.Create();
+        TownScene.Build(engine);
+        engine.StepFor(0.05);
+        var physics = PhysicsWorld.For(engine);
+        Assert.True(physics.StaticCount > 500);
+        foreach (var p in TownMap.All)
+        {
+            if (p.Position.Y > 0.1f) continue;
+            var feet = p.Position;
+            Assert.False(physics.CheckCapsule(feet + new Vector3(0, 0.45f, 0), feet + new Vector3(0, 1.6f, 0), 0.4f), $"{p.Name} is inside something solid");
+            Assert.True(physics.Raycast(feet + new Vector3(0, 0.3f, 0), -Vector3.UnitY, out var hit, 1f), $"{p.Name} has no ground under it");
+            Assert.Equal(0f, hit.point.Y, 2);
+        }
+    }
+
+    [Fact]
+    public void The_town_has_a_sun_a_sky_and_its_five_signed_places()
+    {
+        var engine = TestWorld.Create();
+        var town = TownScene.Build(engine);
+        Assert.NotNull(engine.FindObjectOfType<Light>());
+        Assert.NotNull(engine.FindObjectOfType<Camera>());
+        foreach (var place in new[] { "Home", "Brookfield High", "Sports field", "Lake park", "Mall" })
+            Assert.NotNull(town.Find(place));
+        var signs = 0;
+        foreach (var r in engine.FindObjectsOfType<MeshRenderer>())
+            if (r.SceneObject.Parent?.Parent?.Name.StartsWith("Sign ", StringComparison.Ordinal) == true) signs++;
+        Assert.True(signs > 100);
+        foreach (var text in new[] { "HOME", "BROOKFIELD HIGH", "SPORTS FIELD", "LAKE PARK", "MALL", "CAFETERIA", "CLASSROOM", "LIBRARY", "GYM" })
+            Assert.True(SignLetters.CanDraw(text), text);
+    }
+
+    [Fact]
+    public void Bicycle_route_runs_on_the_roads_in_order_from_home_to_the_field()
+    {
+        Assert.Equal(6, TownMap.BikeRoute.Length);
+        foreach (var ring in TownMap.BikeRoute) Assert.True(TownMap.OnRoad(ring.Position), ring.Name);
+        var length = TownMap.DrivewayBicycle.FlatDistanceTo(TownMap.BikeRoute[0].Position);
+        for (var i = 1; i < TownMap.BikeRoute.Length; i++)
+            length += TownMap.BikeRoute[i - 1].FlatDistanceTo(TownMap.BikeRoute[i].Position);
+        length += TownMap.BikeRoute[^1].FlatDistanceTo(TownMap.SportsFieldGoal.Position);
+        // Long enough to be a ride, short enough for the two-minute limit at an easy pace.
+        Assert.InRange(length, 150f, 400f);
+    }
+}
