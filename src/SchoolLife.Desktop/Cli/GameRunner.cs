@@ -88,28 +88,33 @@ public static class GameRunner
         }
         finally
         {
-            if (engine.Exceptions.Count > 0) exit = 1;
+            // Content found broken during the run (a level, a data file) fails the run as bad content does at validation.
+            if (engine.Exceptions.Count > 0 || ContentProblems.Of(engine).Errors.Count > 0) exit = 1;
             if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, PackageServices.Of(engine).Recorder.Events.Count);
         }
         return exit;
     }
 
     /// <summary>An engine over the game's component types and shipped content.</summary>
-    public static Engine CreateEngine(IKeyValueStore store, GameLog log, int seed, DataFolder? data) => new(new EngineOptions
+    public static Engine CreateEngine(IKeyValueStore store, GameLog log, int seed, DataFolder? data, string? contentRoot = null) => new(new EngineOptions
     {
         Store = store,
         Log = log,
         Seed = seed,
         DataFolder = data,
-        ContentRoot = ContentRoot,
+        ContentRoot = contentRoot ?? ContentRoot,
         ComponentAssemblies = [typeof(GameSetup).Assembly],
     });
 
-    private static int Validate(TextWriter stdout)
+    /// <summary>
+    /// <c>--validate-content</c>: checks every scene, template and data file of the content folder
+    /// (the shipped one unless given), prints each problem, and returns 1 when there is any.
+    /// </summary>
+    public static int Validate(TextWriter stdout, string? contentRoot = null)
     {
         var problems = ContentValidator.ValidateAll(() =>
         {
-            var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
+            var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null, contentRoot);
             GameSetup.Install(engine);
             return engine;
         }, GameSetup.SceneForTemplate);
