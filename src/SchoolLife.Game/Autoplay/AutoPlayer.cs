@@ -65,7 +65,7 @@ public sealed class AutoPlayer : Component
         var dt = Time.UnscaledDeltaTime;
         _sinceClick += dt;
         _sinceLookup += dt;
-        var gmNow = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var gmNow = GamePlayManager.Instance;
         if (gmNow is not null) RefreshLookups(gmNow);
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
         if (_sinceClick >= clickInterval && TryClick())
@@ -73,7 +73,7 @@ public sealed class AutoPlayer : Component
             _pilot.Release(Engine.Input);
             return;
         }
-        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+        var gm = GamePlayManager.Instance;
         var marker = gm is null ? null : _marker;
         if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
         {
@@ -132,7 +132,7 @@ public sealed class AutoPlayer : Component
     // Where the HUD offers the action, press the action control as a keyboard player does.
     private bool TryAction()
     {
-        var hud = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance!.uiManager : null;
+        var hud = GamePlayManager.Instance?.uiManager;
         if (hud?._ActionBtn is not { ActiveInHierarchy: true }) return false;
         Engine.Input.Tap(Platform.Input.InputButton.Action);
         _sinceClick = 0;

@@ -73,16 +73,7 @@ public class CommandLineTests
               { "target": "/HUD/NoSuchPanel", "component": "SceneObject", "method": "SetActive", "arg": true } ] } } ] }
             """);
         var output = new StringWriter();
-        var shipped = GameRunner.ContentRoot;
-        GameRunner.ContentRoot = content;
-        try
-        {
-            Assert.Equal(1, GameRunner.Run(new LaunchOptions { ValidateContent = true }, output, TextWriter.Null));
-        }
-        finally
-        {
-            GameRunner.ContentRoot = shipped;
-        }
+        Assert.Equal(1, GameRunner.Run(new LaunchOptions { ValidateContent = true }, output, TextWriter.Null, content));
         var problems = output.ToString();
         Assert.Contains("/HUD/NoSuchPanel", problems);
         Assert.Contains("1 problem(s)", problems);
