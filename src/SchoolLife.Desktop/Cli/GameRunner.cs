@@ -66,7 +66,7 @@ public static class GameRunner
                     // A level that could not start ("Unfinished") will never complete either.
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
-            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay });
+            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
             if (problem is not null)
             {
                 stderr.WriteLine($"schoollife: {problem}");
