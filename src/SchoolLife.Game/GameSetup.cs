@@ -46,7 +46,7 @@ public static class GameSetup
     /// <returns>null when started, else a message saying why the request cannot be met.</returns>
     public static string? Start(Engine engine, LaunchRequest request)
     {
-        if (request.Autoplay) Autoplay.AutoPlayer.Attach(engine);
+        if (request.Autoplay || request.AutoplayPerson) Autoplay.AutoPlayer.Attach(engine, request.AutoplayPerson);
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
         if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");

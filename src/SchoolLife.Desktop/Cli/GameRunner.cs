@@ -56,6 +56,7 @@ public static class GameRunner
         using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
+        engine.App.Settings = settings;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
         var report = new RunReport(engine);
@@ -70,7 +71,7 @@ public static class GameRunner
                     // A level that could not start ("Unfinished") will never complete either.
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
-            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay });
+            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
             if (problem is not null)
             {
                 stderr.WriteLine($"schoollife: {problem}");

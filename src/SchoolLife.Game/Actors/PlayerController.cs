@@ -155,10 +155,10 @@ public sealed partial class PlayerController : Component
     }
 
     /// <summary>Takes the idle shooting pose and hides the muzzle effect.</summary>
-    public void ShootingIdleState() => ApplyPose(_IkHandles?.standing, aiming: false);
+    public void ShootingIdleState() => IkHandles.ApplyPose(_IkHandles?.standing, aiming: false, gun, gunParticles, _IKPoints);
 
     /// <summary>Takes the aiming pose and shows the muzzle effect.</summary>
-    public void ShootingAimingState() => ApplyPose(_IkHandles?.standingAiming, aiming: true);
+    public void ShootingAimingState() => IkHandles.ApplyPose(_IkHandles?.standingAiming, aiming: true, gun, gunParticles, _IKPoints);
 
     /// <summary>Every frame: blends the IK weights once IK has been asked for, then applies the freeze.</summary>
     protected override void Update()
@@ -178,23 +178,6 @@ public sealed partial class PlayerController : Component
     {
         var car = GamePlayManager.Instance?.vehicle?.GetComponent<MyCarController>();
         car?.PlayCarDoorAnimation(state);
-    }
-
-    private void ApplyPose(IkHandles.IkPointsInventory? pose, bool aiming)
-    {
-        if (pose is not null && gun is not null) Place(gun.Transform, pose.gunOffset, withRotation: true);
-        gunParticles?.SetActive(aiming);
-        if (pose is null) return;
-        if (_IKPoints.rightHandObj is { } rh) Place(rh, pose.rightHandOffset, withRotation: true);
-        if (_IKPoints.rightElbowObj is { } re) Place(re, pose.rightElbowOffset, withRotation: false);
-        if (_IKPoints.leftHandObj is { } lh) Place(lh, pose.leftHandOffset, withRotation: true);
-        if (_IKPoints.leftElbowObj is { } le) Place(le, pose.leftElbowOffset, withRotation: false);
-    }
-
-    private static void Place(Transform t, IkHandles.IKOffsetTransform offset, bool withRotation)
-    {
-        t.LocalPosition = offset.position;
-        if (withRotation) t.LocalRotation = MathUtil.FromEulerDegrees(offset.rotation);
     }
 
     private IEnumerator MoveTo(Transform reference)
