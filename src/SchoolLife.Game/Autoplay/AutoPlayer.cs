@@ -114,7 +114,7 @@ public sealed class AutoPlayer : Component
         var signature = buttons.Count;
         for (var i = 0; i < buttons.Count; i++)
             if (buttons[i].SceneObject.ActiveInHierarchy) signature = signature * 31 + buttons[i].SceneObject.GetHashCode();
-        if (Singletons.IsLive(GamePlayManager.Instance, Engine) && GamePlayManager.Instance!.uiManager?._ActionBtn is { ActiveInHierarchy: true }) signature ^= 0x5bd1e995;
+        if (GamePlayManager.Instance?.uiManager?._ActionBtn is { ActiveInHierarchy: true }) signature ^= 0x5bd1e995;
         if (signature != _screenSignature) _screenSeenFor = 0;
         else _screenSeenFor += dt;
         _screenSignature = signature;
