@@ -84,8 +84,8 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Mode number and level index written when <see cref="isTestingOn"/>.</summary>
     public int modeNo, lvlNo;
 
-    /// <summary>The gameplay manager of the scene.</summary>
-    public static GamePlayManager? Instance;
+    /// <summary>The gameplay manager of the current engine's scene, or null.</summary>
+    public static GamePlayManager? Instance => GameServices.Get<GamePlayManager>();
 
     private LevelRecord? _record;
 
@@ -124,7 +124,7 @@ public sealed partial class GamePlayManager : Component
     /// <summary>On creation: becomes the instance, applies the testing override, starts the gameplay music and reports the start.</summary>
     protected override void Awake()
     {
-        Instance = this;
+        GameServices.Become(this);
         if (isTestingOn)
         {
             PlayerDataHandler.CurrentMode = modeNo;
@@ -134,7 +134,7 @@ public sealed partial class GamePlayManager : Component
         PlayedLevel = PlayerDataHandler.CurrentLevel;
         currentSceneName = Engine.Scenes.Active?.Name ?? PlayerDataHandler.GamePlayScene;
         AudioOutput.Of(Engine).Paused = !PlayerDataHandler.GetBool(PlayerDataHandler.SoundString);
-        var sound = Singletons.Live(SoundController.Instance, Engine);
+        var sound = SoundController.Instance;
         if (sound is not null)
         {
             sound.MuteMainMenuBackgroundMusic();
@@ -154,10 +154,6 @@ public sealed partial class GamePlayManager : Component
     }
 
     /// <summary>Forgets the instance when destroyed.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Seconds the "coming soon" message stays before a level that is not in this build returns to the menu.</summary>
     public const float MissingLevelMessageSeconds = 4f;
@@ -304,7 +300,7 @@ public sealed partial class GamePlayManager : Component
         var name = LevelModeName(PlayerDataHandler.CurrentMode);
         var level = PlayerDataHandler.CurrentLevel + 1;
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(status, "Mode " + name + " Level " + level);
-        var services = Singletons.Live(RemoteServicesManager.Instance, Engine);
+        var services = RemoteServicesManager.Instance;
         if (services is null) return;
         services.ReportEvent(word + "_Mode_" + name + "_Level_" + level);
         MetricsAnalytics.ReportCustomEvent(AnalyticsType.GameData, "Mode_" + (PlayerDataHandler.CurrentMode + 1), "Level_" + level, word);
@@ -330,8 +326,8 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator TopBannerSoon()
     {
         yield return new WaitSeconds(0.5);
-        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
+        AdsManager.Instance?.ShowBanner();
     }
 
     private IEnumerator NextTask(float delay)
@@ -352,7 +348,7 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator AdCountdown(bool allowed)
     {
         var popUp = uiManager?.adCounterPopUp;
-        var admob = Singletons.Live(AdmobManager.Instance, Engine);
+        var admob = AdmobManager.Instance;
         if (allowed && popUp is not null && admob is not null && admob.IsInterstitialReady())
         {
             popUp.SceneObject.SetActive(true);

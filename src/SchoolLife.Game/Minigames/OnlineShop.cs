@@ -106,7 +106,7 @@ public sealed partial class OnlineShop : Component
     /// <summary>The shop whose products <see cref="BuyProduct"/> addresses.</summary>
     public ProductType currentType = ProductType.DressesPurchasing;
 
-    private static GamePlayManager? Gm => Singletons.Live(GamePlayManager.Instance);
+    private static GamePlayManager? Gm => GamePlayManager.Instance;
 
     /// <summary>The shop panel index of a shop name: "DressShop" 0, "LunchShop" 1, "GiftShop" 2, any other 0.</summary>
     public static int GetShopIndex(string shopName) => shopName switch
@@ -227,7 +227,7 @@ public sealed partial class OnlineShop : Component
 
     private OnlineShopInventory Inventory => _Inventory ??= DataFile.Read<OnlineShopInventory>(Engine);
 
-    private static void Click() => Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();
+    private static void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     private static void FillSlots(List<Product> products, Image[] images, Text[] names, Text[] prices)
     {
