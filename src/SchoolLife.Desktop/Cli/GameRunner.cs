@@ -92,7 +92,8 @@ public static class GameRunner
         }
         finally
         {
-            if (engine.Exceptions.Count > 0) exit = 1;
+            // Content found broken during the run (a level, a data file) fails the run as bad content does at validation.
+            if (engine.Exceptions.Count > 0 || ContentProblems.Of(engine).Errors.Count > 0) exit = 1;
             if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, PackageServices.Of(engine).Recorder.Events.Count);
         }
         return exit;
@@ -109,7 +110,11 @@ public static class GameRunner
         ComponentAssemblies = [typeof(GameSetup).Assembly],
     });
 
-    private static int Validate(TextWriter stdout, string contentRoot)
+    /// <summary>
+    /// <c>--validate-content</c>: checks every scene, template and data file of the content folder
+    /// (the shipped one unless given), prints each problem, and returns 1 when there is any.
+    /// </summary>
+    public static int Validate(TextWriter stdout, string? contentRoot = null)
     {
         var problems = ContentValidator.ValidateAll(() =>
         {

@@ -3,6 +3,7 @@ using SchoolLife.Game.Ads;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Audio;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.Analytics;
@@ -22,6 +23,7 @@ public sealed partial class GamePlayManager : Component
     public int currentPurchasedItemNo;
 
     /// <summary>Play-state flags; at most one is set.</summary>
+    [RuntimeState]
     public bool gameStartFlag, gamePauseFlag, gameOverFlag, gameCompleteFlag;
 
     /// <summary>Objective text of every level.</summary>
@@ -40,6 +42,7 @@ public sealed partial class GamePlayManager : Component
     public SceneObject? winCelebration;
 
     /// <summary>The skippable cut scene or dialogue point the HUD's skip button acts on.</summary>
+    [RuntimeState]
     public SceneObject? activeCutScene;
 
     /// <summary>The live player character.</summary>
@@ -49,24 +52,30 @@ public sealed partial class GamePlayManager : Component
     public SceneObject? playerCamera, vehicle, vehicleCamera, bicycle, bicycleCamera;
 
     /// <summary>Generic action to give back when a payment fails.</summary>
+    [RuntimeState]
     public SceneObject? currentGenericAction;
 
     /// <summary>Generic action to withdraw when a payment fails.</summary>
+    [RuntimeState]
     public SceneObject? nextGenericAction;
 
     /// <summary>Playable characters, by the stored character number.</summary>
     public Template[] playerTemplates = [];
 
     /// <summary>The level definition of the level being played.</summary>
+    [RuntimeState]
     public LevelBasedParams? currentLevel;
 
     /// <summary>The task counter.</summary>
+    [RuntimeState]
     public int _currentTaskNo;
 
     /// <summary>Control scheme in force.</summary>
+    [RuntimeState]
     public ControlsType currentControlsType;
 
     /// <summary>Name of the active scene, taken on creation.</summary>
+    [RuntimeState]
     public string currentSceneName = PlayerDataHandler.GamePlayScene;
 
     /// <summary>Development override of mode and level.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using SchoolLife.Platform.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
@@ -63,6 +64,7 @@ public sealed partial class OnlineShop : Component
     public Image[] listItemsImages = [];
 
     /// <summary>Index of the product last acted on.</summary>
+    [RuntimeState]
     public int currentItemNo;
 
     /// <summary>Message pop-up; its first child carries the label.</summary>
@@ -223,7 +225,7 @@ public sealed partial class OnlineShop : Component
     /// <summary>When the store screen closes: gives the walking controls back.</summary>
     protected override void OnDisable() => Gm?.uiManager?.EnableHumanControls(true);
 
-    private OnlineShopInventory Inventory => _Inventory ??= OnlineShopInventory.LoadFrom(Engine.ContentRoot);
+    private OnlineShopInventory Inventory => _Inventory ??= DataFile.Read<OnlineShopInventory>(Engine);
 
     private static void Click() => SoundController.Instance?.PlayBtnClickSound();
 
