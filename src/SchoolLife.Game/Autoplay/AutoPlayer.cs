@@ -85,7 +85,7 @@ public sealed class AutoPlayer : Component
         WatchScreen(dt);
         _sinceClick += dt;
         _sinceLookup += dt;
-        var gmNow = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var gmNow = GamePlayManager.Instance;
         if (gmNow is not null) RefreshLookups(gmNow);
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
         if (_sinceClick >= clickInterval && ScreenSeen && TryClick())
@@ -93,7 +93,7 @@ public sealed class AutoPlayer : Component
             _pilot.Release(Engine.Input);
             return;
         }
-        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+        var gm = GamePlayManager.Instance;
         var marker = gm is null ? null : _marker;
         if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
         {
@@ -114,7 +114,7 @@ public sealed class AutoPlayer : Component
         var signature = buttons.Count;
         for (var i = 0; i < buttons.Count; i++)
             if (buttons[i].SceneObject.ActiveInHierarchy) signature = signature * 31 + buttons[i].SceneObject.GetHashCode();
-        if (Singletons.IsLive(GamePlayManager.Instance, Engine) && GamePlayManager.Instance!.uiManager?._ActionBtn is { ActiveInHierarchy: true }) signature ^= 0x5bd1e995;
+        if (GamePlayManager.Instance?.uiManager?._ActionBtn is { ActiveInHierarchy: true }) signature ^= 0x5bd1e995;
         if (signature != _screenSignature) _screenSeenFor = 0;
         else _screenSeenFor += dt;
         _screenSignature = signature;
@@ -169,7 +169,7 @@ public sealed class AutoPlayer : Component
     // Where the HUD offers the action, press the action control as a keyboard player does.
     private bool TryAction()
     {
-        var hud = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance!.uiManager : null;
+        var hud = GamePlayManager.Instance?.uiManager;
         if (hud?._ActionBtn is not { ActiveInHierarchy: true }) return false;
         Engine.Input.Tap(Platform.Input.InputButton.Action);
         _sinceClick = 0;
