@@ -52,6 +52,7 @@ public static class GameRunner
         using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data);
         var settings = UserSettings.Load(data.SettingsFile, log);
+        engine.App.Settings = settings;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(settings);
         var report = new RunReport(engine);
