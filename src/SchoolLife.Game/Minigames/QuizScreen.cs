@@ -50,6 +50,8 @@ public static class QuizScreen
         for (var i = 0; i < 3; i++)
         {
             var b = UiKit.Button(tray, "Answer" + (i + 1), "", 48 + i * 320, 18, 280, 84, Chalks[i], 40, null, TaskScreenKit.Ink);
+            // The value label is the button's first child, where the quiz writes it.
+            UiKit.FillLabel(b.SceneObject, "Caption", "", 44, TaskScreenKit.Ink, bold: true);
             var key = TaskScreenKit.Box(b.SceneObject, "Key", 10, 10, 34, 34, new Color(0, 0, 0, 0.18f), 17);
             key.GetComponent<Image>()!.NoHit();
             UiKit.FillLabel(key, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, TaskScreenKit.Ink, bold: true);
