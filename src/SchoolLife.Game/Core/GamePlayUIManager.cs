@@ -69,9 +69,9 @@ public sealed class GamePlayUIManager : Component
 
     private Routine? _notificationHide;
 
-    private GamePlayManager? Manager => Singletons.Live(GamePlayManager.Instance, Engine);
+    private GamePlayManager? Manager => GamePlayManager.Instance;
 
-    private void Click() => Singletons.Live(SoundController.Instance, Engine)?.PlayBtnClickSound();
+    private void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     /// <summary>While active, the hint reward shows the hint screen.</summary>
     protected override void OnEnable() => Data_Brimvale.OnHintReward += ShowHints;
@@ -198,8 +198,8 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Time.TimeScale = 0f;
-        Singletons.Live(AdsManager.Instance, Engine)?.HideBanner();
-        Singletons.Live(AdmobManager.Instance, Engine)?.RequestRectBanner();
+        AdsManager.Instance?.HideBanner();
+        AdmobManager.Instance?.RequestRectBanner();
         _PauseScreen?.SetActive(true);
         var gm = Manager;
         gm?.SetGameToPlay(1);
@@ -230,7 +230,7 @@ public sealed class GamePlayUIManager : Component
     public void PauseScreenBtnsClicked(int no)
     {
         Time.TimeScale = 1f;
-        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
         if (PlayerDataHandler.GetBool(PlayerDataHandler.SoundString)) AudioOutput.Of(Engine).Paused = false;
         Click();
         var gm = Manager;
@@ -241,7 +241,7 @@ public sealed class GamePlayUIManager : Component
         }
         if (no != 0)
         {
-            Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+            SoundController.Instance?.MuteGamePlayBackgroundMusic();
             OpenScene(1);
             return;
         }
@@ -260,13 +260,13 @@ public sealed class GamePlayUIManager : Component
     {
         Time.TimeScale = 1f;
         Click();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         if (no == 0)
         {
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+        SoundController.Instance?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -275,7 +275,7 @@ public sealed class GamePlayUIManager : Component
     {
         Time.TimeScale = 1f;
         Click();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         var gm = Manager;
         if (no == 0)
         {
@@ -295,7 +295,7 @@ public sealed class GamePlayUIManager : Component
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+        SoundController.Instance?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -328,7 +328,7 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Data_Brimvale.AdType = rewardNo;
-        Singletons.Live(RewardedAdsController.Instance, Engine)?.ShowRewardedAd();
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
     /// <summary>Shows or hides the current-task panel.</summary>

@@ -33,6 +33,9 @@ public sealed class AppServices
     /// <summary>Where allowed links go; a recorder until the host installs the system opener.</summary>
     public ILinkOpener LinkOpener { get; set; } = new RecordingLinkOpener();
 
+    /// <summary>The settings file as read at start; empty until the host reads it.</summary>
+    public UserSettings Settings { get; set; } = UserSettings.Empty;
+
     /// <summary>The runtime permission service (the desktop grants unless told otherwise).</summary>
     public RuntimePermissions Permissions { get; } = new();
 
