@@ -91,7 +91,7 @@ public sealed class Assignment : Component, ILevelMiniGame
             endPanel?.SetActive(true);
             yield return new WaitSeconds(EndSeconds);
             assignmentCanvas?.SetActive(false);
-            Singletons.Live(GamePlayManager.Instance, Engine)?.GameComplete(0f);
+            GamePlayManager.Instance?.GameComplete(0f);
         }
         if (!textFillingFlag) yield break;
         yield return new WaitSeconds(CharacterSeconds);

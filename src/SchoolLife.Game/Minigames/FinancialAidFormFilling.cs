@@ -90,7 +90,7 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
     {
         yield return TimedPopUp.ShowFor(notification, msg);
         formCanvas?.Parent?.SetActive(false);
-        Singletons.Live(GamePlayManager.Instance, Engine)?.EnablePlayer();
+        GamePlayManager.Instance?.EnablePlayer();
     }
 
     /// <summary>One field of the form: the choices offered and whether it has been submitted.</summary>

@@ -144,7 +144,7 @@ public sealed class OralQuiz : Component, ILevelMiniGame
         StartRoutine(TimedPopUp.ShowFor(notification, CorrectMsg));
         questionNo++;
         AskQuestion();
-        Singletons.Live(SoundController.Instance, Engine)?.PlayPickUpSound();
+        SoundController.Instance?.PlayPickUpSound();
     }
 
     private IEnumerator QuizEnd()
@@ -152,7 +152,7 @@ public sealed class OralQuiz : Component, ILevelMiniGame
         quizEndFlag = true;
         quizEndPopUp?.SetActive(true);
         PlayerDataHandler.Trophies += rewardTrophies;
-        Singletons.Live(GamePlayManager.Instance, Engine)?.uiManager?.RefreshCoinsCounterTextValue();
+        GamePlayManager.Instance?.uiManager?.RefreshCoinsCounterTextValue();
         yield return new WaitSeconds(EndSeconds);
         quizEndPopUp?.SetActive(false);
         quizCanvas?.SetActive(false);

@@ -45,7 +45,7 @@ public sealed class PosterDesigning : Component, ILevelMiniGame
     {
         if (counter > StepsBeforeComplete - 1)
         {
-            var gm = Singletons.Live(GamePlayManager.Instance, Engine);
+            var gm = GamePlayManager.Instance;
             if (designingCanvas is not null) gm?.DisableObject(designingCanvas);
             gm?.GameComplete(1f);
             return;

@@ -13,7 +13,7 @@ public sealed class TaskScreenFocus : Component
     /// <summary>When the canvas shows: hides the walking controls and freezes the character.</summary>
     protected override void OnEnable()
     {
-        var gm = Singletons.Live(GamePlayManager.Instance, Engine);
+        var gm = GamePlayManager.Instance;
         gm?.uiManager?.EnableHumanControls(false);
         gm?.StopMovement(true);
     }
@@ -21,7 +21,7 @@ public sealed class TaskScreenFocus : Component
     /// <summary>When the canvas closes during play: gives the controls and the character back.</summary>
     protected override void OnDisable()
     {
-        var gm = Singletons.Live(GamePlayManager.Instance, Engine);
+        var gm = GamePlayManager.Instance;
         if (gm is null || !gm.IsGameReadyToPlay()) return;
         gm.uiManager?.EnableHumanControls(true);
         gm.StopMovement(false);
