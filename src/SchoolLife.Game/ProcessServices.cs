@@ -1,4 +1,5 @@
 using SchoolLife.Game.Ads;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
@@ -8,8 +9,8 @@ using SchoolLife.Platform.Packages.Ads;
 namespace SchoolLife.Game;
 
 /// <summary>
-/// The process-wide services of the first scene: sound, ads, rewarded videos, the reward hub
-/// and event analytics. Each lives on its own kept-alive object and exists once per run.
+/// The process-wide services of the first scene: sound, ads, rewarded videos, the reward hub,
+/// event analytics and the cross-promotion. Each lives on its own kept-alive object and exists once per run.
 /// </summary>
 public static class ProcessServices
 {
@@ -22,6 +23,7 @@ public static class ProcessServices
         if (!Singletons.IsLive(RewardedAdsController.Instance, engine)) engine.CreateObject("RewardedAdsController").AddComponent<RewardedAdsController>();
         if (!Singletons.IsLive(Data_Brimvale.Instance, engine)) engine.CreateObject("Data_Brimvale").AddComponent<Data_Brimvale>();
         if (!Singletons.IsLive(SoundController.Instance, engine)) engine.CreateObject("SoundController").AddComponent<SoundController>();
+        if (!Singletons.IsLive(CPHandler.Instance, engine)) engine.CreateObject("CPHandler").AddComponent<CPHandler>();
         AdDisplay.Ensure(engine);
     }
 }
