@@ -13,7 +13,7 @@ public static class TestWorld
 
     /// <summary>Creates an engine whose content types come from the game assembly and this one.</summary>
     /// <remarks>The progress store facade is pointed at the engine's store.</remarks>
-    public static Engine Create(IKeyValueStore? store = null, int seed = 1)
+    public static Engine Create(IKeyValueStore? store = null, int seed = 1, SchoolLife.Platform.App.DataFolder? data = null)
     {
         store ??= new InMemoryKeyValueStore();
         ForgetSingletons();
@@ -23,6 +23,7 @@ public static class TestWorld
         {
             Store = store,
             Seed = seed,
+            DataFolder = data,
             ContentRoot = ContentRoot,
             ComponentAssemblies = [typeof(SchoolLife.Game.GameSetup).Assembly, typeof(TestWorld).Assembly],
         });

@@ -75,7 +75,7 @@ public static class GameRunner
             }
             if (!options.Headless)
             {
-                engine.App.LinkOpener = new SystemLinkOpener(engine.Log);
+                engine.App.LinkOpener = new SystemLinkOpener(engine.Log, settings.GetString("links", "storePage"));
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
             }
             else

@@ -33,6 +33,8 @@ public sealed class CrossPromoBackups
 
     private static CPDownloadData Bakery() => Record("Harbor Bakery", "com.brimvale.harborbakery",
         Scene(Color.Hex("#FFD9A8"), Color.Hex("#F59E6B"), p => p
+            .Box(0f, 0f, 0.125f, 0.14f, Color.Hex("#E5484D")).Box(0.25f, 0f, 0.375f, 0.14f, Color.Hex("#E5484D"))
+            .Box(0.5f, 0f, 0.625f, 0.14f, Color.Hex("#E5484D")).Box(0.75f, 0f, 0.875f, 0.14f, Color.Hex("#E5484D"))
             .Box(0f, 0.72f, 1f, 1f, Color.Hex("#8C5A3C"))
             .Disc(0.5f, 0.62f, 0.26f, Color.Hex("#E8A15A"))
             .Disc(0.5f, 0.54f, 0.18f, Color.Hex("#FFF3E0"))
@@ -59,7 +61,7 @@ public sealed class CrossPromoBackups
             .Box(0.48f, 0.62f, 0.56f, 0.80f, Color.Hex("#F7F3EA"))));
 
     private static (Picture Small, Picture Large) Scene(Color top, Color bottom, Func<PromoPainter, PromoPainter> paint) =>
-        (paint(new PromoPainter(160, 160, top, bottom)).ToPicture(), paint(new PromoPainter(480, 270, top, bottom)).ToPicture());
+        (paint(new PromoPainter(160, 160, top, bottom)).ToPicture(), paint(new PromoPainter(528, 240, top, bottom)).ToPicture());
 
     private static CPDownloadData Record(string name, string id, (Picture Small, Picture Large) pictures) =>
         new() { gameName = name, bundleID = id, smallCP = pictures.Small, largeCP = pictures.Large };
