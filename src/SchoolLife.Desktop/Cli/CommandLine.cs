@@ -16,6 +16,7 @@ public static class CommandLine
           --level MODE/N        start that level as if chosen in the level list (e.g. Sophomore/2)
           --fight rounds|survival  open the fight club in that mode
           --autoplay            the built-in player plays
+          --autoplay person     the built-in player limited to a person's keys, camera and reactions
           --seconds S           quit after S seconds of game time
           --until complete|end  quit when a level is completed / ends either way
           --screenshot FILE     at exit, write a PNG of the last drawn frame (window mode)
@@ -38,6 +39,13 @@ public static class CommandLine
                     throw new UsageException($"{arg} needs a value");
                 return args[++i];
             }
+            // "--autoplay" takes an optional "person".
+            bool PersonFollows()
+            {
+                if (i + 1 >= args.Count || args[i + 1] != "person") return false;
+                i++;
+                return true;
+            }
             try
             {
                 o = arg switch
@@ -49,7 +57,7 @@ public static class CommandLine
                     "--scene" => o with { Scene = Value() },
                     "--level" => o with { Level = ParseLevel(Value()) },
                     "--fight" => o with { Fight = OneOf(arg, Value(), "rounds", "survival") },
-                    "--autoplay" => o with { Autoplay = true },
+                    "--autoplay" => PersonFollows() ? o with { AutoplayPerson = true } : o with { Autoplay = true },
                     "--seconds" => o with { Seconds = PositiveNumber(arg, Value()) },
                     "--until" => o with { Until = OneOf(arg, Value(), "complete", "end") },
                     "--screenshot" => o with { Screenshot = Value() },

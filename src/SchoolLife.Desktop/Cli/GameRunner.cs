@@ -13,18 +13,22 @@ namespace SchoolLife.Desktop.Cli;
 /// <summary>Runs the game as the command line asked: builds the engine, opens the first scene, steps frames, writes the report.</summary>
 public static class GameRunner
 {
-    /// <summary>Folder of content files: the one shipped beside the executable unless a test points elsewhere.</summary>
-    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>Folder of the content files shipped beside the executable.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Runs and returns the exit status: 0 normal, 1 escaped exception or bad content, 2 usage.</summary>
-    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// Runs and returns the exit status: 0 normal, 1 escaped exception or bad content, 2 usage.
+    /// Content comes from <paramref name="contentRoot"/> when given (tests), else the shipped folder.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr, string? contentRoot = null)
     {
+        contentRoot ??= ContentRoot;
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.ValidateContent) return Validate(stdout);
+        if (options.ValidateContent) return Validate(stdout, contentRoot);
         DataFolder data;
         GameLog log;
         SqliteKeyValueStore store;
@@ -50,11 +54,11 @@ public static class GameRunner
         }
         using var ownedLog = log;
         using var ownedStore = store;
-        var engine = CreateEngine(store, log, options.Seed, data);
+        var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Settings = settings;
         engine.App.Permissions.Apply(settings, log);
-        SchoolLife.Game.Menus.FrontendSettings.Apply(settings);
+        SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
@@ -67,7 +71,7 @@ public static class GameRunner
                     // A level that could not start ("Unfinished") will never complete either.
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
-            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay });
+            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
             if (problem is not null)
             {
                 stderr.WriteLine($"schoollife: {problem}");
@@ -88,28 +92,33 @@ public static class GameRunner
         }
         finally
         {
-            if (engine.Exceptions.Count > 0) exit = 1;
+            // Content found broken during the run (a level, a data file) fails the run as bad content does at validation.
+            if (engine.Exceptions.Count > 0 || ContentProblems.Of(engine).Errors.Count > 0) exit = 1;
             if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, PackageServices.Of(engine).Recorder.Events.Count);
         }
         return exit;
     }
 
-    /// <summary>An engine over the game's component types and shipped content.</summary>
-    public static Engine CreateEngine(IKeyValueStore store, GameLog log, int seed, DataFolder? data) => new(new EngineOptions
+    /// <summary>An engine over the game's component types and the content folder (the shipped one by default).</summary>
+    public static Engine CreateEngine(IKeyValueStore store, GameLog log, int seed, DataFolder? data, string? contentRoot = null) => new(new EngineOptions
     {
         Store = store,
         Log = log,
         Seed = seed,
         DataFolder = data,
-        ContentRoot = ContentRoot,
+        ContentRoot = contentRoot ?? ContentRoot,
         ComponentAssemblies = [typeof(GameSetup).Assembly],
     });
 
-    private static int Validate(TextWriter stdout)
+    /// <summary>
+    /// <c>--validate-content</c>: checks every scene, template and data file of the content folder
+    /// (the shipped one unless given), prints each problem, and returns 1 when there is any.
+    /// </summary>
+    public static int Validate(TextWriter stdout, string? contentRoot = null)
     {
         var problems = ContentValidator.ValidateAll(() =>
         {
-            var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
+            var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null, contentRoot);
             GameSetup.Install(engine);
             return engine;
         }, GameSetup.SceneForTemplate);

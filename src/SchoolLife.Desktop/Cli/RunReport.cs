@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Desktop.Cli;
 
@@ -57,6 +58,9 @@ public sealed class RunReport
             w.WriteString("message", e.Message);
             w.WriteEndObject();
         }
+        w.WriteEndArray();
+        w.WriteStartArray("contentErrors");
+        foreach (var e in ContentProblems.Of(engine).Errors) w.WriteStringValue(e.ToString());
         w.WriteEndArray();
         w.WriteNumber("logLines", engine.Log.Lines.Count);
         w.WriteNumber("analyticsEvents", analyticsEvents);

@@ -24,8 +24,8 @@ public static class DesktopInput
     /// <summary>How far the left stick must lean to steer the interface, and how far back it must come to let go.</summary>
     private const float NavigatePress = 0.6f, NavigateRelease = 0.35f;
 
-    /// <summary>Camera axis units per pixel of mouse movement (about a full stick at 20 pixels a frame).</summary>
-    private const float MouseCameraScale = 0.05f;
+    /// <summary>Degrees of camera turn per pixel of mouse movement.</summary>
+    private const float MouseCameraScale = 0.25f;
 
     private static readonly KeyboardKey[] EditKeys =
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Home, KeyboardKey.End];
@@ -135,8 +135,7 @@ public static class DesktopInput
         if (Raylib.IsMouseButtonDown(MouseButton.Right))
         {
             var d = Raylib.GetMouseDelta();
-            camX += d.X * MouseCameraScale;
-            camY -= d.Y * MouseCameraScale;
+            input.AddLookDelta(new Vector2(d.X, -d.Y) * MouseCameraScale);
         }
         input.SetAxis(InputAxis.MoveHorizontal, moveX);
         input.SetAxis(InputAxis.MoveVertical, moveY);

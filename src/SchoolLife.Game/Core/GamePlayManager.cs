@@ -3,6 +3,7 @@ using SchoolLife.Game.Ads;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Audio;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.Analytics;
@@ -22,6 +23,7 @@ public sealed partial class GamePlayManager : Component
     public int currentPurchasedItemNo;
 
     /// <summary>Play-state flags; at most one is set.</summary>
+    [RuntimeState]
     public bool gameStartFlag, gamePauseFlag, gameOverFlag, gameCompleteFlag;
 
     /// <summary>Objective text of every level.</summary>
@@ -40,6 +42,7 @@ public sealed partial class GamePlayManager : Component
     public SceneObject? winCelebration;
 
     /// <summary>The skippable cut scene or dialogue point the HUD's skip button acts on.</summary>
+    [RuntimeState]
     public SceneObject? activeCutScene;
 
     /// <summary>The live player character.</summary>
@@ -49,24 +52,30 @@ public sealed partial class GamePlayManager : Component
     public SceneObject? playerCamera, vehicle, vehicleCamera, bicycle, bicycleCamera;
 
     /// <summary>Generic action to give back when a payment fails.</summary>
+    [RuntimeState]
     public SceneObject? currentGenericAction;
 
     /// <summary>Generic action to withdraw when a payment fails.</summary>
+    [RuntimeState]
     public SceneObject? nextGenericAction;
 
     /// <summary>Playable characters, by the stored character number.</summary>
     public Template[] playerTemplates = [];
 
     /// <summary>The level definition of the level being played.</summary>
+    [RuntimeState]
     public LevelBasedParams? currentLevel;
 
     /// <summary>The task counter.</summary>
+    [RuntimeState]
     public int _currentTaskNo;
 
     /// <summary>Control scheme in force.</summary>
+    [RuntimeState]
     public ControlsType currentControlsType;
 
     /// <summary>Name of the active scene, taken on creation.</summary>
+    [RuntimeState]
     public string currentSceneName = PlayerDataHandler.GamePlayScene;
 
     /// <summary>Development override of mode and level.</summary>
@@ -75,8 +84,8 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Mode number and level index written when <see cref="isTestingOn"/>.</summary>
     public int modeNo, lvlNo;
 
-    /// <summary>The gameplay manager of the scene.</summary>
-    public static GamePlayManager? Instance;
+    /// <summary>The gameplay manager of the current engine's scene, or null.</summary>
+    public static GamePlayManager? Instance => GameServices.Get<GamePlayManager>();
 
     private LevelRecord? _record;
 
@@ -115,7 +124,7 @@ public sealed partial class GamePlayManager : Component
     /// <summary>On creation: becomes the instance, applies the testing override, starts the gameplay music and reports the start.</summary>
     protected override void Awake()
     {
-        Instance = this;
+        GameServices.Become(this);
         if (isTestingOn)
         {
             PlayerDataHandler.CurrentMode = modeNo;
@@ -125,7 +134,7 @@ public sealed partial class GamePlayManager : Component
         PlayedLevel = PlayerDataHandler.CurrentLevel;
         currentSceneName = Engine.Scenes.Active?.Name ?? PlayerDataHandler.GamePlayScene;
         AudioOutput.Of(Engine).Paused = !PlayerDataHandler.GetBool(PlayerDataHandler.SoundString);
-        var sound = Singletons.Live(SoundController.Instance, Engine);
+        var sound = SoundController.Instance;
         if (sound is not null)
         {
             sound.MuteMainMenuBackgroundMusic();
@@ -145,10 +154,6 @@ public sealed partial class GamePlayManager : Component
     }
 
     /// <summary>Forgets the instance when destroyed.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Seconds the "coming soon" message stays before a level that is not in this build returns to the menu.</summary>
     public const float MissingLevelMessageSeconds = 4f;
@@ -295,7 +300,7 @@ public sealed partial class GamePlayManager : Component
         var name = LevelModeName(PlayerDataHandler.CurrentMode);
         var level = PlayerDataHandler.CurrentLevel + 1;
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(status, "Mode " + name + " Level " + level);
-        var services = Singletons.Live(RemoteServicesManager.Instance, Engine);
+        var services = RemoteServicesManager.Instance;
         if (services is null) return;
         services.ReportEvent(word + "_Mode_" + name + "_Level_" + level);
         MetricsAnalytics.ReportCustomEvent(AnalyticsType.GameData, "Mode_" + (PlayerDataHandler.CurrentMode + 1), "Level_" + level, word);
@@ -321,8 +326,8 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator TopBannerSoon()
     {
         yield return new WaitSeconds(0.5);
-        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
+        AdsManager.Instance?.ShowBanner();
     }
 
     private IEnumerator NextTask(float delay)
@@ -343,7 +348,7 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator AdCountdown(bool allowed)
     {
         var popUp = uiManager?.adCounterPopUp;
-        var admob = Singletons.Live(AdmobManager.Instance, Engine);
+        var admob = AdmobManager.Instance;
         if (allowed && popUp is not null && admob is not null && admob.IsInterstitialReady())
         {
             popUp.SceneObject.SetActive(true);

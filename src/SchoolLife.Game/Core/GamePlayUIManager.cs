@@ -70,9 +70,9 @@ public sealed class GamePlayUIManager : Component
 
     private Routine? _notificationHide;
 
-    private GamePlayManager? Manager => Singletons.Live(GamePlayManager.Instance, Engine);
+    private GamePlayManager? Manager => GamePlayManager.Instance;
 
-    private void Click() => Singletons.Live(SoundController.Instance, Engine)?.PlayBtnClickSound();
+    private void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     /// <summary>While active, the hint reward shows the hint screen.</summary>
     protected override void OnEnable() => Data_Brimvale.OnHintReward += ShowHints;
@@ -199,8 +199,8 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Time.TimeScale = 0f;
-        Singletons.Live(AdsManager.Instance, Engine)?.HideBanner();
-        Singletons.Live(AdmobManager.Instance, Engine)?.RequestRectBanner();
+        AdsManager.Instance?.HideBanner();
+        AdmobManager.Instance?.RequestRectBanner();
         _PauseScreen?.SetActive(true);
         var gm = Manager;
         gm?.SetGameToPlay(1);
@@ -231,7 +231,7 @@ public sealed class GamePlayUIManager : Component
     public void PauseScreenBtnsClicked(int no)
     {
         Time.TimeScale = 1f;
-        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
         if (PlayerDataHandler.GetBool(PlayerDataHandler.SoundString)) AudioOutput.Of(Engine).Paused = false;
         Click();
         var gm = Manager;
@@ -242,7 +242,7 @@ public sealed class GamePlayUIManager : Component
         }
         if (no != 0)
         {
-            Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+            SoundController.Instance?.MuteGamePlayBackgroundMusic();
             OpenScene(1);
             return;
         }
@@ -267,13 +267,13 @@ public sealed class GamePlayUIManager : Component
     {
         Time.TimeScale = 1f;
         Click();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         if (no == 0)
         {
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+        SoundController.Instance?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -287,12 +287,12 @@ public sealed class GamePlayUIManager : Component
         {
             // Every third "next" shows the studio's promotion instead of an ad; the next level
             // opens when the player closes it.
-            if (Singletons.Live(CPHandler.Instance, Engine)?.OfferBetweenLevels(() => GoToNextLevel(gm)) == true) return;
-            Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
+            if (CPHandler.Instance?.OfferBetweenLevels(() => GoToNextLevel(gm)) == true) return;
+            AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
             GoToNextLevel(gm);
             return;
         }
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         if (no == 1)
         {
             // The completion may have wrapped the level index and moved the mode on; replay
@@ -305,7 +305,7 @@ public sealed class GamePlayUIManager : Component
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+        SoundController.Instance?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -338,7 +338,7 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Data_Brimvale.AdType = rewardNo;
-        Singletons.Live(RewardedAdsController.Instance, Engine)?.ShowRewardedAd();
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
     /// <summary>Shows or hides the current-task panel.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolLife.Game.Ads;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
@@ -58,19 +59,8 @@ public static class HudBuilder
     // The loading tips are shared with the menu's loading screen.
     private static string[] ReadTips(Engine engine)
     {
-        var path = Path.Combine(engine.ContentRoot ?? ".", LoadingScreen.ContentFile);
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
-            var list = new List<string>();
-            foreach (var t in doc.RootElement.GetProperty("tips").EnumerateArray())
-                if (t.GetString() is { Length: > 0 } tip) list.Add(tip);
-            return list.Count > 0 ? list.ToArray() : LoadingProgress.FallbackTips;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or KeyNotFoundException)
-        {
-            return LoadingProgress.FallbackTips;
-        }
+        var tips = DataFile.Read<LoadingContent>(engine).tips;
+        return tips.Length > 0 ? tips : LoadingProgress.FallbackTips;
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace SchoolLife.Game.Core;
 // differ from the manager's own copies.
 public partial class LevelBasedParams
 {
-    private GamePlayManager? Gm => Singletons.Live(_gamePlayManager) ?? Singletons.Live(GamePlayManager.Instance);
+    private GamePlayManager? Gm => _gamePlayManager is { IsDestroyed: false } own ? own : GamePlayManager.Instance;
 
     /// <summary>Action: activates the object 1 s later.</summary>
     public void EnableObject(SceneObject ob) => Gm?.EnableObject(ob);

@@ -9,7 +9,7 @@ public static class LevelStart
     /// <summary>
     /// Unlocks the mode (a name or a number 0..4), raises its unlock count to at least
     /// <paramref name="level"/> + 1, stores mode and level as the current ones, creates the
-    /// process-wide services and opens the mission scene.
+    /// game services and opens the mission scene.
     /// </summary>
     /// <returns>null when started, else why not.</returns>
     public static string? Open(Engine engine, string mode, int level)

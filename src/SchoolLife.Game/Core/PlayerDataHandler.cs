@@ -1,12 +1,14 @@
 using System.Globalization;
+using SchoolLife.Platform;
 using SchoolLife.Platform.Storage;
 
 namespace SchoolLife.Game.Core;
 
 /// <summary>
 /// The game's persisted progress: every key with its default, the mode numbering, a few fixed
-/// constants and the process-wide settings. Every get reads the store and every set writes it
-/// at once; nothing is cached, so a value written anywhere is seen everywhere immediately.
+/// constants and the run's settings, all of the current engine (<see cref="PlayerSession"/>).
+/// Every get reads the store and every set writes it at once; nothing is cached, so a value
+/// written anywhere is seen everywhere immediately.
 /// </summary>
 public static class PlayerDataHandler
 {
@@ -53,32 +55,27 @@ public static class PlayerDataHandler
     private const string ClaimedAchievementPrefix = "claimedAchievement";
 
     /// <summary>True while a locked level is being played once through a rewarded ad.</summary>
-    public static bool TestingLevel;
+    public static bool TestingLevel { get => Current.TestingLevel; set => Current.TestingLevel = value; }
 
     /// <summary>The graphics quality chosen for this run.</summary>
-    public static GameQuality QualityState;
+    public static GameQuality QualityState { get => Current.QualityState; set => Current.QualityState = value; }
 
     /// <summary>Remote setting: skip the extra interstitials.</summary>
-    public static bool HideExtraInterstitial;
+    public static bool HideExtraInterstitial { get => Current.HideExtraInterstitial; set => Current.HideExtraInterstitial = value; }
 
     /// <summary>Remote setting: skip the app-open ad.</summary>
-    public static bool HideAppOpen;
+    public static bool HideAppOpen { get => Current.HideAppOpen; set => Current.HideAppOpen = value; }
 
     /// <summary>Remote setting: the layout name of the mode buttons.</summary>
-    public static string ModesButtonsLayout = "Layout0";
+    public static string ModesButtonsLayout { get => Current.ModesButtonsLayout; set => Current.ModesButtonsLayout = value; }
 
-    /// <summary>The persistent store behind every key; the boot code sets it before any scene runs.</summary>
-    public static IKeyValueStore Store { get; set; } = new InMemoryKeyValueStore();
+    /// <summary>
+    /// The store behind every key: the current engine's own store, unless a development scene
+    /// gave that engine a throwaway one.
+    /// </summary>
+    public static IKeyValueStore Store { get => Current.Store; set => Current.Store = value; }
 
-    /// <summary>Puts the process-wide settings back to their launch defaults.</summary>
-    public static void ResetProcessSettings()
-    {
-        TestingLevel = false;
-        QualityState = GameQuality.Low;
-        HideExtraInterstitial = false;
-        HideAppOpen = false;
-        ModesButtonsLayout = "Layout0";
-    }
+    private static PlayerSession Current => PlayerSession.Of(Engine.Current ?? throw new InvalidOperationException("no engine is running"));
 
     /// <summary>Coin balance ("Coins", 1000 when absent).</summary>
     public static int Coins { get => Store.GetInt("Coins", 1000); set => Store.SetInt("Coins", value); }

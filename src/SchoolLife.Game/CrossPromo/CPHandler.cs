@@ -31,8 +31,8 @@ public sealed class CPHandler : Component
     /// <summary>Completed levels between two offers of the full-screen panel.</summary>
     public const int LevelsBetweenPanels = 3;
 
-    /// <summary>The process-wide instance.</summary>
-    public static CPHandler? Instance;
+    /// <summary>The current engine's cross-promotion service, or null.</summary>
+    public static CPHandler? Instance => GameServices.Get<CPHandler>();
 
     /// <summary>The full-screen promotion panel.</summary>
     public SceneObject? interstitialCP;
@@ -60,8 +60,7 @@ public sealed class CPHandler : Component
     /// <summary>On creation: becomes the instance, survives scene loads and takes the manifest address from the settings.</summary>
     protected override void Awake()
     {
-        if (Singletons.IsLive(Instance, Engine)) return;
-        Instance = this;
+        if (!GameServices.Claim(this)) return;
         Engine.KeepAlive(SceneObject);
         jsonLink = Engine.App.Settings.GetString("services", "crossPromotionManifestUrl") ?? "";
         interstitialCP ??= CrossPromoScreens.BuildInterstitial(this);

@@ -54,9 +54,9 @@ internal static class DailyPrizeScreen
         }
         view.tiles = tiles;
 
-        view.claimButton = UiKit.Button(card, "ClaimButton", "CLAIM", 40, 456, 300, 80, MenuTheme.Green, 36, () => { Live.Click(menu.Engine); calendar.Claim(); });
+        view.claimButton = UiKit.Button(card, "ClaimButton", "CLAIM", 40, 456, 300, 80, MenuTheme.Green, 36, () => { SoundController.Click(); calendar.Claim(); });
         view.doubleButton = UiKit.Button(card, "DoubleButton", "DOUBLE IT", 370, 456, 300, 80, MenuTheme.Orange, 32, () => menu.videoRewardPanel?.RewardedAd(DoubleAdType));
-        UiKit.Button(card, "CloseButton", "CLOSE", 700, 456, 300, 80, MenuTheme.Grey, 32, () => { Live.Click(menu.Engine); calendar.Hide(); }).cancel = true;
+        UiKit.Button(card, "CloseButton", "CLOSE", 700, 456, 300, 80, MenuTheme.Grey, 32, () => { SoundController.Click(); calendar.Hide(); }).cancel = true;
         view.status = UiKit.Label(card, "Status", "", 40, 420, 960, 34, 24, MenuTheme.CardText);
         return calendar;
     }

@@ -127,16 +127,16 @@ public sealed class LevelSelection : Component
     /// <summary>Starts level <paramref name="i"/>: stores it, offers an interstitial and opens the mission scene.</summary>
     public void LevelBtnClicked(int i)
     {
-        Live.Click(Engine);
+        SoundController.Click();
         PlayerDataHandler.CurrentLevel = i;
-        Live.Ads(Engine)?.ShowInterstitial(AdPlacement.MainMenu);
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.MainMenu);
         OpenScene(GameplaySceneIndex);
     }
 
     /// <summary>Opens the fight club in mode <paramref name="modeNo"/> (0 rounds, 1 survival).</summary>
     public void KarateModeBtnClicked(int modeNo)
     {
-        Live.Click(Engine);
+        SoundController.Click();
         if (Engine.Scenes.Lookup(FightClubSceneName) is not { } fightClub)
         {
             Engine.Log.Warning("The fight club is not in this build");
@@ -149,7 +149,7 @@ public sealed class LevelSelection : Component
     /// <summary>Closes the level list, back to the mode list.</summary>
     public void BackToModeScreen()
     {
-        Live.Click(Engine);
+        SoundController.Click();
         SceneObject.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using SchoolLife.Game.Sound;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.DevScenes;
 using SchoolLife.Game.Menus;
@@ -100,7 +101,7 @@ public static class MainMenuScene
         On(main, "PlayButton", () => { menu.MainMenuScreenBtnClicked(0); modes.SetActive(true); });
         On(main, "FightClubButton", () => { menu.MainMenuScreenBtnClicked(2); fight.SetActive(true); });
         On(main, "StoreButton", () => menu.MainMenuScreenBtnClicked(1));
-        On(main, "SmallButtons/DailyPrizeButton", () => { Live.Click(menu.Engine); daily.Show(); });
+        On(main, "SmallButtons/DailyPrizeButton", () => { SoundController.Click(); daily.Show(); });
         On(main, "SmallButtons/AchievementsButton", () => { menu.MainMenuScreenBtnClicked(0); achievements.SetActive(true); });
         On(main, "SmallButtons/SettingsButton", () => menu.MainMenuScreenBtnClicked(3));
         On(main, "SmallButtons/MoreGamesButton", () => menu.OpenLinks(0));

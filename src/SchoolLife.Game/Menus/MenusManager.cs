@@ -72,14 +72,14 @@ public sealed class MenusManager : Component
     private Action<int>? _claimHandler;
 
     /// <summary>The menu of the live scene.</summary>
-    public static MenusManager? Instance { get; private set; }
+    public static MenusManager? Instance => GameServices.Get<MenusManager>();
 
     /// <summary>On creation: becomes <see cref="Instance"/> and reports the game start.</summary>
     protected override void Awake()
     {
-        Instance = this;
+        GameServices.Become(this);
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(ProgressionStatus.Start, "GameStart");
-        Live.Remote(Engine)?.ReportEvent("Game Start");
+        RemoteServicesManager.Instance?.ReportEvent("Game Start");
     }
 
     /// <summary>On activation: refreshes the balances and listens for the doubling video and the daily prize.</summary>
@@ -100,10 +100,6 @@ public sealed class MenusManager : Component
     }
 
     /// <summary>On destruction: forgets the instance.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Before the first frame: banner, balances, back to the level list after a play-once level, music.</summary>
     protected override void Start()
@@ -115,7 +111,7 @@ public sealed class MenusManager : Component
             PlayerDataHandler.TestingLevel = false;
             _LevelSelectionScreen?.SetActive(true);
         }
-        Live.Sound(Engine)?.PlayMainMenuBackgroundMusic();
+        SoundController.Instance?.PlayMainMenuBackgroundMusic();
     }
 
     /// <summary>Button action: 0 or 2 hide the menu, 1 store, 3 settings, 4 exit prompt, 5 level list; others do nothing.</summary>
@@ -237,14 +233,14 @@ public sealed class MenusManager : Component
         RefreshCoinsTexts();
     }
 
-    private void Click() => Live.Click(Engine);
+    private void Click() => SoundController.Click();
 
     private IEnumerator ShowBannerLater()
     {
         yield return new WaitSeconds(0.5);
         Engine.Log.Info("ShowBannerAd(Menu)");
-        Live.Admob(Engine)?.DestroyRectBanner();
-        Live.Ads(Engine)?.ShowBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
+        AdsManager.Instance?.ShowBanner();
     }
 
     private IEnumerator OpenAfterLoading(int index, string? name)

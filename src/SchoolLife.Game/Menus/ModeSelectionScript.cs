@@ -71,7 +71,7 @@ public sealed class ModeSelectionScript : Component
     /// <summary>Makes <paramref name="modeNo"/> the current mode and shows its level list.</summary>
     public void ModeBtnClicked(int modeNo)
     {
-        Live.Click(Engine);
+        SoundController.Click();
         PlayerDataHandler.CurrentMode = modeNo;
         MenusManager.Instance?._LevelSelectionScreen?.SetActive(true);
     }

@@ -35,7 +35,7 @@ public sealed class SplashScript : Component
     protected override void Start()
     {
         Engine.App.TargetFrameRate = 120;
-        Live.Sound(Engine)?.PlayMainMenuBackgroundMusic();
+        SoundController.Instance?.PlayMainMenuBackgroundMusic();
         PlayerDataHandler.QualityState = QualityForMemory(Engine.App.SystemMemoryMb);
         StartRoutine(Sequence());
     }
@@ -45,8 +45,8 @@ public sealed class SplashScript : Component
         yield return new WaitSeconds(1);
         PrepareFirstRun();
         yield return new WaitSeconds(5);
-        if (RemoteServicesManager._isDataFetched) _sceneToOpen = 1;
-        Live.Remote(Engine)?.ReportEvent(ExperimentConductedString);
+        if (RemoteServicesManager.Instance is { _isDataFetched: true }) _sceneToOpen = 1;
+        RemoteServicesManager.Instance?.ReportEvent(ExperimentConductedString);
         Engine.Scenes.Load(_sceneToOpen);
     }
 

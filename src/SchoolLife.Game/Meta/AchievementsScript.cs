@@ -97,7 +97,7 @@ public sealed class AchievementsScript : Component
         PlayerDataHandler.Coins += a.coinsRewardPerAchievement;
         a._ClaimButton?.SceneObject.SetActive(false);
         RefreshBalances();
-        Singletons.Live(SoundController.Instance)?.PlayPickUpSound();
+        SoundController.Instance?.PlayPickUpSound();
     }
 
     /// <summary>Button action: closes the screen.</summary>

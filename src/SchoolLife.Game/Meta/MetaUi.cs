@@ -64,7 +64,7 @@ public static class MetaUi
     /// <summary>Closes a screen: back to the main menu when there is one, else just hidden.</summary>
     public static void CloseScreen(SceneObject screen)
     {
-        if (Singletons.Live(MenusManager.Instance) is { } menu) menu.BackToMainMenu(screen);
+        if (MenusManager.Instance is { } menu) menu.BackToMainMenu(screen);
         else
         {
             Click();
@@ -73,10 +73,10 @@ public static class MetaUi
     }
 
     /// <summary>Shows the new balances on the main menu's own labels, when there is a menu.</summary>
-    public static void RefreshMenuBalances() => Singletons.Live(MenusManager.Instance)?.RefreshCoinsTexts();
+    public static void RefreshMenuBalances() => MenusManager.Instance?.RefreshCoinsTexts();
 
     /// <summary>Plays the button click when the sound service exists.</summary>
-    public static void Click() => Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();
+    public static void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     /// <summary>A root canvas object.</summary>
     public static SceneObject Canvas(SceneObject parent, string name, int order)

@@ -44,11 +44,11 @@ public sealed class RateUsHandler : Component
         var stars = Math.Round(fillAmount * 5.0, 3);
         for (var i = 0; i < AllStars.Length; i++)
             AllStars[i]?.SetActive(i < stars);
-        Singletons.Live(RemoteServicesManager.Instance)?.ReportEvent("RateUs_Stars_" + stars.ToString(CultureInfo.InvariantCulture));
+        RemoteServicesManager.Instance?.ReportEvent("RateUs_Stars_" + stars.ToString(CultureInfo.InvariantCulture));
         if (stars >= 4)
         {
             PlayerDataHandler.SetBool("RateUs", true);
-            Singletons.Live(RemoteServicesManager.Instance)?.ReportEvent("RateUs_Panel_Opened");
+            RemoteServicesManager.Instance?.ReportEvent("RateUs_Panel_Opened");
             RateUs();
         }
         else MetaUi.Click();

@@ -28,8 +28,8 @@ public sealed class BuyCoinsPanel : Component
     /// <summary>Button action: asks for the coin video, or says none is ready.</summary>
     public void WatchVideoForCoins()
     {
-        Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();
-        var rewarded = Singletons.Live(RewardedAdsController.Instance);
+        SoundController.Instance?.PlayBtnClickSound();
+        var rewarded = RewardedAdsController.Instance;
         if (rewarded is null || !rewarded.IsRewardedAdAvailable())
         {
             noVideoMsg?.SetActive(true);
@@ -42,7 +42,7 @@ public sealed class BuyCoinsPanel : Component
     /// <summary>Button action: closes the panel.</summary>
     public void Close()
     {
-        Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();
+        SoundController.Instance?.PlayBtnClickSound();
         SceneObject.SetActive(false);
     }
 
@@ -60,6 +60,6 @@ public sealed class BuyCoinsPanel : Component
     {
         PlayerDataHandler.Coins += VideoCoins;
         shop?.RefreshCoinsCounter();
-        Singletons.Live(GamePlayManager.Instance)?.uiManager?.RefreshCoinsCounterTextValue();
+        GamePlayManager.Instance?.uiManager?.RefreshCoinsCounterTextValue();
     }
 }

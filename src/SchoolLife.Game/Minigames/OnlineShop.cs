@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using SchoolLife.Platform.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
@@ -63,6 +64,7 @@ public sealed partial class OnlineShop : Component
     public Image[] listItemsImages = [];
 
     /// <summary>Index of the product last acted on.</summary>
+    [RuntimeState]
     public int currentItemNo;
 
     /// <summary>Message pop-up; its first child carries the label.</summary>
@@ -104,7 +106,7 @@ public sealed partial class OnlineShop : Component
     /// <summary>The shop whose products <see cref="BuyProduct"/> addresses.</summary>
     public ProductType currentType = ProductType.DressesPurchasing;
 
-    private static GamePlayManager? Gm => Singletons.Live(GamePlayManager.Instance);
+    private static GamePlayManager? Gm => GamePlayManager.Instance;
 
     /// <summary>The shop panel index of a shop name: "DressShop" 0, "LunchShop" 1, "GiftShop" 2, any other 0.</summary>
     public static int GetShopIndex(string shopName) => shopName switch
@@ -223,9 +225,9 @@ public sealed partial class OnlineShop : Component
     /// <summary>When the store screen closes: gives the walking controls back.</summary>
     protected override void OnDisable() => Gm?.uiManager?.EnableHumanControls(true);
 
-    private OnlineShopInventory Inventory => _Inventory ??= OnlineShopInventory.LoadFrom(Engine.ContentRoot);
+    private OnlineShopInventory Inventory => _Inventory ??= DataFile.Read<OnlineShopInventory>(Engine);
 
-    private static void Click() => Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();
+    private static void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     private static void FillSlots(List<Product> products, Image[] images, Text[] names, Text[] prices)
     {

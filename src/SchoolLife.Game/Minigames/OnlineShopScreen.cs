@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
@@ -38,7 +39,7 @@ public static class OnlineShopScreen
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
         var shop = root.AddComponent<OnlineShop>();
-        var inventory = shop._Inventory ??= OnlineShopInventory.LoadFrom(engine.ContentRoot);
+        var inventory = shop._Inventory ??= DataFile.Read<OnlineShopInventory>(engine);
 
         var laptop = Panel(root, "Laptop", Bezel, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1120, 660), 26);
         var screen = Panel(laptop, "Screen", ScreenColor, default, default, default, 8);

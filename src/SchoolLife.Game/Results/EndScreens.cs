@@ -125,12 +125,12 @@ public static class EndScreens
         view.result = UiKit.Label(panel, "Result", "", 0, 500, 760, 44, 32, MenuTheme.Yellow, bold: true);
         view.spinButton = UiKit.Button(panel, "SpinBtn", "SPIN!", 250, 552, 260, 70, MenuTheme.Green, 36, () =>
         {
-            Live.Click(panel.Engine);
+            SoundController.Click();
             wheel.Spin();
         });
         wheel.onPrizeWon.AddListener(coins =>
         {
-            if (Singletons.IsLive(GamePlayManager.Instance, panel.Engine)) GamePlayManager.Instance!.SpinWheelReward = coins;
+            GamePlayManager.Instance?.SpinWheelReward = coins;
         });
         wheel.onSpinEnded.AddListener(complete.EnableCompletePopup);
         return panel;
@@ -146,8 +146,8 @@ public static class EndScreens
     // The HUD's watch-video buttons store the reward type and ask for the video directly.
     private static void WatchVideo(Engine engine, int adType)
     {
-        Live.Click(engine);
+        SoundController.Click();
         Data_Brimvale.AdType = adType;
-        if (Singletons.IsLive(RewardedAdsController.Instance, engine)) RewardedAdsController.Instance!.ShowRewardedAd();
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 }

@@ -49,7 +49,7 @@ public sealed class GameCompleteScript : Component
     /// <summary>Before the first frame: rectangle banner, the popup's controller and the title for this scene.</summary>
     protected override void Start()
     {
-        Live.RectangleBannerLayout(Engine);
+        AdsManager.ShowRectangleBannerLayout();
         _animator = completePopup?.GetComponent<Animator>();
         var mainScene = Engine.Scenes.Active?.Name == PlayerDataHandler.GamePlayScene;
         levelCompleteText?.SetActive(mainScene);
@@ -74,7 +74,7 @@ public sealed class GameCompleteScript : Component
     {
         spinWheel?.SetActive(false);
         completePopup?.SetActive(true);
-        Live.Sound(Engine)?.PlayGameCompleteSound();
+        SoundController.Instance?.PlayGameCompleteSound();
         var manager = Manager;
         _RewardCoins += manager?.SpinWheelReward ?? 0;
         WriteLabels();
@@ -99,7 +99,7 @@ public sealed class GameCompleteScript : Component
         Manager?.uiManager?.RefreshCoinsCounterTextValue();
     }
 
-    private GamePlayManager? Manager => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+    private GamePlayManager? Manager => GamePlayManager.Instance;
 
     private void WriteLabels()
     {

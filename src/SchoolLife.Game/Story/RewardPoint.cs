@@ -49,7 +49,7 @@ public sealed class RewardPoint : Component
     public void ShowRewardedAd()
     {
         Data_Brimvale.AdType = HatAdType;
-        Singletons.Live(RewardedAdsController.Instance)?.ShowRewardedAd();
+        RewardedAdsController.Instance?.ShowRewardedAd();
         Data_Brimvale.OnRewardHat += OnRewardHat;
         _subscriptions++;
     }
@@ -69,22 +69,19 @@ public sealed class RewardPoint : Component
         if (host is null)
         {
             PlayerDataHandler.PlayerHatNo = hat;
-            WearNow(Engine, hat);
+            WearNow(hat);
         }
-        else host.StartRoutine(HandOver(hat, Engine));
+        else host.StartRoutine(HandOver(hat));
     }
 
     // The player wears it at once; later looks put it on from the store.
-    private static void WearNow(Engine engine, int hat)
-    {
-        if (Singletons.IsLive(GamePlayManager.Instance, engine))
-            GamePlayManager.Instance!.currentPlayer?.GetComponent<HatsSelection>()?.ApplyHat(hat);
-    }
+    private static void WearNow(int hat) =>
+        GamePlayManager.Instance?.currentPlayer?.GetComponent<HatsSelection>()?.ApplyHat(hat);
 
-    private static IEnumerator HandOver(int hat, Engine engine)
+    private static IEnumerator HandOver(int hat)
     {
         yield return new WaitSeconds(HandOverDelay);
         PlayerDataHandler.PlayerHatNo = hat;
-        WearNow(engine, hat);
+        WearNow(hat);
     }
 }

@@ -40,15 +40,15 @@ public sealed class SceneEventTrigger : Component
     /// <summary>Hides the banner and asks for a medium-rectangle banner.</summary>
     public void ShowRectBanner()
     {
-        Singletons.Live(AdsManager.Instance)?.HideBanner();
-        Singletons.Live(AdmobManager.Instance)?.RequestRectBanner();
+        AdsManager.Instance?.HideBanner();
+        AdmobManager.Instance?.RequestRectBanner();
     }
 
     /// <summary>Asks for a rewarded video whose reward is the double reward.</summary>
     public void WatchVideoToGetDoubleReward()
     {
         Data_Brimvale.AdType = DoubleRewardAdType;
-        Singletons.Live(RewardedAdsController.Instance)?.ShowRewardedAd();
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
     private void OnDoubleReward() => customEvent.Invoke();

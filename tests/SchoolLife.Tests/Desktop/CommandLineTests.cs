@@ -59,31 +59,12 @@ public class CommandLineTests
     [Fact]
     public void Level_templates_are_checked_in_the_mission_scene_so_only_missing_scene_objects_are_problems()
     {
-        var dir = Directory.CreateTempSubdirectory("schoollife-validate-");
-        var content = Path.Combine(dir.FullName, "content");
-        foreach (var file in Directory.EnumerateFiles(GameRunner.ContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(content, Path.GetRelativePath(GameRunner.ContentRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        File.WriteAllText(Path.Combine(content, "Levels", "Freshman", "Level9.json"), """
+        var (exit, problems) = ContentLintTests.ValidateCopy(content => File.WriteAllText(Path.Combine(content, "Levels", "Freshman", "Level9.json"), """
             { "name": "Level9", "components": [ { "type": "GenericActions", "fields": { "CustomEvent": [
               { "target": "/HUD", "component": "SceneObject", "method": "SetActive", "arg": true },
               { "target": "/HUD/NoSuchPanel", "component": "SceneObject", "method": "SetActive", "arg": true } ] } } ] }
-            """);
-        var output = new StringWriter();
-        var shipped = GameRunner.ContentRoot;
-        GameRunner.ContentRoot = content;
-        try
-        {
-            Assert.Equal(1, GameRunner.Run(new LaunchOptions { ValidateContent = true }, output, TextWriter.Null));
-        }
-        finally
-        {
-            GameRunner.ContentRoot = shipped;
-        }
-        var problems = output.ToString();
+            """));
+        Assert.Equal(1, exit);
         Assert.Contains("/HUD/NoSuchPanel", problems);
         Assert.Contains("1 problem(s)", problems);
     }

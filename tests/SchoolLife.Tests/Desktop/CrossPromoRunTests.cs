@@ -3,6 +3,7 @@ using Xunit;
 
 namespace SchoolLife.Tests.Desktop;
 
+[Collection(NetworkCollection.Name)]
 public sealed class CrossPromoRunTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit;
 namespace SchoolLife.Tests.Game.CrossPromo;
 
 /// <summary>The manifest and pictures fetched from a server on this machine.</summary>
+[Collection(NetworkCollection.Name)]
 public sealed class CrossPromoDownloadTests : IDisposable
 {
     private const string Own = "com.brimvale.schoollife";

@@ -4,6 +4,7 @@ using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Tests.Platform.Net;
 
+[Collection(NetworkCollection.Name)]
 public sealed class DownloaderTests : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();
@@ -12,7 +13,6 @@ public sealed class DownloaderTests : IDisposable
     public DownloaderTests()
     {
         _downloader = Downloader.Of(TestWorld.Create());
-        _downloader.Timeout = TimeSpan.FromMilliseconds(400);
     }
 
     public void Dispose() => _server.Dispose();
@@ -38,6 +38,7 @@ public sealed class DownloaderTests : IDisposable
         _server.Hang("slow");
         _server.Redirect("to-file", "file:///etc/passwd");
         _server.Redirect("to-ftp", "ftp://127.0.0.1/x");
+        if (path == "slow") _downloader.Timeout = TimeSpan.FromMilliseconds(300);
         var result = await _downloader.GetAsync(_server.Url(path), 4096);
         Assert.False(result.Succeeded);
         Assert.Contains(error, result.Error);
