@@ -85,7 +85,7 @@ public static class GameRunner
             if (problem is not null) return CommandLine.Refuse(stderr, problem);
             if (!options.Headless)
             {
-                engine.App.LinkOpener = new SystemLinkOpener(engine.Log);
+                engine.App.LinkOpener = new SystemLinkOpener(engine.Log, settings.GetString("links", "storePage"));
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
             }
             else

@@ -79,4 +79,18 @@ public class LinkTests
         Assert.Equal(string.Empty, info.Arguments);
         if (OperatingSystem.IsLinux()) Assert.Equal("xdg-open", info.FileName);
     }
+
+    [Theory]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", false, "https://store.example/app/{id}", "https://store.example/app/com.brimvale.pocketfarm")]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", true, "https://store.example/app/{id}", "market://details?id=com.brimvale.pocketfarm")]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", false, null, null)]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", false, "http://store.example/{id}", null)]
+    [InlineData("market://details?id=com.x;reboot", false, "https://store.example/{id}", null)]
+    [InlineData("market://search?q=x", false, "https://store.example/{id}", null)]
+    [InlineData("https://brimvale.example/games/", false, null, "https://brimvale.example/games/")]
+    public void Store_links_without_a_market_handler_become_the_web_store_page(string address, bool handler, string? pattern, string? expected)
+    {
+        var opener = new SystemLinkOpener(new GameLog(), pattern, _ => handler);
+        Assert.Equal(expected, opener.Resolve(address));
+    }
 }
