@@ -27,6 +27,12 @@ public static class GameSetup
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
+        Minigames.QuizScreen.Register(engine);
+        Minigames.EssayScreen.Register(engine);
+        Minigames.LoginScreen.Register(engine);
+        Minigames.AidFormScreen.Register(engine);
+        Minigames.PosterScreen.Register(engine);
+        Minigames.ShelvesScreen.Register(engine);
         MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Showroom.Build);

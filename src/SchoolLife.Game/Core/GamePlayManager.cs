@@ -119,7 +119,7 @@ public sealed partial class GamePlayManager : Component
         _ => "SeniorYear",
     };
 
-    private ILevelTimers? Timers => timeController?.GetComponent<ILevelTimers>();
+    internal ILevelTimers? Timers => timeController?.GetComponent<ILevelTimers>();
 
     /// <summary>On creation: becomes the instance, applies the testing override, starts the gameplay music and reports the start.</summary>
     protected override void Awake()
@@ -207,7 +207,7 @@ public sealed partial class GamePlayManager : Component
         level.playArea?.SetActive(true);
         SetCurrentTask(0);
         var timers = Timers;
-        if (level.haveTimer) timers?.StartTimer(level.time);
+        if (level.haveTimer && !level.timerStartsOnCall) timers?.StartTimer(level.time);
         if (level.haveHunger) timers?.StartHunger(10);
         ApplyPlayerWalkDefault(level.playerWalksByDefault);
         currentControlsType = level.levelStartControlsType;

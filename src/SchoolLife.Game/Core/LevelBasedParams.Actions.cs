@@ -25,6 +25,12 @@ public partial class LevelBasedParams
     /// <summary>Action: the level-end scene.</summary>
     public void StartLevelEndScene() => Gm?.StartLevelEndScene();
 
+    /// <summary>Action: starts the level's countdown now, for a level whose timer waits for the call.</summary>
+    public void StartLevelTimer()
+    {
+        if (haveTimer) Gm?.Timers?.StartTimer(time);
+    }
+
     /// <summary>Action: opens a cut scene behind a fade.</summary>
     public void StartCutScene(SceneObject cutScene) => Gm?.StartCutScene(cutScene);
 

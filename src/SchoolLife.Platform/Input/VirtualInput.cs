@@ -17,6 +17,9 @@ public sealed class VirtualInput : IPlayerInput
     /// <summary>Typed stream code for the enter key.</summary>
     public const char EnterKey = '\n';
 
+    /// <summary>Typed-stream code of the Tab key (moves between fields; never typed into one).</summary>
+    public const char TabKey = '\t';
+
     /// <summary>Typed stream code for the delete key.</summary>
     public const char DeleteKey = '\u007f';
 
