@@ -43,14 +43,14 @@ public sealed class AppServices
     public Func<DateOnly> Today { get; set; } = static () => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>
-    /// Opens an https: or market: address through <see cref="LinkOpener"/>; anything else is
-    /// refused and logged. Returns whether the address was handed on.
+    /// Opens an address <see cref="LinkPolicy.IsAllowed"/> lets through with <see cref="LinkOpener"/>;
+    /// anything else is refused and logged, escaped and cut short. Returns whether the address was handed on.
     /// </summary>
     public bool OpenUrl(string? address)
     {
         if (!LinkPolicy.IsAllowed(address))
         {
-            _engine.Log.Warning($"Link refused: '{address}'");
+            _engine.Log.Warning($"Link refused: '{LinkPolicy.ForLog(address)}'");
             return false;
         }
         _engine.Log.Info($"Opening link {address}");
