@@ -3,8 +3,8 @@ using SchoolLife.Game.Ads;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
-using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.Analytics;
 using SchoolLife.Platform.Scenes;
@@ -136,12 +136,11 @@ public sealed partial class GamePlayManager : Component
         GAProgressEvent(ProgressionStatus.Start);
     }
 
-    /// <summary>Before the first frame: schedules the top banner, builds and opens the level, refreshes the counters.</summary>
+    /// <summary>Before the first frame: schedules the top banner, builds and opens the level.</summary>
     protected override void Start()
     {
         StartRoutine(TopBannerSoon());
         CurrentLevelSettings();
-        uiManager?.RefreshCoinsCounterTextValue();
     }
 
     /// <summary>Forgets the instance when destroyed.</summary>

@@ -134,18 +134,6 @@ public sealed class GamePlayUIManager : Component
         StartRoutine(Fade(fadeAway));
     }
 
-    /// <summary>Writes the coin and trophy balances into the counters.</summary>
-    public void RefreshCoinsCounterTextValue()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-        var trophies = PlayerDataHandler.Trophies.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < _CoinsCounterText.Length; i++)
-        {
-            _CoinsCounterText[i].text = coins;
-            if (i < _PacifiersCounterText.Length) _PacifiersCounterText[i].text = trophies;
-        }
-    }
-
     /// <summary>Shows or hides the walking controls.</summary>
     public void EnableHumanControls(bool flag) => _HumanControlsScreen?.SetActive(flag);
 

@@ -66,10 +66,26 @@ public static class PlayerDataHandler
     private static PlayerSession Current => PlayerSession.Of(Engine.Current ?? throw new InvalidOperationException("no engine is running"));
 
     /// <summary>Coin balance ("Coins", 1000 when absent).</summary>
-    public static int Coins { get => Store.GetInt("Coins", 1000); set => Store.SetInt("Coins", value); }
+    public static int Coins
+    {
+        get => Store.GetInt("Coins", 1000);
+        set
+        {
+            Store.SetInt("Coins", value);
+            Current.RaiseBalancesChanged();
+        }
+    }
 
     /// <summary>Trophy balance ("Pacifier", 0 when absent).</summary>
-    public static int Trophies { get => Store.GetInt("Pacifier", 0); set => Store.SetInt("Pacifier", value); }
+    public static int Trophies
+    {
+        get => Store.GetInt("Pacifier", 0);
+        set
+        {
+            Store.SetInt("Pacifier", value);
+            Current.RaiseBalancesChanged();
+        }
+    }
 
     /// <summary>Mode number being played ("currentMode", 0 when absent).</summary>
     public static int CurrentMode { get => Store.GetInt("currentMode", 0); set => Store.SetInt("currentMode", value); }

@@ -19,15 +19,8 @@ namespace SchoolLife.Game.Menus;
 /// </summary>
 public sealed class LevelSelection : Component
 {
-    /// <summary>Reward type of the video that unlocks the next level.</summary>
-    public const int UnlockLevelAdType = 7;
-
-    /// <summary>Reward type of the video that plays a locked level once.</summary>
-    public const int PlayOnceAdType = 14;
-
     /// <summary>Build index of the mission scene.</summary>
     public const int GameplaySceneIndex = 2;
-
 
     /// <summary>Build-list name of the fight-club scene.</summary>
     public const string FightClubSceneName = "FightClub";
@@ -151,12 +144,12 @@ public sealed class LevelSelection : Component
         OpenScene(GameplaySceneIndex);
     }
 
-    private void RequestUnlock() => MenusManager.Instance?.videoRewardPanel?.RewardedAd(UnlockLevelAdType);
+    private void RequestUnlock() => MenusManager.Instance?.videoRewardPanel?.RewardedAd(RewardType.UnlockLevel);
 
     private void RequestPlayOnce(int level)
     {
         PlayerDataHandler.CurrentLevel = level;
-        MenusManager.Instance?.videoRewardPanel?.RewardedAd(PlayOnceAdType);
+        MenusManager.Instance?.videoRewardPanel?.RewardedAd(RewardType.PlayLevelOnce);
     }
 
     private void OnRewardLevel(int value)

@@ -73,13 +73,12 @@ public sealed class AchievementsScript : Component
             }
             else button.interactable = false;
         }
-        RefreshBalances();
     }
 
     /// <summary>Claim button action: pays achievement <paramref name="achievementNo"/> once and hides its button.</summary>
     public void ClaimBtnClicked(int achievementNo)
     {
-        MetaUi.Click();
+        SoundController.Click();
         if (achievementNo < 0 || achievementNo >= achievements.Length) return;
         // A claim needs an unlocked, unclaimed achievement; a stray second call pays nothing.
         if (PlayerDataHandler.GetUnlockedAchievement(achievementNo) != 1 || PlayerDataHandler.GetClaimedAchievement(achievementNo) == 1) return;
@@ -87,18 +86,9 @@ public sealed class AchievementsScript : Component
         PlayerDataHandler.SetClaimedAchievement(achievementNo);
         PlayerDataHandler.Coins += a.coinsRewardPerAchievement;
         a._ClaimButton?.SceneObject.SetActive(false);
-        RefreshBalances();
         SoundController.Instance?.PlayPickUpSound();
     }
 
     /// <summary>Button action: closes the screen.</summary>
     public void Back() => MetaUi.CloseScreen(SceneObject);
-
-    private void RefreshBalances()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var label in coinsTexts)
-            if (label is not null) label.text = coins;
-        MetaUi.RefreshMenuBalances();
-    }
 }
