@@ -14,6 +14,7 @@ public static class GameSetup
     public static void Install(Engine engine)
     {
         TownMap.Register(engine);
+        LevelContentChecks.Register(engine);
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
