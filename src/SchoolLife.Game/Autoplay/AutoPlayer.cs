@@ -37,6 +37,7 @@ public sealed class AutoPlayer : Component
     private float _skipShownFor;
 
     private readonly AutoPilot _pilot = new();
+    private readonly FightAutoPilot _fighter = new();
     private float _sinceClick;
     private ObjectiveMarker? _marker;
     private readonly List<OnlineShop> _shops = new();
@@ -69,6 +70,11 @@ public sealed class AutoPlayer : Component
         if (gmNow is not null) RefreshLookups(gmNow);
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
         if (_sinceClick >= clickInterval && TryClick())
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
+        if (_fighter.Play(Engine, dt))
         {
             _pilot.Release(Engine.Input);
             return;
