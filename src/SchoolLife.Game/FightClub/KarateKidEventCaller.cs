@@ -71,16 +71,20 @@ public sealed class KarateKidEventCaller : Component
     /// <summary>Clip event: blends the masked layer (layer 1) toward <paramref name="weightValue"/> over 1.33 s.</summary>
     public void SetAnimatorMasking(float weightValue) => StartRoutine(BlendMask(weightValue));
 
+    // One counter per body: overlapping blends all add to it, and all stop once it has reached 1
+    // (the first to see it resets it; the others see it fall below what they last left).
     private IEnumerator BlendMask(float weightValue)
     {
+        var left = _fraction;
         while (true)
         {
-            if (_fraction >= 1f)
+            if (_fraction >= 1f || _fraction < left)
             {
-                _fraction = 0f;
+                if (_fraction >= 1f) _fraction = 0f;
                 yield break;
             }
             _fraction += Time.DeltaTime * _speed;
+            left = _fraction;
             if (characterAnimator is not null)
             {
                 var w = characterAnimator.GetLayerWeight(1);
