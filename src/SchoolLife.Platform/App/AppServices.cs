@@ -15,6 +15,12 @@ public sealed class AppServices
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True while the window has the keyboard focus and is not minimised (always, headless).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The host reports the window gaining or losing the focus (minimising loses it).</summary>
+    public void SetFocus(bool focused) => HasFocus = focused;
+
     /// <summary>Frames per second the window aims for (-1: the display's rate).</summary>
     public int TargetFrameRate { get; set; } = -1;
 
