@@ -23,7 +23,7 @@ public sealed class FightAutoPilot
     /// <summary>Plays one frame when a match is on; false when there is none (the caller plays on).</summary>
     public bool Play(Engine engine, float dt)
     {
-        var match = Singletons.Live(KarateManager.Instance, engine);
+        var match = KarateManager.Instance;
         if (match is null) return false;
         if (match.grabBtn is { ActiveInHierarchy: true })
         {

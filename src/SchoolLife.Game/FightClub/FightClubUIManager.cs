@@ -32,9 +32,9 @@ public sealed class FightClubUIManager : Component
     /// <summary>The loading screen.</summary>
     public SceneObject? loadingScreen;
 
-    private SoundController? Sound => Singletons.Live(SoundController.Instance, Engine);
+    private SoundController? Sound => SoundController.Instance;
 
-    private KarateManager? Manager => Singletons.Live(KarateManager.Instance, Engine);
+    private KarateManager? Manager => KarateManager.Instance;
 
     /// <summary>Button action: pauses the match (time, struggle and sound stop).</summary>
     public void PauseBtnClick()
@@ -92,7 +92,7 @@ public sealed class FightClubUIManager : Component
     public void ShowRewardedAd(int adType)
     {
         Data_Brimvale.AdType = adType;
-        Singletons.Live(RewardedAdsController.Instance, Engine)?.ShowRewardedAd();
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
     /// <summary>Shows the loading screen, then opens a build scene one second of game time later.</summary>

@@ -1,5 +1,6 @@
 using SchoolLife.Game.Menus;
-using SchoolLife.Game.Results;
+using SchoolLife.Game.Ads;
+using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Scenes;
@@ -57,8 +58,8 @@ public static class FightScreens
         script._TrophiesRewardText = Pill(card, "TrophiesReward", 380, "star", MenuTheme.Trophy);
         UiKit.Button(card, "DoubleBtn", "2X REWARD", 210, 334, 300, 64, MenuTheme.Orange, 30, () =>
         {
-            Menus.Live.Click(screen.Engine);
-            ui.ShowRewardedAd(EndScreens.DoubleRewardAdType);
+            SoundController.Click();
+            ui.ShowRewardedAd(RewardType.DoubleCoins);
         });
         UiKit.Button(card, "PlayAgainBtn", "PLAY AGAIN", 40, 420, 200, 62, MenuTheme.Green, 26, () => ui.GameEndScreenBtnClicked(0));
         var rounds = UiKit.Button(card, "RoundsModeBtn", "TRY ROUNDS", 260, 420, 200, 62, MenuTheme.Blue, 26, () => script.ChangeMode(0)).SceneObject;

@@ -54,7 +54,7 @@ public sealed class FighterRig : Component
         var pose = FighterPoses.Evaluate(info.Name, info.Time);
         if (info.Name is FighterClips.Ready or FighterClips.Bow or FighterClips.GetUp)
             pose = FighterPoses.Guard(pose, animator!.GetLayerWeight(1));
-        if (info.Name is FighterClips.Struggle or FighterClips.Grab && Singletons.Live(KarateManager.Instance, Engine) is { maxProgress: > 0 } m)
+        if (info.Name is FighterClips.Struggle or FighterClips.Grab && KarateManager.Instance is { maxProgress: > 0 } m)
             pose.Forward += side * (m.currentProgress / m.maxProgress - 0.5f) * sway;
         return pose;
     }

@@ -1,5 +1,4 @@
 using SchoolLife.Game.Actors;
-using SchoolLife.Platform;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Scenes;
 
@@ -21,15 +20,13 @@ public sealed class KarateKid : Component
     /// <summary>The chosen body's animator.</summary>
     public Animator? girlAnimator;
 
-    private static KarateManager? Manager(Engine engine) => Singletons.Live(KarateManager.Instance, engine);
-
     /// <summary>Fires the named trigger on the chosen body.</summary>
     public void PlayGirlAnimation(string animationName) => girlAnimator?.SetTrigger(animationName);
 
     /// <summary>Before the first frame, in rounds mode: draws the opponent for the whole match from all children but the last.</summary>
     protected override void Start()
     {
-        var manager = Manager(Engine);
+        var manager = KarateManager.Instance;
         if (isPlayer || manager is null || manager.karateFightMode != KarateFightMode.RoundsMode) return;
         var count = SceneObject.Children.Count;
         if (count == 0) return;
@@ -43,7 +40,7 @@ public sealed class KarateKid : Component
     /// <summary>Every activation, in survival mode: brings in the next opponent in child order.</summary>
     protected override void OnEnable()
     {
-        var manager = Manager(Engine);
+        var manager = KarateManager.Instance;
         if (isPlayer || manager is null || manager.karateFightMode != KarateFightMode.SurvivalMode) return;
         var count = SceneObject.Children.Count;
         if (count == 0) return;

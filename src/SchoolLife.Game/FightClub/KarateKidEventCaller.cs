@@ -30,7 +30,7 @@ public sealed class KarateKidEventCaller : Component
     /// <summary>Progress of the current layer-weight blend; shared by every blend on this body.</summary>
     public float _fraction;
 
-    private KarateManager? Manager => Singletons.Live(KarateManager.Instance, Engine);
+    private KarateManager? Manager => KarateManager.Instance;
 
     /// <summary>Clip event: starts the match, once.</summary>
     public void StartMatch() => Manager?.StartMatch();

@@ -38,7 +38,7 @@ public sealed partial class KarateManager : Component
     public static readonly int KarateGreet = Animator.StringToHash("KarateGreet");
 
     /// <summary>The match manager of the fight-club scene.</summary>
-    public static KarateManager? Instance;
+    public static KarateManager? Instance => GameServices.Get<KarateManager>();
 
     /// <summary>The mode of this match, read from the progress store on creation.</summary>
     public KarateFightMode karateFightMode;
@@ -143,25 +143,19 @@ public sealed partial class KarateManager : Component
     /// </summary>
     protected override void Awake()
     {
-        if (!Singletons.IsLive(Instance, Engine)) Instance = this;
+        GameServices.Claim(this);
         StartRoutine(TopBannerSoon());
         karateFightMode = (KarateFightMode)PlayerDataHandler.CurrentLevel;
         _record = RunJournal.Of(Engine).BeginFight(karateFightMode.ToString(), Time.UnscaledTime);
         player.playerParent?.SetActive(true);
         opponent.playerParent?.SetActive(true);
         AudioOutput.Of(Engine).Paused = !PlayerDataHandler.GetBool(PlayerDataHandler.SoundString);
-        var sound = Singletons.Live(SoundController.Instance, Engine);
+        var sound = SoundController.Instance;
         if (sound is null) return;
         sound.MuteMainMenuBackgroundMusic();
         sound.PlayGamePlayBackgroundMusic();
         if (sound._gamePlayBgAudioSource is not null) sound._gamePlayBgAudioSource.Volume = 0.2f;
         GAProgressEvent(ProgressionStatus.Start);
-    }
-
-    /// <summary>On destroy: gives up the instance.</summary>
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     /// <summary>Starts the first round, once per match.</summary>
@@ -244,15 +238,15 @@ public sealed partial class KarateManager : Component
     {
         var n = PlayerDataHandler.CurrentLevel + 1;
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(status, "Mode FightClub Level " + n);
-        Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent(status + "_Mode_FightClub_Level_" + n);
+        RemoteServicesManager.Instance?.ReportEvent(status + "_Mode_FightClub_Level_" + n);
     }
 
     private IEnumerator TopBannerSoon()
     {
         yield return new WaitSeconds(0.5);
         Engine.Log.Info("ShowBannerAd(KarateManager)");
-        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
+        AdsManager.Instance?.ShowBanner();
     }
 
     private IEnumerator CameraShakeSequence()

@@ -40,13 +40,13 @@ public sealed class KarateMatchCompleteScript : Component
 
     private Data_Brimvale.RewardCoins_2x? _doubleHandler;
 
-    private KarateManager? Manager => Singletons.Live(KarateManager.Instance, Engine);
+    private KarateManager? Manager => KarateManager.Instance;
 
     /// <summary>Before the first frame: the reward for this match, shown and paid.</summary>
     protected override void Start()
     {
         animator = GetComponent<Animator>();
-        Singletons.Live(SoundController.Instance, Engine)?.PlayGameCompleteSound();
+        SoundController.Instance?.PlayGameCompleteSound();
         var manager = Manager;
         if (manager?.karateFightMode == KarateFightMode.SurvivalMode)
         {
@@ -77,7 +77,7 @@ public sealed class KarateMatchCompleteScript : Component
     /// <summary>Mode buttons: stores the fight mode (0 rounds, 1 survival) and opens the fight club again in it.</summary>
     public void ChangeMode(int no)
     {
-        Singletons.Live(SoundController.Instance, Engine)?.PlayBtnClickSound();
+        SoundController.Instance?.PlayBtnClickSound();
         PlayerDataHandler.CurrentLevel = no;
         Manager?.uiManager?.OpenScene(FightClubUIManager.FightClubSceneIndex);
     }

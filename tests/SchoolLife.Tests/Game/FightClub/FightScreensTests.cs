@@ -1,7 +1,6 @@
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.FightClub;
-using SchoolLife.Game.Results;
 using SchoolLife.Platform.Audio;
 using SchoolLife.Platform.Input;
 using SchoolLife.Tests.Game.Menus;
@@ -49,7 +48,7 @@ public class FightScreensTests
         var coins = PlayerDataHandler.Coins;
         for (var video = 1; video <= 2; video++)
         {
-            Data_Brimvale.AdType = EndScreens.DoubleRewardAdType;
+            Data_Brimvale.AdType = RewardType.DoubleCoins;
             Data_Brimvale.RewardedAdWatched();
         }
         Assert.Equal(("4000", "40"), Labels(w));
@@ -65,7 +64,7 @@ public class FightScreensTests
         w.Engine.StepFor(0.5);
         Assert.False(RewardedAdsController.Instance!.IsRewardedAdAvailable());
         w.Engine.Click(Card + "/DoubleBtn");
-        Assert.Equal(EndScreens.DoubleRewardAdType, Data_Brimvale.AdType);
+        Assert.Equal(RewardType.DoubleCoins, Data_Brimvale.AdType);
         Assert.True(RewardedAdsController.Instance._isRewardedAdCall);
     }
 

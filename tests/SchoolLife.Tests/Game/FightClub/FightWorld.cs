@@ -31,7 +31,6 @@ internal sealed class FightWorld
     public static FightWorld Open(KarateFightMode mode, bool sound = true, int seed = 1, bool adsFill = false)
     {
         var engine = TestWorld.Create(seed: seed);
-        Data_Brimvale.ClearSubscribers();
         GameSetup.Install(engine);
         PlayerDataHandler.SetBool(PlayerDataHandler.SoundString, sound);
         var packages = PackageServices.Of(engine);
