@@ -169,12 +169,11 @@ public sealed class Data_Brimvale : Component
             PackageServices.Of(hub.Engine).GameAnalytics.NewAdEvent(GAAdAction.RewardReceived, GAAdType.RewardedVideo, "Admob", placement);
     }
 
-    private static int? CurrentUnlockCount() => PlayerDataHandler.CurrentMode switch
+    // A level unlock is granted only in a mode that keeps an unlock count of its own.
+    private static int? CurrentUnlockCount()
     {
-        0 => PlayerDataHandler.Mode0_UnlockLevel,
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        3 => PlayerDataHandler.Mode3_UnlockLevel,
-        _ => null,
-    };
+        var mode = PlayerDataHandler.CurrentMode;
+        var row = GameModes.Of(mode);
+        return row.OwnsUnlockCount && row.Number == mode ? PlayerDataHandler.GetUnlockCount(mode) : null;
+    }
 }

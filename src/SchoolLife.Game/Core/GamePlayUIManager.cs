@@ -342,8 +342,8 @@ public sealed class GamePlayUIManager : Component
     /// <summary>No in-app store in this game.</summary>
     public void ShowInAppPanel() { }
 
-    private string? CurrentObjective() =>
-        Manager?.levelsData?.Objective(PlayerDataHandler.CurrentMode, PlayerDataHandler.CurrentLevel);
+    // The objective of the level being played: the stored progress moves on the moment it is won.
+    private string? CurrentObjective() => Manager is { } gm ? gm.levelsData?.Objective(gm.PlayedMode, gm.PlayedLevel) : null;
 
     private static ILevelTimers? Timers(GamePlayManager? gm) => gm?.timeController?.GetComponent<ILevelTimers>();
 

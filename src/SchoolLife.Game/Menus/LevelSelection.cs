@@ -50,19 +50,10 @@ public sealed class LevelSelection : Component
     public int _totalUnlockLevels = 1;
 
     /// <summary>Levels per mode.</summary>
-    public int _totalLevels = 5;
+    public int _totalLevels = GameModes.LevelsPerYear;
 
     private Data_Brimvale.RewardLevel? _levelHandler;
     private Data_Brimvale.RewardTestLevel? _testLevelHandler;
-
-    /// <summary>The unlock count of a mode: modes 1..3 their own, any other number mode 0's.</summary>
-    public static int UnlockCountOf(int mode) => mode switch
-    {
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        3 => PlayerDataHandler.Mode3_UnlockLevel,
-        _ => PlayerDataHandler.Mode0_UnlockLevel,
-    };
 
     /// <summary>On activation: listens for the unlock and play-once videos and builds the list.</summary>
     protected override void OnEnable()
@@ -85,9 +76,9 @@ public sealed class LevelSelection : Component
     public void Refresh()
     {
         levelButtonsParent?.SetActive(true);
-        var u = UnlockCountOf(PlayerDataHandler.CurrentMode);
+        var u = PlayerDataHandler.GetUnlockCount(PlayerDataHandler.CurrentMode);
         _totalUnlockLevels = u;
-        _totalLevels = 5;
+        _totalLevels = GameModes.Of(PlayerDataHandler.CurrentMode).LevelCount;
         foreach (var b in levelButtons) b?.SceneObject.SetActive(false);
         for (var i = 0; i < _totalLevels && i < levelButtons.Length; i++)
         {
@@ -163,13 +154,7 @@ public sealed class LevelSelection : Component
 
     private void OnRewardLevel(int value)
     {
-        switch (PlayerDataHandler.CurrentMode)
-        {
-            case 0: PlayerDataHandler.Mode0_UnlockLevel = value + 1; break;
-            case 1: PlayerDataHandler.Mode1_UnlockLevel = value + 1; break;
-            case 2: PlayerDataHandler.Mode2_UnlockLevel = value + 1; break;
-            case 3: PlayerDataHandler.Mode3_UnlockLevel = value + 1; break;
-        }
+        PlayerDataHandler.SetUnlockCount(PlayerDataHandler.CurrentMode, value + 1);
         Refresh();
     }
 

@@ -50,16 +50,7 @@ public sealed class AchievementsScript : Component
     /// The mode whose unlock count an achievement of index <paramref name="index"/> follows:
     /// two achievements per school year in order, the rest with the last year.
     /// </summary>
-    public static int ModeFor(int index) => Math.Clamp(index / 2, 0, PlayerDataHandler.TotalModes - 1);
-
-    /// <summary>The unlock count of a school-year mode.</summary>
-    public static int UnlockCount(int mode) => mode switch
-    {
-        0 => PlayerDataHandler.Mode0_UnlockLevel,
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        _ => PlayerDataHandler.Mode3_UnlockLevel,
-    };
+    public static int ModeFor(int index) => Math.Clamp(index / 2, 0, GameModes.SchoolYears.Count - 1);
 
     /// <summary>
     /// Each time the screen is shown: marks newly reached achievements unlocked and sets every
@@ -72,7 +63,7 @@ public sealed class AchievementsScript : Component
             var a = achievements[i];
             if (a is null) continue;
             if (a.achievementType == AchievementType.UnlockLevels && PlayerDataHandler.GetUnlockedAchievement(i) != 1
-                && a.achievementValue < UnlockCount(ModeFor(i)))
+                && a.achievementValue < PlayerDataHandler.GetUnlockCount(ModeFor(i)))
                 PlayerDataHandler.SetUnlockedAchievement(i);
             if (a._ClaimButton is not { } button) continue;
             if (PlayerDataHandler.GetUnlockedAchievement(i) == 1)
