@@ -13,8 +13,8 @@ public static class GameSetup
     /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
-        PlayerDataHandler.Store = engine.Store;
-        PlayerDataHandler.ResetProcessSettings();
+        TownMap.Register(engine);
+        LevelContentChecks.Register(engine);
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
@@ -25,10 +25,17 @@ public static class GameSetup
             MissionActors.Build(e);
             ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
         });
+        engine.Scenes.Register(FightClub.FightClubScene.Name, FightClub.FightClubScene.Build);
         Story.StoryTemplates.Register(engine);
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
+        Minigames.QuizScreen.Register(engine);
+        Minigames.EssayScreen.Register(engine);
+        Minigames.LoginScreen.Register(engine);
+        Minigames.AidFormScreen.Register(engine);
+        Minigames.PosterScreen.Register(engine);
+        Minigames.ShelvesScreen.Register(engine);
         MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Showroom.Build);
@@ -43,22 +50,34 @@ public static class GameSetup
 
     /// <summary>
     /// Opens the first scene of a run. Any scene other than the first is opened only after the
-    /// first scene's process-wide services exist, as at a normal start.
+    /// first scene's game services exist, as at a normal start.
     /// </summary>
     /// <returns>null when started, else a message saying why the request cannot be met.</returns>
     public static string? Start(Engine engine, LaunchRequest request)
     {
-        if (request.Autoplay) Autoplay.AutoPlayer.Attach(engine);
+        if (request.Autoplay || request.AutoplayPerson) Autoplay.AutoPlayer.Attach(engine, request.AutoplayPerson);
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
-        if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
+        if (request.Fight is { } fight) return OpenFight(engine, fight);
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
         if (scene is null) return $"no build scene '{request.Scene}'";
-        // Build index 3 belongs to the fight club; the development scenes after the build list
-        // are opened by name, so "--scene 3" never lands in one of them.
-        if (int.TryParse(request.Scene, out var asked) && asked == LevelSelection.FightClubBuildIndex && scene.Name != LevelSelection.FightClubSceneName)
-            return "the fight-club scene (3) is not in this build yet";
         if (scene.Index > 0) ProcessServices.Ensure(engine);
         engine.Scenes.LoadNow(scene.Index);
+        return null;
+    }
+
+    // "--fight rounds|survival": the mode is stored where the menu stores it, then the fight club opens.
+    private static string? OpenFight(Engine engine, string fight)
+    {
+        var mode = fight switch
+        {
+            "rounds" => FightClub.KarateFightMode.RoundsMode,
+            "survival" => FightClub.KarateFightMode.SurvivalMode,
+            _ => (FightClub.KarateFightMode?)null,
+        };
+        if (mode is null) return $"no fight mode '{fight}' (rounds or survival)";
+        ProcessServices.Ensure(engine);
+        PlayerDataHandler.CurrentLevel = (int)mode;
+        engine.Scenes.LoadNow(LevelSelection.FightClubBuildIndex);
         return null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Desktop.Cli;
 
@@ -18,15 +19,14 @@ public sealed class RunReport
     /// <summary>Scene names in the order they were loaded.</summary>
     public IReadOnlyList<string> ScenesVisited => _scenes;
 
-    /// <summary>Writes the report for the run so far.</summary>
-    public void Write(string path, Engine engine, double wallSeconds, int analyticsEvents)
+    /// <summary>Writes the report for the run so far; <paramref name="error"/> says why a run could not start.</summary>
+    public void Write(string path, Engine engine, double wallSeconds, int analyticsEvents, string? error = null)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
         using var stream = File.Create(path);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteNumber("version", 1);
+        if (error is not null) w.WriteString("error", error);
         w.WriteNumber("frames", engine.Time.FrameCount);
         w.WriteNumber("gameSeconds", Math.Round(engine.Time.UnscaledTime, 3));
         w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
@@ -46,6 +46,15 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteStartArray("fights");
+        foreach (var fight in RunJournal.Of(engine).Fights)
+        {
+            w.WriteStartObject();
+            w.WriteString("mode", fight.Mode);
+            w.WriteString("outcome", fight.Outcome);
+            w.WriteNumber("playerWins", fight.PlayerWins);
+            w.WriteNumber("opponentWins", fight.OpponentWins);
+            w.WriteEndObject();
+        }
         w.WriteEndArray();
         w.WriteStartArray("exceptions");
         foreach (var e in engine.Exceptions)
@@ -58,8 +67,19 @@ public sealed class RunReport
             w.WriteEndObject();
         }
         w.WriteEndArray();
+        w.WriteStartArray("contentErrors");
+        foreach (var e in ContentProblems.Of(engine).Errors) w.WriteStringValue(e.ToString());
+        w.WriteEndArray();
         w.WriteNumber("logLines", engine.Log.Lines.Count);
         w.WriteNumber("analyticsEvents", analyticsEvents);
+        var session = SchoolLife.Game.Core.PlayerSession.Of(engine);
+        w.WriteStartObject("processSettings");
+        w.WriteBoolean("TestingLevel", session.TestingLevel);
+        w.WriteString("QualityState", session.QualityState.ToString());
+        w.WriteBoolean("HideExtraInterstitial", session.HideExtraInterstitial);
+        w.WriteBoolean("HideAppOpen", session.HideAppOpen);
+        w.WriteString("ModesButtonsLayout", session.ModesButtonsLayout);
+        w.WriteEndObject();
         w.WriteStartObject("progress");
         foreach (var kv in engine.Store.All()) w.WriteNumber(kv.Key, kv.Value);
         w.WriteEndObject();

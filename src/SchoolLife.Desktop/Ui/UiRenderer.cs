@@ -30,6 +30,7 @@ public static unsafe class UiRenderer
     private static readonly ConditionalWeakTable<Text, TextLayout> Layouts = new();
     private static readonly ConditionalWeakTable<InputField, FieldText> Fields = new();
     private static readonly Dictionary<string, Texture2D?> Textures = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Picture, Texture2D> Uploads = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Draws the interface into the current frame, after the 3D scene.</summary>
     public static void Draw(Engine engine, int screenWidth, int screenHeight)
@@ -84,6 +85,8 @@ public static unsafe class UiRenderer
         foreach (var t in Textures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         Textures.Clear();
+        foreach (var tex in Uploads.Values) Raylib.UnloadTexture(tex);
+        Uploads.Clear();
         Layouts.Clear();
         Fields.Clear();
     }
@@ -148,7 +151,8 @@ public static unsafe class UiRenderer
             Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         }
 
-        if (sprite.Length == 0) UiShapes.Panel(r, radius, color);
+        if (image.Picture is { } picture) DrawPicture(Uploaded(picture), r, image.preserveAspect, color);
+        else if (sprite.Length == 0) UiShapes.Panel(r, radius, color);
         else if (UiShapes.IsProcedural(sprite)) UiShapes.Sprite(sprite, r, color);
         else if (Picture(sprite) is { } tex) DrawPicture(tex, r, image.preserveAspect, color);
         else UiShapes.Panel(r, radius, color);
@@ -286,6 +290,21 @@ public static unsafe class UiRenderer
             }
         }
         Textures[path] = tex;
+        return tex;
+    }
+
+    /// <summary>The texture of a run-time picture, uploaded on its first draw.</summary>
+    private static unsafe Texture2D Uploaded(Picture picture)
+    {
+        if (Uploads.TryGetValue(picture, out var cached)) return cached;
+        Texture2D tex;
+        fixed (byte* pixels = picture.Rgba)
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Uploads.Add(picture, tex);
         return tex;
     }
 

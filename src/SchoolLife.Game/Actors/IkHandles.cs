@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolLife.Platform.Scenes;
 
 namespace SchoolLife.Game.Actors;
 
@@ -13,6 +14,27 @@ public sealed class IkHandles
 
     /// <summary>The gun raised and aimed.</summary>
     public IkPointsInventory standingAiming = new();
+
+    /// <summary>
+    /// Applies a shooting pose: the gun and the hand and elbow targets go to the pose's offsets
+    /// (targets that are not set are left alone), and the muzzle effect shows only while aiming.
+    /// </summary>
+    public static void ApplyPose(IkPointsInventory? pose, bool aiming, SceneObject? gun, SceneObject? gunParticles, PlayerController.IKPoints points)
+    {
+        if (pose is not null && gun is not null) Place(gun.Transform, pose.gunOffset, withRotation: true);
+        gunParticles?.SetActive(aiming);
+        if (pose is null) return;
+        if (points.rightHandObj is { } rh) Place(rh, pose.rightHandOffset, withRotation: true);
+        if (points.rightElbowObj is { } re) Place(re, pose.rightElbowOffset, withRotation: false);
+        if (points.leftHandObj is { } lh) Place(lh, pose.leftHandOffset, withRotation: true);
+        if (points.leftElbowObj is { } le) Place(le, pose.leftElbowOffset, withRotation: false);
+    }
+
+    private static void Place(Transform t, IKOffsetTransform offset, bool withRotation)
+    {
+        t.LocalPosition = offset.position;
+        if (withRotation) t.LocalRotation = MathUtil.FromEulerDegrees(offset.rotation);
+    }
 
     /// <summary>The offsets of one pose.</summary>
     public sealed class IkPointsInventory

@@ -84,7 +84,7 @@ public sealed partial class PlayerController : Component
     }
 
     /// <summary>Plays the pick-up sound one second from now, when the sound service exists.</summary>
-    public void PlayPickUpSound() => StartRoutine(After(1f, static p => Singletons.Live(SoundController.Instance)?.PlayPickUpSound()));
+    public void PlayPickUpSound() => StartRoutine(After(1f, static p => SoundController.Instance?.PlayPickUpSound()));
 
     /// <summary>Hides the held object after <paramref name="delay"/> seconds; the reference stays.</summary>
     public void DisableObjectInHand(float delay) => StartRoutine(After(delay, static p => p.objectInHand?.SetActive(false)));
@@ -100,7 +100,7 @@ public sealed partial class PlayerController : Component
     /// <summary>Takes the walk-by-default flag of the current level; called when a level starts.</summary>
     public void PlayerSettings()
     {
-        var level = Singletons.Live(GamePlayManager.Instance)?.currentLevel;
+        var level = GamePlayManager.Instance?.currentLevel;
         if (level is not null) PlayerWalksByDefault(level.playerWalksByDefault);
     }
 
@@ -113,7 +113,7 @@ public sealed partial class PlayerController : Component
 
     /// <summary>Asks for the vehicle controls after <paramref name="delay"/> seconds.</summary>
     public void StartDriving(float delay) =>
-        StartRoutine(After(delay, static p => Singletons.Live(GamePlayManager.Instance)?.SwitchControls((int)ControlsType.VehicleControls)));
+        StartRoutine(After(delay, static p => GamePlayManager.Instance?.SwitchControls((int)ControlsType.VehicleControls)));
 
     /// <summary>Copies a node's local position, rotation and scale onto the character.</summary>
     public void SetDriverPosition(Transform t)
@@ -133,7 +133,7 @@ public sealed partial class PlayerController : Component
     /// <summary>Plays the "Happy" cheer, in the mission scene only.</summary>
     public void ShowExcitement()
     {
-        var gm = Singletons.Live(GamePlayManager.Instance);
+        var gm = GamePlayManager.Instance;
         if (gm is null || gm.currentSceneName != PlayerDataHandler.GamePlayScene) return;
         if (animator is not null && animator.HasState("Happy")) animator.Play(HappyHash);
     }
@@ -155,10 +155,10 @@ public sealed partial class PlayerController : Component
     }
 
     /// <summary>Takes the idle shooting pose and hides the muzzle effect.</summary>
-    public void ShootingIdleState() => ApplyPose(_IkHandles?.standing, aiming: false);
+    public void ShootingIdleState() => IkHandles.ApplyPose(_IkHandles?.standing, aiming: false, gun, gunParticles, _IKPoints);
 
     /// <summary>Takes the aiming pose and shows the muzzle effect.</summary>
-    public void ShootingAimingState() => ApplyPose(_IkHandles?.standingAiming, aiming: true);
+    public void ShootingAimingState() => IkHandles.ApplyPose(_IkHandles?.standingAiming, aiming: true, gun, gunParticles, _IKPoints);
 
     /// <summary>Every frame: blends the IK weights once IK has been asked for, then applies the freeze.</summary>
     protected override void Update()
@@ -176,25 +176,8 @@ public sealed partial class PlayerController : Component
 
     private void PlayCarDoor(string state)
     {
-        var car = Singletons.Live(GamePlayManager.Instance)?.vehicle?.GetComponent<MyCarController>();
+        var car = GamePlayManager.Instance?.vehicle?.GetComponent<MyCarController>();
         car?.PlayCarDoorAnimation(state);
-    }
-
-    private void ApplyPose(IkHandles.IkPointsInventory? pose, bool aiming)
-    {
-        if (pose is not null && gun is not null) Place(gun.Transform, pose.gunOffset, withRotation: true);
-        gunParticles?.SetActive(aiming);
-        if (pose is null) return;
-        if (_IKPoints.rightHandObj is { } rh) Place(rh, pose.rightHandOffset, withRotation: true);
-        if (_IKPoints.rightElbowObj is { } re) Place(re, pose.rightElbowOffset, withRotation: false);
-        if (_IKPoints.leftHandObj is { } lh) Place(lh, pose.leftHandOffset, withRotation: true);
-        if (_IKPoints.leftElbowObj is { } le) Place(le, pose.leftElbowOffset, withRotation: false);
-    }
-
-    private static void Place(Transform t, IkHandles.IKOffsetTransform offset, bool withRotation)
-    {
-        t.LocalPosition = offset.position;
-        if (withRotation) t.LocalRotation = MathUtil.FromEulerDegrees(offset.rotation);
     }
 
     private IEnumerator MoveTo(Transform reference)

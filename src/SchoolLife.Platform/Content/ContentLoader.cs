@@ -7,8 +7,8 @@ namespace SchoolLife.Platform.Content;
 
 /// <summary>
 /// Builds scene objects from JSON content. An object lists its name, tag, layer, active flag,
-/// pose, components (type and public fields by name) and children, or names a template to
-/// instantiate. Fields may hold numbers, text, vectors ([x,y,z]), colours ("#RRGGBB"),
+/// pose (or a named place of the map, <c>"at"</c>, with an optional <c>"offset"</c>), components
+/// (type and public fields by name) and children, or names a template to instantiate. Fields may hold numbers, text, vectors ([x,y,z]), colours ("#RRGGBB"),
 /// references to objects by path ({"ref": "A/B"}), templates by resource path, lists, records
 /// and event-list calls. Every problem is collected with its file, object and field; when any is
 /// found nothing is placed in the scene.
@@ -152,8 +152,8 @@ public sealed class ContentLoader
         {
             switch (prop.Name)
             {
-                case "name" or "template" or "components" or "children": break;
-                case "tag": obj.Tag = prop.Value.GetString() ?? "Untagged"; break;
+                case "name" or "template" or "components" or "children" or "at" or "offset": break;
+                case "tag": obj.Tag = (string?)Convert(prop.Value, typeof(string), objPath, "tag") ?? "Untagged"; break;
                 case "layer": obj.Layer = ReadInt(prop.Value, objPath, "layer"); break;
                 case "active": obj.SetActiveSelfRaw(prop.Value.ValueKind != JsonValueKind.False); break;
                 case "keepAlive": obj.KeepAlive = prop.Value.ValueKind == JsonValueKind.True; break;
@@ -163,6 +163,9 @@ public sealed class ContentLoader
                 default: Error(objPath, prop.Name, "unknown object property"); break;
             }
         }
+
+        if (e.TryGetProperty("at", out var at)) PlaceAt(obj, e, at, objPath);
+        else if (e.TryGetProperty("offset", out _)) Error(objPath, "offset", "an \"offset\" goes with \"at\"");
 
         if (e.TryGetProperty("components", out var comps))
         {
@@ -174,6 +177,27 @@ public sealed class ContentLoader
             if (children.ValueKind != JsonValueKind.Array) Error(objPath, "children", "must be an array");
             else foreach (var c in children.EnumerateArray()) BuildObject(c, obj, objPath);
         }
+    }
+
+    // "at": a named place of the map gives the position and, unless "rotation" is given, the
+    // heading; "offset" (metres along the world axes) moves it from there.
+    private void PlaceAt(SceneObject obj, JsonElement e, JsonElement at, string objPath)
+    {
+        if (e.TryGetProperty("position", out _))
+        {
+            Error(objPath, "at", "give \"at\" or \"position\", not both");
+            return;
+        }
+        var name = (string?)Convert(at, typeof(string), objPath, "at");
+        if (name is null) return;
+        if (!NamedPlaces.Of(_engine).TryFind(name, out var position, out var heading))
+        {
+            Error(objPath, "at", $"no place named '{name}' on the map");
+            return;
+        }
+        if (e.TryGetProperty("offset", out var offset)) position += (Vector3)(Convert(offset, typeof(Vector3), objPath, "offset") ?? Vector3.Zero);
+        obj.Transform.LocalPosition = position;
+        if (!e.TryGetProperty("rotation", out _)) obj.Transform.LocalEulerAngles = new Vector3(0, heading, 0);
     }
 
     private SceneObject? BuildNestedTemplate(string path, string objPath)
@@ -200,7 +224,18 @@ public sealed class ContentLoader
 
     private void BuildComponent(JsonElement c, SceneObject obj, string objPath)
     {
-        var typeName = c.TryGetProperty("type", out var t) ? t.GetString() : null;
+        if (c.ValueKind != JsonValueKind.Object)
+        {
+            Error(objPath, "components", "a component entry must be a JSON object");
+            return;
+        }
+        var hasType = c.TryGetProperty("type", out var t);
+        if (hasType && t.ValueKind != JsonValueKind.String)
+        {
+            Error(objPath, "type", "a component's \"type\" must be text, the name of a component type");
+            return;
+        }
+        var typeName = hasType ? t.GetString() : null;
         var type = typeName is null ? null : _engine.Types.Find(typeName);
         if (type is null)
         {
@@ -230,6 +265,12 @@ public sealed class ContentLoader
             var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance);
             var label = $"{typeName}.{f.Name}";
             var value = f.Value.Clone();
+            MemberInfo? member = field is not null ? field : type.GetProperty(f.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (member is not null && RuntimeStateAttribute.IsOn(member))
+            {
+                Error(objPath, label, RuntimeStateAttribute.Refusal);
+                continue;
+            }
             if (field is null || field.IsInitOnly)
             {
                 // A public settable property (one that checks its value, such as a fill amount) serves too.

@@ -12,9 +12,9 @@ public sealed class PackageServices
 {
     private PackageServices(Engine engine)
     {
-        Recorder = new AnalyticsRecorder(engine.Data?.AnalyticsFile, () => engine.Time.UnscaledTime);
+        Recorder = new AnalyticsRecorder(engine.Data?.AnalyticsFile, () => engine.Time.UnscaledTime, engine.Log);
         GameAnalytics = new GameAnalyticsSdk(Recorder);
-        EventAnalytics = new EventAnalyticsSdk(Recorder);
+        EventAnalytics = new EventAnalyticsSdk(Recorder, engine) { CacheFile = engine.Data?.Path("remote-settings.json") };
         Metrics = new MetricsSdk(Recorder);
         MediationAds = new SimulatedAdNetwork(engine, "Max");
         MobileAds = new SimulatedAdNetwork(engine, "Admob");

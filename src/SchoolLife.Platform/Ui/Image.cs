@@ -30,6 +30,9 @@ public sealed class Image : Graphic
     /// <summary>Outline colour.</summary>
     public Color outlineColor = Color.Black;
 
+    /// <summary>A picture made at run time (a download, a painted backup); drawn instead of <see cref="sprite"/> when set.</summary>
+    public Picture? Picture { get; set; }
+
     /// <summary>Keeps the picture's aspect (square for procedural shapes) inside the rect.</summary>
     public bool preserveAspect;
 
