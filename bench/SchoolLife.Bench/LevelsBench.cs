@@ -28,8 +28,8 @@ public sealed class LevelsBench : IBenchmark
         var folder = Directory.CreateTempSubdirectory("schoollife-bench-");
         try
         {
-            for (var mode = 0; mode < 4; mode++)
-                for (var level = 0; level < 5; level++)
+            foreach (var mode in GameModes.SchoolYears)
+                for (var level = 0; level < mode.LevelCount; level++)
                     if (Built(mode, level)) Play(output, folder.FullName, mode, level);
         }
         finally
@@ -38,16 +38,16 @@ public sealed class LevelsBench : IBenchmark
         }
     }
 
-    private static bool Built(int mode, int level)
+    private static bool Built(GameMode mode, int level)
     {
         var engine = GameRunner.CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
         GameSetup.Install(engine);
-        return engine.Templates.Exists(GamePlayManager.LevelTemplatePath(mode, level));
+        return engine.Templates.Exists(mode.LevelTemplatePath(level));
     }
 
-    private static void Play(TextWriter output, string folder, int mode, int level)
+    private static void Play(TextWriter output, string folder, GameMode mode, int level)
     {
-        var label = $"{GamePlayManager.LevelModeName(mode)}{level}";
+        var label = $"{mode.Name}{level}";
         var store = new InMemoryKeyValueStore();
         store.SetInt("HasAskedForAge", 1);
         store.SetInt("FirstPlay", 1);
@@ -57,7 +57,7 @@ public sealed class LevelsBench : IBenchmark
         RunJournal.Of(engine).LevelEnded += r => ended ??= r;
 
         var build = Stopwatch.StartNew();
-        var problem = GameSetup.Start(engine, new LaunchRequest { Level = (GamePlayManager.LevelModeName(mode), level), Autoplay = true });
+        var problem = GameSetup.Start(engine, new LaunchRequest { Level = (mode.Name, level), Autoplay = true });
         if (problem is not null)
         {
             output.WriteLine($"{label}: cannot start: {problem}");
