@@ -28,6 +28,7 @@ public static class GameSetup
         Story.StoryTemplates.Register(engine);
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
+        BasketballTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.

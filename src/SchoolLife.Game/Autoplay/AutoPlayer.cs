@@ -37,6 +37,7 @@ public sealed class AutoPlayer : Component
     private float _skipShownFor;
 
     private readonly AutoPilot _pilot = new();
+    private readonly ShotTaker _shots = new();
     private float _sinceClick;
     private ObjectiveMarker? _marker;
     private readonly List<OnlineShop> _shops = new();
@@ -73,6 +74,11 @@ public sealed class AutoPlayer : Component
             _pilot.Release(Engine.Input);
             return;
         }
+        if (gmNow is not null && gmNow.IsGameReadyToPlay())
+        {
+            _pilot.Release(Engine.Input);
+            if (_shots.Play(Engine, dt)) return;
+        }
         var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
         var marker = gm is null ? null : _marker;
         if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
@@ -100,6 +106,7 @@ public sealed class AutoPlayer : Component
         _shopsLevel = gm.currentLevel;
         _shops.Clear();
         if (_shopsLevel is not null) _shops.AddRange(Engine.FindObjectsOfType<OnlineShop>(includeInactive: true));
+        _shots.Find(Engine);
     }
 
     private OnlineShop? OpenShop()
