@@ -13,8 +13,6 @@ public static class GameSetup
     /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
-        PlayerDataHandler.Store = engine.Store;
-        PlayerDataHandler.ResetProcessSettings();
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
@@ -30,6 +28,12 @@ public static class GameSetup
         PropTemplates.Register(engine);
         BasketballTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
+        Minigames.QuizScreen.Register(engine);
+        Minigames.EssayScreen.Register(engine);
+        Minigames.LoginScreen.Register(engine);
+        Minigames.AidFormScreen.Register(engine);
+        Minigames.PosterScreen.Register(engine);
+        Minigames.ShelvesScreen.Register(engine);
         MetaTemplates.Register(engine);
         // The art-kit showroom comes after the build scenes so their indices stay 0..3.
         engine.Scenes.Register("Showroom", Showroom.Build);
@@ -44,12 +48,12 @@ public static class GameSetup
 
     /// <summary>
     /// Opens the first scene of a run. Any scene other than the first is opened only after the
-    /// first scene's process-wide services exist, as at a normal start.
+    /// first scene's game services exist, as at a normal start.
     /// </summary>
     /// <returns>null when started, else a message saying why the request cannot be met.</returns>
     public static string? Start(Engine engine, LaunchRequest request)
     {
-        if (request.Autoplay) Autoplay.AutoPlayer.Attach(engine);
+        if (request.Autoplay || request.AutoplayPerson) Autoplay.AutoPlayer.Attach(engine, request.AutoplayPerson);
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
         if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");

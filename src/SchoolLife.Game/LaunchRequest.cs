@@ -14,4 +14,7 @@ public sealed record LaunchRequest
 
     /// <summary>The built-in player plays.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The built-in player plays with only what a person with a keyboard has.</summary>
+    public bool AutoplayPerson { get; init; }
 }

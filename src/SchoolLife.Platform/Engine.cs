@@ -42,6 +42,9 @@ public sealed class Engine
     private readonly List<EscapedException> _exceptions = new();
     private readonly List<Action<Engine>>[] _systems = [new(), new(), new(), new()];
     private readonly Dictionary<Type, object> _services = new();
+    // Flows with the calling code (thread and async flow), so engines built side by side on
+    // parallel tests never see each other as current.
+    private static readonly AsyncLocal<Engine?> CurrentEngine = new();
     private long _nextSerial;
 
     /// <summary>Creates an engine over the given services.</summary>
@@ -60,12 +63,46 @@ public sealed class Engine
         ContentRoot = options.ContentRoot;
         Input = new VirtualInput();
         Ui = new UiSystem(this);
+        CurrentEngine.Value = this;
         // First system of every frame: take what was fed since the last frame, then the pointer and typing.
         AddSystem(FramePhase.Input, static e =>
         {
             e.Input.BeginFrame();
             e.Ui.ProcessInput(e.Input);
         });
+    }
+
+    /// <summary>
+    /// The engine the calling code runs in: the one stepping a frame or running a component
+    /// callback on this flow, else the one created last on it. Static ways into per-engine
+    /// services read it; null before any engine exists on this flow.
+    /// </summary>
+    public static Engine? Current => CurrentEngine.Value;
+
+    /// <summary>
+    /// Makes this engine <see cref="Current"/> until the scope ends, then puts back the one
+    /// before (for code that works on one of several engines from outside their frames).
+    /// </summary>
+    public CurrentScope MakeCurrent() => new(this);
+
+    /// <summary>The span during which an engine is <see cref="Current"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Engine? _previous;
+        private readonly bool _changed;
+
+        internal CurrentScope(Engine engine)
+        {
+            _previous = CurrentEngine.Value;
+            _changed = _previous != engine;
+            if (_changed) CurrentEngine.Value = engine;
+        }
+
+        /// <summary>Puts back the engine that was current before.</summary>
+        public void Dispose()
+        {
+            if (_changed) CurrentEngine.Value = _previous;
+        }
     }
 
     /// <summary>Axes, buttons, typing and pointer, fed by the host, a test or the autoplay player.</summary>
@@ -249,6 +286,7 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(double unscaledDelta)
     {
+        using var current = MakeCurrent();
         Time.BeginFrame(unscaledDelta);
         RunSystems(FramePhase.Input);
         RunStarts();
@@ -278,6 +316,7 @@ public sealed class Engine
     /// <summary>Runs an action for a component, logging whatever escapes it.</summary>
     internal void Guard(Component c, string phase, Action<Component> action)
     {
+        using var current = MakeCurrent();
         try { action(c); }
         catch (Exception ex) { ReportException(c.SceneObject, phase, ex); }
     }
@@ -285,6 +324,7 @@ public sealed class Engine
     /// <summary>Runs an action with two arguments for a component, logging whatever escapes it.</summary>
     internal void Guard<TA, TB>(Component c, string phase, Action<TA, TB> action, TA a, TB b)
     {
+        using var current = MakeCurrent();
         try { action(a, b); }
         catch (Exception ex) { ReportException(c.SceneObject, phase, ex); }
     }

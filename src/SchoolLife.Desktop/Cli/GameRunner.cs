@@ -13,48 +13,62 @@ namespace SchoolLife.Desktop.Cli;
 /// <summary>Runs the game as the command line asked: builds the engine, opens the first scene, steps frames, writes the report.</summary>
 public static class GameRunner
 {
-    /// <summary>Folder of content files: the one shipped beside the executable unless a test points elsewhere.</summary>
-    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>Folder of the content files shipped beside the executable.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Runs and returns the exit status: 0 normal, 1 escaped exception or bad content, 2 usage.</summary>
-    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// Runs and returns the exit status: 0 normal, 1 escaped exception or bad content, 2 usage.
+    /// Content comes from <paramref name="contentRoot"/> when given (tests), else the shipped folder.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr, string? contentRoot = null)
     {
+        contentRoot ??= ContentRoot;
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.ValidateContent) return Validate(stdout);
+        if (options.ValidateContent) return Validate(stdout, contentRoot);
+        if (options.Report is not null && OutputPath.Problem(options.Report) is { } badReport)
+            return CommandLine.Refuse(stderr, $"--report {badReport}");
+
         DataFolder data;
-        GameLog log;
-        SqliteKeyValueStore store;
         try
         {
             data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
-            log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"schoollife: cannot use the data folder: {ex.Message}");
-            return 1;
+            return EarlyExit(options, stderr, $"cannot use the data folder: {ex.Message}");
         }
+        DataFolderLock? held;
+        try
+        {
+            held = DataFolderLock.TryTake(data.Root);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return EarlyExit(options, stderr, $"cannot lock the data folder {data.Root}: {ex.Message}");
+        }
+        if (held is null) return EarlyExit(options, stderr, $"SchoolLife is already running with this data folder ({data.Root})");
+        using var folderLock = held;
+
+        var log = new GameLog(data.LogFile, stderr);
+        SqliteKeyValueStore store;
         try
         {
             store = ProgressStoreFile.Open(data.ProgressDb, log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"schoollife: cannot open the progress file {data.ProgressDb}: {ex.Message}");
-            log.Dispose();
-            return 1;
+            return EarlyExit(options, stderr, $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
         }
-        using var ownedLog = log;
         using var ownedStore = store;
-        var engine = CreateEngine(store, log, options.Seed, data);
+        var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Settings = settings;
         engine.App.Permissions.Apply(settings, log);
-        SchoolLife.Game.Menus.FrontendSettings.Apply(settings);
+        SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
@@ -67,15 +81,11 @@ public static class GameRunner
                     // A level that could not start ("Unfinished") will never complete either.
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
-            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay });
-            if (problem is not null)
-            {
-                stderr.WriteLine($"schoollife: {problem}");
-                return 2;
-            }
+            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
+            if (problem is not null) return CommandLine.Refuse(stderr, problem);
             if (!options.Headless)
             {
-                engine.App.LinkOpener = new SystemLinkOpener(engine.Log);
+                engine.App.LinkOpener = new SystemLinkOpener(engine.Log, settings.GetString("links", "storePage"));
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
             }
             else
@@ -88,28 +98,58 @@ public static class GameRunner
         }
         finally
         {
-            if (engine.Exceptions.Count > 0) exit = 1;
-            if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, PackageServices.Of(engine).Recorder.Events.Count);
+            // Content found broken during the run (a level, a data file) fails the run as bad content does at validation.
+            if (engine.Exceptions.Count > 0 || ContentProblems.Of(engine).Errors.Count > 0) exit = 1;
+            if (options.Report is not null && !WriteReport(report, options.Report, engine, wall.Elapsed.TotalSeconds, null, stderr)) exit = 1;
         }
         return exit;
     }
 
-    /// <summary>An engine over the game's component types and shipped content.</summary>
-    public static Engine CreateEngine(IKeyValueStore store, GameLog log, int seed, DataFolder? data) => new(new EngineOptions
+    // A run that ends before it began still leaves a report when one was asked for, over an
+    // engine that never started, with the reason in "error".
+    private static int EarlyExit(LaunchOptions options, TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"schoollife: {message}");
+        if (options.Report is null) return 1;
+        var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), options.Seed, null);
+        WriteReport(new RunReport(engine), options.Report, engine, 0, message, stderr);
+        return 1;
+    }
+
+    private static bool WriteReport(RunReport report, string path, Engine engine, double wallSeconds, string? error, TextWriter stderr)
+    {
+        try
+        {
+            report.Write(path, engine, wallSeconds, PackageServices.Of(engine).Recorder.Events.Count, error);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot write the report {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>An engine over the game's component types and the content folder (the shipped one by default).</summary>
+    public static Engine CreateEngine(IKeyValueStore store, GameLog log, int seed, DataFolder? data, string? contentRoot = null) => new(new EngineOptions
     {
         Store = store,
         Log = log,
         Seed = seed,
         DataFolder = data,
-        ContentRoot = ContentRoot,
+        ContentRoot = contentRoot ?? ContentRoot,
         ComponentAssemblies = [typeof(GameSetup).Assembly],
     });
 
-    private static int Validate(TextWriter stdout)
+    /// <summary>
+    /// <c>--validate-content</c>: checks every scene, template and data file of the content folder
+    /// (the shipped one unless given), prints each problem, and returns 1 when there is any.
+    /// </summary>
+    public static int Validate(TextWriter stdout, string? contentRoot = null)
     {
         var problems = ContentValidator.ValidateAll(() =>
         {
-            var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
+            var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null, contentRoot);
             GameSetup.Install(engine);
             return engine;
         }, GameSetup.SceneForTemplate);

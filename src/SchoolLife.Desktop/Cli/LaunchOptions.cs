@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>The built-in player plays.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>--autoplay person: the built-in player with only a person's keys and reactions.</summary>
+    public bool AutoplayPerson { get; init; }
+
     /// <summary>Quit after this many seconds of game time.</summary>
     public double? Seconds { get; init; }
 

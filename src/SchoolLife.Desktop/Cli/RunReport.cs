@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Desktop.Cli;
 
@@ -18,15 +19,14 @@ public sealed class RunReport
     /// <summary>Scene names in the order they were loaded.</summary>
     public IReadOnlyList<string> ScenesVisited => _scenes;
 
-    /// <summary>Writes the report for the run so far.</summary>
-    public void Write(string path, Engine engine, double wallSeconds, int analyticsEvents)
+    /// <summary>Writes the report for the run so far; <paramref name="error"/> says why a run could not start.</summary>
+    public void Write(string path, Engine engine, double wallSeconds, int analyticsEvents, string? error = null)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
         using var stream = File.Create(path);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteNumber("version", 1);
+        if (error is not null) w.WriteString("error", error);
         w.WriteNumber("frames", engine.Time.FrameCount);
         w.WriteNumber("gameSeconds", Math.Round(engine.Time.UnscaledTime, 3));
         w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
@@ -57,6 +57,9 @@ public sealed class RunReport
             w.WriteString("message", e.Message);
             w.WriteEndObject();
         }
+        w.WriteEndArray();
+        w.WriteStartArray("contentErrors");
+        foreach (var e in ContentProblems.Of(engine).Errors) w.WriteStringValue(e.ToString());
         w.WriteEndArray();
         w.WriteNumber("logLines", engine.Log.Lines.Count);
         w.WriteNumber("analyticsEvents", analyticsEvents);

@@ -15,7 +15,7 @@ namespace SchoolLife.Desktop.Input;
 /// the left stick also steer the interface's selection (which does nothing on a screen
 /// without selectable widgets). The mouse is the pointer,
 /// mapped into canvas units through the letterbox. While an input field has the focus the
-/// keyboard types instead of playing.
+/// keyboard types instead of playing; typed characters and Tab reach the game at all times.
 /// </summary>
 public static class DesktopInput
 {
@@ -24,8 +24,8 @@ public static class DesktopInput
     /// <summary>How far the left stick must lean to steer the interface, and how far back it must come to let go.</summary>
     private const float NavigatePress = 0.6f, NavigateRelease = 0.35f;
 
-    /// <summary>Camera axis units per pixel of mouse movement (about a full stick at 20 pixels a frame).</summary>
-    private const float MouseCameraScale = 0.05f;
+    /// <summary>Degrees of camera turn per pixel of mouse movement.</summary>
+    private const float MouseCameraScale = 0.25f;
 
     private static readonly KeyboardKey[] EditKeys =
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Home, KeyboardKey.End];
@@ -62,8 +62,10 @@ public static class DesktopInput
 
         FeedPointer(input, CanvasViewport.For(screenWidth, screenHeight));
         var typing = engine.Ui.FocusedField is not null;
-        if (typing) FeedTyping(input);
-        else DrainTyping();
+        // Typed characters always reach the game: the class tasks answer with number keys and
+        // keep an essay going while letters are typed. Editing keys only count in a field.
+        FeedCharacters(input);
+        if (typing) FeedEditing(input);
         FeedPlay(input, typing);
     }
 
@@ -81,23 +83,23 @@ public static class DesktopInput
         if (released) input.PointerUp(p);
     }
 
-    private static void FeedTyping(VirtualInput input)
+    private static void FeedCharacters(VirtualInput input)
     {
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c <= 0xFFFF) input.TypeChar((char)c);
             else input.TypeText(char.ConvertFromUtf32(c));
         }
+        if (Pressed(KeyboardKey.Tab)) input.TypeChar(VirtualInput.TabKey);
+    }
+
+    private static void FeedEditing(VirtualInput input)
+    {
         for (var i = 0; i < EditKeys.Length; i++)
             if (Pressed(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
         // Enter and Esc both end the edit.
         if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Pressed(KeyboardKey.Escape))
             input.Enter();
-    }
-
-    private static void DrainTyping()
-    {
-        while (Raylib.GetCharPressed() != 0) { }
     }
 
     private static void FeedPlay(VirtualInput input, bool typing)
@@ -135,8 +137,7 @@ public static class DesktopInput
         if (Raylib.IsMouseButtonDown(MouseButton.Right))
         {
             var d = Raylib.GetMouseDelta();
-            camX += d.X * MouseCameraScale;
-            camY -= d.Y * MouseCameraScale;
+            input.AddLookDelta(new Vector2(d.X, -d.Y) * MouseCameraScale);
         }
         input.SetAxis(InputAxis.MoveHorizontal, moveX);
         input.SetAxis(InputAxis.MoveVertical, moveY);

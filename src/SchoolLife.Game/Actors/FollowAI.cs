@@ -127,7 +127,7 @@ public sealed class FollowAI : Component
     {
         if (followingType == FollowingType.Waypoints)
             return waypoints is not null && _waypointIndex < waypoints.SceneObject.Children.Count ? waypoints.SceneObject.Children[_waypointIndex].Transform : null;
-        var gm = Singletons.Live(GamePlayManager.Instance, Engine);
+        var gm = GamePlayManager.Instance;
         return aiType == AIType.Cycle ? gm?.bicycle?.Transform : gm?.currentPlayer?.Transform;
     }
 

@@ -11,7 +11,8 @@ namespace SchoolLife.Game.Actors;
 /// </summary>
 public sealed class MessageBehaviour : StateMachineBehaviour
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Targets = new();
+    // Shared by every engine, so safe for engines stepping on parallel threads.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), MethodInfo?> Targets = new();
     private readonly object?[] _arg = new object?[1];
 
     /// <summary>Operation called first.</summary>

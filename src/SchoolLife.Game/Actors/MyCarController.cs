@@ -54,7 +54,7 @@ public sealed class MyCarController : Component
     /// <summary>The parking spot the car entered last.</summary>
     public SceneObject? tempParkingObject;
 
-    private static GamePlayUIManager? Hud => Singletons.Live(GamePlayManager.Instance)?.uiManager;
+    private static GamePlayUIManager? Hud => GamePlayManager.Instance?.uiManager;
 
     /// <summary>Starts driving: body simulated, driver seated, controls and engine on, door closed.</summary>
     public void EnableDriving()
@@ -148,7 +148,7 @@ public sealed class MyCarController : Component
         if (carUserControl is not null) carUserControl.allowDrive = false;
         Hud?._VehicleControlsScreen?.SetActive(false);
         if (carAudio is not null) carAudio.Enabled = false;
-        Singletons.Live(SoundController.Instance)?.PlayPickUpSound();
+        SoundController.Instance?.PlayPickUpSound();
         spot?.GetComponent<ParkingPoint>()?.OnParking.Invoke();
         spot?.SetActive(false);
     }

@@ -84,7 +84,7 @@ public sealed partial class PlayerController : Component
     }
 
     /// <summary>Plays the pick-up sound one second from now, when the sound service exists.</summary>
-    public void PlayPickUpSound() => StartRoutine(After(1f, static p => Singletons.Live(SoundController.Instance)?.PlayPickUpSound()));
+    public void PlayPickUpSound() => StartRoutine(After(1f, static p => SoundController.Instance?.PlayPickUpSound()));
 
     /// <summary>Hides the held object after <paramref name="delay"/> seconds; the reference stays.</summary>
     public void DisableObjectInHand(float delay) => StartRoutine(After(delay, static p => p.objectInHand?.SetActive(false)));
@@ -100,7 +100,7 @@ public sealed partial class PlayerController : Component
     /// <summary>Takes the walk-by-default flag of the current level; called when a level starts.</summary>
     public void PlayerSettings()
     {
-        var level = Singletons.Live(GamePlayManager.Instance)?.currentLevel;
+        var level = GamePlayManager.Instance?.currentLevel;
         if (level is not null) PlayerWalksByDefault(level.playerWalksByDefault);
     }
 
@@ -113,7 +113,7 @@ public sealed partial class PlayerController : Component
 
     /// <summary>Asks for the vehicle controls after <paramref name="delay"/> seconds.</summary>
     public void StartDriving(float delay) =>
-        StartRoutine(After(delay, static p => Singletons.Live(GamePlayManager.Instance)?.SwitchControls((int)ControlsType.VehicleControls)));
+        StartRoutine(After(delay, static p => GamePlayManager.Instance?.SwitchControls((int)ControlsType.VehicleControls)));
 
     /// <summary>Copies a node's local position, rotation and scale onto the character.</summary>
     public void SetDriverPosition(Transform t)
@@ -133,7 +133,7 @@ public sealed partial class PlayerController : Component
     /// <summary>Plays the "Happy" cheer, in the mission scene only.</summary>
     public void ShowExcitement()
     {
-        var gm = Singletons.Live(GamePlayManager.Instance);
+        var gm = GamePlayManager.Instance;
         if (gm is null || gm.currentSceneName != PlayerDataHandler.GamePlayScene) return;
         if (animator is not null && animator.HasState("Happy")) animator.Play(HappyHash);
     }
@@ -176,7 +176,7 @@ public sealed partial class PlayerController : Component
 
     private void PlayCarDoor(string state)
     {
-        var car = Singletons.Live(GamePlayManager.Instance)?.vehicle?.GetComponent<MyCarController>();
+        var car = GamePlayManager.Instance?.vehicle?.GetComponent<MyCarController>();
         car?.PlayCarDoorAnimation(state);
     }
 

@@ -70,7 +70,7 @@ public sealed class ShooterAI : Component
     public bool IsAiming { get; private set; }
 
     /// <summary>Action: the current player character becomes the target.</summary>
-    public void SetPlayerAsTarget() => target = Singletons.Live(GamePlayManager.Instance, Engine)?.currentPlayer?.Transform;
+    public void SetPlayerAsTarget() => target = GamePlayManager.Instance?.currentPlayer?.Transform;
 
     /// <summary>Action: stops the shooter for good, standing in the idle pose.</summary>
     public void StopShooting()

@@ -38,7 +38,7 @@ public sealed class AdCounter : Component
         {
             if (_counterValue < 0)
             {
-                Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.Complete);
+                AdsManager.Instance?.ShowInterstitial(AdPlacement.Complete);
                 showAd = true;
                 yield break;
             }

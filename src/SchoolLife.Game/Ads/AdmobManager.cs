@@ -11,8 +11,8 @@ namespace SchoolLife.Game.Ads;
 /// </summary>
 public sealed class AdmobManager : Component
 {
-    /// <summary>The process-wide instance, set before its first frame.</summary>
-    public static AdmobManager? Instance;
+    /// <summary>The current engine's mobile-ads service, set before its first frame; or null.</summary>
+    public static AdmobManager? Instance => GameServices.Get<AdmobManager>();
 
     /// <summary>The network reported its start.</summary>
     public bool isAdmobInitialized;
@@ -32,9 +32,8 @@ public sealed class AdmobManager : Component
     /// <summary>On creation: survives scene loads, becomes the instance, starts game analytics and the network.</summary>
     protected override void Awake()
     {
-        if (Singletons.IsLive(Instance, Engine)) return;
+        if (!GameServices.Claim(this)) return;
         Engine.KeepAlive(SceneObject);
-        Instance = this;
         GameAnalytics.Initialize();
         Network.Initialize(() =>
         {
@@ -83,7 +82,7 @@ public sealed class AdmobManager : Component
             RequestInterstitial();
         });
         GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.Interstitial, "admob", "Interstitial_Simple");
-        Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("ad_inter");
+        RemoteServicesManager.Instance?.ReportEvent("ad_inter");
     }
 
     /// <summary>Shows the loaded rewarded video; the reward is granted when it is watched to the end.</summary>
@@ -107,7 +106,7 @@ public sealed class AdmobManager : Component
             if (earned)
             {
                 GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.RewardedVideo, "admob", "Rewarded_Simple");
-                Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("Show_RewardedVideo_Admob_Rewarded_Simple");
+                RemoteServicesManager.Instance?.ReportEvent("Show_RewardedVideo_Admob_Rewarded_Simple");
                 Data_Brimvale.RewardedAdWatched();
             }
             RequestRewarded();

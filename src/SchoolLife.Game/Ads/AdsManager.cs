@@ -20,8 +20,15 @@ public sealed class AdsManager : Component
     /// <summary>Network name of the direct side in reports.</summary>
     public const string AdmobString = "Admob";
 
-    /// <summary>The process-wide façade.</summary>
-    public static AdsManager? Instance;
+    /// <summary>The current engine's mediation-ads façade, or null.</summary>
+    public static AdsManager? Instance => GameServices.Get<AdsManager>();
+
+    /// <summary>The rectangle banner layout: hides the top banner and shows the medium rectangle.</summary>
+    public static void ShowRectangleBannerLayout()
+    {
+        Instance?.HideBanner();
+        AdmobManager.Instance?.RequestRectBanner();
+    }
 
     /// <summary>Placement of the last interstitial request.</summary>
     public AdPlacement adPlacement;
@@ -44,8 +51,7 @@ public sealed class AdsManager : Component
     /// <summary>On creation: becomes the instance, survives scene loads and starts the mediation network.</summary>
     protected override void Awake()
     {
-        if (Singletons.IsLive(Instance, Engine)) return;
-        Instance = this;
+        if (!GameServices.Claim(this)) return;
         Engine.KeepAlive(SceneObject);
         Network.Initialize(() =>
         {
@@ -120,7 +126,7 @@ public sealed class AdsManager : Component
     {
         if (!Network.IsRewardedReady)
         {
-            Singletons.Live(AdmobManager.Instance, Engine)?.ShowRewardedAd();
+            AdmobManager.Instance?.ShowRewardedAd();
             return;
         }
         Network.ShowRewarded(earned =>
@@ -134,18 +140,18 @@ public sealed class AdsManager : Component
             LoadRewardedAd();
         });
         GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.RewardedVideo, "MAX", "Rewarded_MAX");
-        Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("Show_RewardedVideo_MAX_Rewarded_MAX");
+        RemoteServicesManager.Instance?.ReportEvent("Show_RewardedVideo_MAX_Rewarded_MAX");
     }
 
     private void MediationFirst()
     {
         if (Network.IsInterstitialReady) ShowMediationInterstitial();
-        else Singletons.Live(AdmobManager.Instance, Engine)?.ShowInterstitial();
+        else AdmobManager.Instance?.ShowInterstitial();
     }
 
     private void DirectFirst()
     {
-        var admob = Singletons.Live(AdmobManager.Instance, Engine);
+        var admob = AdmobManager.Instance;
         if (admob is not null && admob.IsInterstitialReady()) admob.ShowInterstitial();
         else if (Network.IsInterstitialReady) ShowMediationInterstitial();
         else GameAnalytics.NewAdEvent(GAAdAction.FailedShow, GAAdType.Interstitial, MaxString, "Interstitial_Failed");
@@ -159,7 +165,7 @@ public sealed class AdsManager : Component
             LoadInterstitial();
         });
         GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.Interstitial, MaxString, "Interstitial_MAX");
-        Singletons.Live(RemoteServicesManager.Instance, Engine)?.ReportEvent("ad_inter");
+        RemoteServicesManager.Instance?.ReportEvent("ad_inter");
     }
 
     private void LoadInterstitial() => Network.LoadInterstitial(ok =>

@@ -9,5 +9,5 @@ public sealed class Adscaller_Brimvale : Component
     public AdPlacement adPlacement;
 
     /// <summary>Runs on each activation: requests the interstitial.</summary>
-    protected override void OnEnable() => Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(adPlacement);
+    protected override void OnEnable() => AdsManager.Instance?.ShowInterstitial(adPlacement);
 }

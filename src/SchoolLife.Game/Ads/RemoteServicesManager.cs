@@ -12,11 +12,11 @@ namespace SchoolLife.Game.Ads;
 /// </summary>
 public sealed class RemoteServicesManager : Component
 {
-    /// <summary>The process-wide instance.</summary>
-    public static RemoteServicesManager? Instance;
+    /// <summary>The current engine's analytics service, or null.</summary>
+    public static RemoteServicesManager? Instance => GameServices.Get<RemoteServicesManager>();
 
     /// <summary>True once the remote settings have been fetched and applied.</summary>
-    public static bool _isDataFetched;
+    public bool _isDataFetched;
 
     /// <summary>Status of the service's dependency check (0 available, 7 unavailable).</summary>
     public int _dependencyStatus = 7;
@@ -29,11 +29,8 @@ public sealed class RemoteServicesManager : Component
     /// <summary>On creation: becomes the instance (later ones stay inert), survives scene loads and starts the service.</summary>
     protected override void Awake()
     {
-        if (Singletons.IsLive(Instance, Engine)) return;
-        Instance = this;
-        _isDataFetched = false;
+        if (!GameServices.Claim(this)) return;
         Engine.KeepAlive(SceneObject);
-        MetricsAnalytics.Engine = Engine;
         Sdk.CheckDependencies(ok =>
         {
             _dependencyStatus = ok ? 0 : 7;

@@ -7,8 +7,8 @@ namespace SchoolLife.Game.Ads;
 /// <summary>The one entry for rewarded videos, with a guard that drops requests less than 0.5 s apart.</summary>
 public sealed class RewardedAdsController : Component
 {
-    /// <summary>The process-wide instance.</summary>
-    public static RewardedAdsController? Instance;
+    /// <summary>The current engine's rewarded-video controller, or null.</summary>
+    public static RewardedAdsController? Instance => GameServices.Get<RewardedAdsController>();
 
     /// <summary>A request was accepted less than 0.5 s ago.</summary>
     public bool _isRewardedAdCall;
@@ -17,7 +17,7 @@ public sealed class RewardedAdsController : Component
     protected override void Awake()
     {
         Engine.KeepAlive(SceneObject);
-        if (!Singletons.IsLive(Instance, Engine)) Instance = this;
+        GameServices.Claim(this);
     }
 
     /// <summary>Asks the ad service for a rewarded video; ignored within 0.5 s of the last accepted request.</summary>
@@ -26,12 +26,12 @@ public sealed class RewardedAdsController : Component
         if (_isRewardedAdCall) return;
         _isRewardedAdCall = true;
         StartRoutine(ClearGuard());
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowRewardedAd();
+        AdsManager.Instance?.ShowRewardedAd();
     }
 
     /// <summary>True when either ad network has a rewarded video ready.</summary>
     public bool IsRewardedAdAvailable() =>
-        Singletons.Live(AdsManager.Instance, Engine)?.IsRewardedAdReady() == true || Singletons.Live(AdmobManager.Instance, Engine)?.IsRewardedReady() == true;
+        AdsManager.Instance?.IsRewardedAdReady() == true || AdmobManager.Instance?.IsRewardedReady() == true;
 
     // Real time, so that the guard also clears while a pause screen holds the time scale at 0.
     private IEnumerator ClearGuard()

@@ -14,8 +14,8 @@ public sealed class VideoRewardPanel : Component
     /// <summary>Button action: click, then the video for <paramref name="adType"/>, or the no-video pop-up.</summary>
     public void RewardedAd(int adType)
     {
-        Singletons.Live(SoundController.Instance, Engine)?.PlayBtnClickSound();
-        var rewarded = Singletons.Live(RewardedAdsController.Instance, Engine);
+        SoundController.Instance?.PlayBtnClickSound();
+        var rewarded = RewardedAdsController.Instance;
         if (rewarded is null || !rewarded.IsRewardedAdAvailable())
         {
             noVideoPopup?.SetActive(true);

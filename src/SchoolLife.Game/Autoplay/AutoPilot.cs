@@ -12,13 +12,20 @@ namespace SchoolLife.Game.Autoplay;
 /// <summary>
 /// Steers the character, bicycle or car toward the marked goal with the movement stick, the
 /// run button and the brake: plans a path on a walkability grid for the traveller's size,
-/// follows it, and plans again when the goal changes or progress stalls.
+/// follows it, and plans again when the goal changes or progress stalls. With a
+/// <see cref="Sight"/> it plans only as far as a person sees and plans on as it goes.
 /// </summary>
-public sealed class AutoPilot
+public sealed class AutoPilot(AutoHands hands, float sight = 0f)
 {
+    /// <summary>How far ahead it plans, metres (0: the whole way at once).</summary>
+    public float Sight => sight;
+
+    /// <summary>The hands that work the controls.</summary>
+    public AutoHands Hands => hands;
+
     private enum Traveller { Walker, Bicycle, Car }
 
-    private NavGrid? _walkGrid, _bikeGrid, _carGrid;
+    private NavGrid? _walkGrid, _bikeGrid, _carGrid, _grid;
     private Engine? _engine;
     private List<Vector3>? _path;
     private int _next;
@@ -30,14 +37,11 @@ public sealed class AutoPilot
     private float _dodge;
     private int _dodgeSide = 1;
     private int _stalls;
+    private bool _pathEndsAtGoal;
+    private float _replanIn;
 
     /// <summary>Lets go of the stick, run and brake.</summary>
-    public void Release(VirtualInput input)
-    {
-        Stick(input, Vector2.Zero);
-        input.SetButton(InputButton.Run, false);
-        input.SetButton(InputButton.Jump, false);
-    }
+    public void Release(VirtualInput input) => hands.Release(input);
 
     /// <summary>One frame of steering toward the marker's goal.</summary>
     public void Steer(Engine engine, GamePlayManager gm, ObjectiveMarker marker, float dt)
@@ -52,7 +56,10 @@ public sealed class AutoPilot
         var mode = subject.SceneObject == gm.bicycle ? Traveller.Bicycle : subject.SceneObject == gm.vehicle ? Traveller.Car : Traveller.Walker;
         var goal = marker.target!;
         var here = subject.Position;
-        if (_path is null || goal != _goal || mode != _mode || Vector3.DistanceSquared(goal.Position, _goalAt) > 1f)
+        _replanIn -= dt;
+        // Planning as far as it sees, it plans on as the view moves: every second, and at the end of what it saw.
+        var lookAgain = sight > 0 && !_pathEndsAtGoal && _path is not null && (_replanIn <= 0 || Flat(_path[^1] - here).Length() < 4f);
+        if (_path is null || lookAgain || goal != _goal || mode != _mode || Vector3.DistanceSquared(goal.Position, _goalAt) > 1f)
             Plan(engine, mode, here, goal);
         if (_path is null)
         {
@@ -61,18 +68,20 @@ public sealed class AutoPilot
         }
         var input = engine.Input;
         // Next waypoint: the first one not yet reached.
-        var reach = mode == Traveller.Car ? 3f : mode == Traveller.Bicycle ? 2f : 0.6f;
-        while (_next < _path.Count - 1 && (Flat(_path[_next] - here).Length() < reach || (mode != Traveller.Walker && Passed(here, _path[_next], _path[_next + 1]))))
+        var reach = mode == Traveller.Car ? 3f : mode == Traveller.Bicycle ? 2f : sight > 0 ? 1f : 0.6f;
+        while (_next < _path.Count - 1 && (Flat(_path[_next] - here).Length() < reach || (mode != Traveller.Walker && Passed(here, _path[_next], _path[_next + 1]))
+                   // A person walks straight for the next corner as soon as they see the way to it is clear.
+                   || (mode == Traveller.Walker && sight > 0 && _grid!.ClearLine(here, _path[_next + 1]))))
         {
             _next++;
             _stalls = 0; // real progress: any trouble before is behind
         }
         var aim = _path[_next];
-        var toGoal = Flat(_path[^1] - here).Length();
+        var toGoal = _pathEndsAtGoal ? Flat(_path[^1] - here).Length() : Flat(goal.Position - here).Length();
         WatchProgress(here, toGoal, dt);
 
-        if (mode == Traveller.Walker) Walk(engine, input, here, aim, toGoal);
-        else Ride(input, subject, here, aim, toGoal, mode == Traveller.Car, dt);
+        if (mode == Traveller.Walker) Walk(engine, here, aim, toGoal);
+        else Ride(engine, subject, here, aim, toGoal, mode == Traveller.Car, dt);
     }
 
     private void Plan(Engine engine, Traveller mode, Vector3 from, Transform goal)
@@ -80,14 +89,16 @@ public sealed class AutoPilot
         _mode = mode;
         _goal = goal;
         _goalAt = goal.Position;
-        var grid = mode switch
+        var grid = _grid = mode switch
         {
             // A driver keeps to the roads and lots, and leaves them only when there is no other way.
             Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f, cost: static p => TownMap.IsDrivable(p) ? 1f : 8f),
             Traveller.Bicycle => _bikeGrid ??= new NavGrid(engine, 0.5f, 0.5f),
             _ => _walkGrid ??= new NavGrid(engine, 0.5f, 0.32f),
         };
-        _path = grid.FindPath(from, goal.Position);
+        _path = grid.FindPath(from, goal.Position, sight: sight);
+        _pathEndsAtGoal = _path is not null && Flat(_path[^1] - goal.Position).Length() < 1.5f;
+        _replanIn = 1f;
         _next = _path is { Count: > 1 } ? 1 : 0;
         _lastProgressAt = from;
         _stallTime = 0;
@@ -126,12 +137,12 @@ public sealed class AutoPilot
         _path = null;
     }
 
-    private void Walk(Engine engine, VirtualInput input, Vector3 here, Vector3 aim, float toGoal)
+    private void Walk(Engine engine, Vector3 here, Vector3 aim, float toGoal)
     {
         var dir = Flat(aim - here);
         if (dir.LengthSquared() < 1e-4f)
         {
-            Stick(input, Vector2.Zero);
+            hands.Walk(engine, Vector3.Zero, false);
             return;
         }
         dir = Vector3.Normalize(dir);
@@ -140,17 +151,10 @@ public sealed class AutoPilot
             _dodge -= engine.Time.UnscaledDeltaTime;
             dir = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir) * _dodgeSide + dir * 0.3f);
         }
-        // The stick is read relative to the walking camera, as a person reads the screen.
-        var cam = Camera.Main(engine)?.Transform;
-        var forward = cam is null ? Vector3.UnitZ : Flat(cam.Forward);
-        if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;
-        forward = Vector3.Normalize(forward);
-        var right = Vector3.Cross(Vector3.UnitY, forward);
-        Stick(input, new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, forward)));
-        input.SetButton(InputButton.Run, toGoal > 6f);
+        hands.Walk(engine, dir, toGoal > 6f);
     }
 
-    private void Ride(VirtualInput input, Transform vehicle, Vector3 here, Vector3 aim, float toGoal, bool car, float dt)
+    private void Ride(Engine engine, Transform vehicle, Vector3 here, Vector3 aim, float toGoal, bool car, float dt)
     {
         var forward = Flat(vehicle.Forward);
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
@@ -162,7 +166,8 @@ public sealed class AutoPilot
             // Signed angle from the heading to the aim, right positive.
             angle = MathF.Atan2(Vector3.Cross(forward, want).Y, Vector3.Dot(forward, want)) * 180f / MathF.PI;
         }
-        var speed = vehicle.SceneObject.GetComponent<VehicleController>()?.ForwardSpeed ?? 0f;
+        var controller = vehicle.SceneObject.GetComponent<VehicleController>();
+        var speed = controller?.ForwardSpeed ?? 0f;
         var top = car ? 9f : 6.5f;
         // Slow for sharp turns and for the goal, so it can stop inside the spot.
         var wanted = MathF.Min(top, MathF.Max(car ? 0.6f : 1.2f, toGoal * (car ? 0.45f : 0.8f)));
@@ -195,16 +200,8 @@ public sealed class AutoPilot
             throttle = -0.7f;
             steer = -_dodgeSide;
         }
-        Stick(input, new Vector2(steer, throttle));
-        input.SetButton(InputButton.Jump, brake);
-    }
-
-    // The stick is pushed as the on-screen joystick pushes it, so a keyboard left alone in a
-    // window (which resets the keyboard's share every frame) does not cancel it.
-    private static void Stick(VirtualInput input, Vector2 move)
-    {
-        input.SetWidgetAxis(InputAxis.MoveHorizontal, move.X);
-        input.SetWidgetAxis(InputAxis.MoveVertical, move.Y);
+        var turnRate = controller is null ? 0f : controller.maxTurnRate * controller.SteerFactor(MathF.Abs(speed));
+        hands.Ride(engine, steer, throttle, brake, angle, turnRate);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -36,8 +36,11 @@ public sealed class AutoPlayer : Component
 
     private float _skipShownFor;
 
-    private readonly AutoPilot _pilot = new();
+    private AutoPilot _pilot = new(new AutoHands());
     private readonly ShotTaker _shots = new();
+    private PersonHands? _person;
+    private int _screenSignature;
+    private float _screenSeenFor;
     private float _sinceClick;
     private ObjectiveMarker? _marker;
     private readonly List<OnlineShop> _shops = new();
@@ -52,34 +55,52 @@ public sealed class AutoPlayer : Component
     /// <summary>The last button clicked, by name.</summary>
     public string LastClicked { get; private set; } = "";
 
-    /// <summary>Adds the built-in player to an engine, kept across scene loads.</summary>
-    public static AutoPlayer Attach(Engine engine)
+    /// <summary>Metres a person plans the way ahead: what they can make out around them.</summary>
+    public const float PersonSight = 30f;
+
+    /// <summary>True when it plays with only what a person with a keyboard has (<c>--autoplay person</c>).</summary>
+    public bool IsPerson => _person is not null;
+
+    /// <summary>Adds the built-in player to an engine, kept across scene loads; <paramref name="person"/> limits it to a person's keys and reactions.</summary>
+    public static AutoPlayer Attach(Engine engine, bool person = false)
     {
         var root = engine.CreateObject("AutoPlayer");
         engine.KeepAlive(root);
-        return root.AddComponent<AutoPlayer>();
+        var player = root.AddComponent<AutoPlayer>();
+        if (person) player.PlayAsPerson();
+        return player;
+    }
+
+    /// <summary>From now on plays with a person's keys, camera rate, reaction time and sight.</summary>
+    public void PlayAsPerson()
+    {
+        _person = new PersonHands();
+        _pilot = new AutoPilot(_person, PersonSight);
     }
 
     /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
     protected override void Update()
     {
         var dt = Time.UnscaledDeltaTime;
+        _person?.Tick(dt);
+        WatchScreen(dt);
         _sinceClick += dt;
         _sinceLookup += dt;
-        var gmNow = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var gmNow = GamePlayManager.Instance;
         if (gmNow is not null) RefreshLookups(gmNow);
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
-        if (_sinceClick >= clickInterval && TryClick())
+        if (_sinceClick >= clickInterval && ScreenSeen && TryClick())
         {
             _pilot.Release(Engine.Input);
             return;
         }
-        if (gmNow is not null && gmNow.IsGameReadyToPlay())
+        if (gmNow is not null && gmNow.IsGameReadyToPlay() && _shots.Active)
         {
             _pilot.Release(Engine.Input);
-            if (_shots.Play(Engine, dt)) return;
+            _shots.Play(Engine, dt, _person is not null);
+            return;
         }
-        var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+        var gm = GamePlayManager.Instance;
         var marker = gm is null ? null : _marker;
         if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
         {
@@ -87,6 +108,23 @@ public sealed class AutoPlayer : Component
             return;
         }
         _pilot.Steer(Engine, gm, marker, dt);
+    }
+
+    // A person presses a button only once they have seen it: the buttons on screen must have
+    // stood still for the reaction time. The built-in player without limits reacts at once.
+    private bool ScreenSeen => _person is null || _screenSeenFor >= PersonHands.ReactionTime;
+
+    private void WatchScreen(float dt)
+    {
+        if (_person is null) return;
+        var buttons = Buttons;
+        var signature = buttons.Count;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].SceneObject.ActiveInHierarchy) signature = signature * 31 + buttons[i].SceneObject.GetHashCode();
+        if (GamePlayManager.Instance?.uiManager?._ActionBtn is { ActiveInHierarchy: true }) signature ^= 0x5bd1e995;
+        if (signature != _screenSignature) _screenSeenFor = 0;
+        else _screenSeenFor += dt;
+        _screenSignature = signature;
     }
 
     /// <summary>On destroy: lets go of everything held.</summary>
@@ -139,7 +177,7 @@ public sealed class AutoPlayer : Component
     // Where the HUD offers the action, press the action control as a keyboard player does.
     private bool TryAction()
     {
-        var hud = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance!.uiManager : null;
+        var hud = GamePlayManager.Instance?.uiManager;
         if (hud?._ActionBtn is not { ActiveInHierarchy: true }) return false;
         Engine.Input.Tap(Platform.Input.InputButton.Action);
         _sinceClick = 0;

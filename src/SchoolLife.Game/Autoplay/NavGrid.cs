@@ -45,23 +45,39 @@ public sealed class NavGrid
     /// A path of ground points from <paramref name="from"/> to <paramref name="to"/> (both ends
     /// moved to the nearest free cell), or null when there is none within the search budget.
     /// </summary>
-    public List<Vector3>? FindPath(Vector3 from, Vector3 to, int budget = 400_000)
+    /// <remarks>
+    /// With <paramref name="sight"/> (metres) the search keeps within that distance of
+    /// <paramref name="from"/>, as a person plans only the way they can see: when the goal lies
+    /// beyond, the path ends at the edge of sight where the way looks best toward it.
+    /// </remarks>
+    public List<Vector3>? FindPath(Vector3 from, Vector3 to, int budget = 400_000, float sight = 0f)
     {
         if (!ToCell(from, out var sx, out var sz) || !ToCell(to, out var gx, out var gz)) return null;
         if (!NearestFree(ref sx, ref sz) || !NearestFree(ref gx, ref gz)) return null;
+        var reach = sight > 0 ? Math.Max(2, (int)(sight / _cell)) : int.MaxValue;
+        var goalInSight = Math.Max(Math.Abs(gx - sx), Math.Abs(gz - sz)) < reach;
         var start = sz * _size + sx;
         var goal = gz * _size + gx;
         var cost = new Dictionary<int, float> { [start] = 0 };
         var came = new Dictionary<int, int>();
         var open = new PriorityQueue<int, float>();
         open.Enqueue(start, Heuristic(sx, sz, gx, gz));
+        var edge = -1;
+        var edgeScore = float.MaxValue;
         LastExpanded = 0;
-        while (open.TryDequeue(out var current, out _))
+        while (open.TryDequeue(out var current, out var f))
         {
             if (current == goal) return Smooth(Trace(came, current, from, to));
             if (++LastExpanded > budget) return null;
             var cx = current % _size;
             var cz = current / _size;
+            if (Math.Max(Math.Abs(cx - sx), Math.Abs(cz - sz)) >= reach)
+            {
+                // The edge of sight: beyond lies what cannot be seen from here.
+                if (!goalInSight) return Smooth(Trace(came, current, from, null));
+                if (f < edgeScore) (edge, edgeScore) = (current, f);
+                continue;
+            }
             var g = cost[current];
             for (var dz = -1; dz <= 1; dz++)
                 for (var dx = -1; dx <= 1; dx++)
@@ -82,7 +98,8 @@ public sealed class NavGrid
                     open.Enqueue(next, ng + Heuristic(nx, nz, gx, gz));
                 }
         }
-        return null;
+        // The goal is in sight but its way leaves it: go to the edge that looked best.
+        return edge >= 0 ? Smooth(Trace(came, edge, from, null)) : null;
     }
 
     /// <summary>True when the straight run between two ground points crosses only free cells.</summary>
@@ -115,7 +132,7 @@ public sealed class NavGrid
         return Math.Max(dx, dz) + 0.41421f * Math.Min(dx, dz);
     }
 
-    private List<Vector3> Trace(Dictionary<int, int> came, int current, Vector3 from, Vector3 to)
+    private List<Vector3> Trace(Dictionary<int, int> came, int current, Vector3 from, Vector3? end)
     {
         var cells = new List<Vector3>();
         while (true)
@@ -126,7 +143,7 @@ public sealed class NavGrid
         }
         cells.Reverse();
         cells[0] = IsFree(from) ? new Vector3(from.X, 0, from.Z) : cells[0];
-        if (IsFree(to)) cells.Add(new Vector3(to.X, 0, to.Z));
+        if (end is { } e && IsFree(e)) cells.Add(new Vector3(e.X, 0, e.Z));
         return cells;
     }
 

@@ -20,6 +20,7 @@ public sealed class ShotTaker
     private AimControls? _aim;
     private (float Yaw, float Pitch)? _plan;
     private float _steady;
+    private bool _pulse;
 
     /// <summary>Looks for a shooter in play; call once per level.</summary>
     public void Find(Engine engine)
@@ -29,34 +30,93 @@ public sealed class ShotTaker
         _plan = null;
     }
 
-    /// <summary>One frame: true while the shoot-out has the input (aiming, throwing or waiting for a throw to end).</summary>
-    public bool Play(Engine engine, float dt)
+    /// <summary>True while a shoot-out is on screen and takes the input.</summary>
+    public bool Active => _shooter is { IsDestroyed: false } s && s.SceneObject.ActiveInHierarchy && _aim is { controlsOn: true };
+
+    /// <summary>
+    /// One frame of the shoot-out: aims, throws, or waits for a throw to end. As a <paramref name="person"/> it holds the aim keys on or off, a press
+    /// sized to what is left to turn, then looks again after the reaction time.
+    /// </summary>
+    public void Play(Engine engine, float dt, bool person = false)
     {
-        if (_shooter is null || _aim is null || _shooter.IsDestroyed || !_shooter.SceneObject.ActiveInHierarchy || !_aim.controlsOn) return false;
+        if (!Active || _shooter is not { } shooter || _aim is not { } aim) return;
         var input = engine.Input;
-        if (_shooter.match is { matchEndFlag: true } || _shooter.ThrowUnderWay || _shooter.defaultPosition is null)
+        if (shooter.match is { matchEndFlag: true } || shooter.ThrowUnderWay || shooter.defaultPosition is null)
         {
             Stick(input, 0, 0);
-            return true;
+            return;
         }
-        _plan ??= Plan(_aim, _shooter.defaultPosition.Position, TownMap.GymHoop.Position);
+        _plan ??= Plan(aim, shooter.defaultPosition.Position, TownMap.GymHoop.Position);
         var (yaw, pitch) = _plan.Value;
-        var step = MathF.Max(_aim.turnRate * dt, 1e-4f);
-        var dx = Math.Clamp((yaw - _aim.yaw) / step, -1f, 1f);
-        var dy = Math.Clamp((pitch - _aim.pitch) / step, -1f, 1f);
-        var onTarget = MathF.Abs(yaw - _aim.yaw) < 0.05f && MathF.Abs(pitch - _aim.pitch) < 0.05f;
-        Stick(input, onTarget ? 0 : dx, onTarget ? 0 : dy);
+        var errYaw = yaw - aim.yaw;
+        var errPitch = pitch - aim.pitch;
+        var tolerance = person ? PersonTolerance : 0.05f;
+        var onTarget = MathF.Abs(errYaw) < tolerance && MathF.Abs(errPitch) < tolerance;
+        if (person) PersonAim(input, dt, onTarget ? 0 : errYaw, onTarget ? 0 : errPitch);
+        else
+        {
+            // Far off the stick stays pushed and the turn speeds up; close in it is pushed every
+            // other frame, so the turn stays at its fine rate and comes to rest on the aim.
+            var step = MathF.Max(aim.turnRate * AimControls.FineShare * dt, 1e-4f);
+            _pulse = !_pulse;
+            var near = MathF.Abs(errYaw) < 2f && MathF.Abs(errPitch) < 2f;
+            var push = !onTarget && (!near || _pulse);
+            Stick(input, push ? Math.Clamp(errYaw / step, -1f, 1f) : 0, push ? Math.Clamp(errPitch / step, -1f, 1f) : 0);
+        }
         _steady = onTarget ? _steady + dt : 0f;
-        if (_steady < settle) return true;
+        if (_steady < settle) return;
         input.Tap(InputButton.Action);
         _steady = 0;
-        return true;
     }
 
+    /// <summary>Degrees of aim a person with the keyboard settles for.</summary>
+    public const float PersonTolerance = 0.2f;
+
+    private float _pressLeft, _lookAgain;
+    private int _keyX, _keyY;
+
+    // A key press lasts as long as the aim needs to turn that far from a standing start (the
+    // turn speeds up while held); then the hands come off until the eyes have caught up.
+    private void PersonAim(VirtualInput input, float dt, float errYaw, float errPitch)
+    {
+        if (_pressLeft > 0)
+        {
+            _pressLeft -= dt;
+            if (_pressLeft <= 0) _keyX = _keyY = 0;
+            Stick(input, _keyX, _keyY);
+            return;
+        }
+        _lookAgain -= dt;
+        Stick(input, 0, 0);
+        if (_lookAgain > 0 || (errYaw == 0 && errPitch == 0)) return;
+        // One axis at a time, the larger error first.
+        var yawFirst = MathF.Abs(errYaw) >= MathF.Abs(errPitch);
+        var err = yawFirst ? errYaw : errPitch;
+        _keyX = yawFirst ? (int)MathF.Sign(err) : 0;
+        _keyY = yawFirst ? 0 : (int)MathF.Sign(err);
+        _pressLeft = MathF.Max(dt, PressFor(MathF.Abs(err), _aim!.turnRate));
+        _lookAgain = PersonHands.ReactionTime;
+        Stick(input, _keyX, _keyY);
+    }
+
+    // Seconds of holding that turn the aim by a number of degrees, with the turn's speed-up.
+    private static float PressFor(float degrees, float turnRate)
+    {
+        float t = 0, turned = 0;
+        const float step = 1f / 120f;
+        while (turned < degrees && t < 5f)
+        {
+            turned += turnRate * MathF.Min(1f, AimControls.FineShare + t / AimControls.RampSeconds) * step;
+            t += step;
+        }
+        return t;
+    }
+
+    // Pushed as the on-screen stick pushes, so a keyboard left alone in a window does not cancel it.
     private static void Stick(VirtualInput input, float x, float y)
     {
-        input.SetAxis(InputAxis.MoveHorizontal, x);
-        input.SetAxis(InputAxis.MoveVertical, y);
+        input.SetWidgetAxis(InputAxis.MoveHorizontal, x);
+        input.SetWidgetAxis(InputAxis.MoveVertical, y);
     }
 
     // Of the aims whose flight drops through the middle of the ring, the steepest (a flat shot

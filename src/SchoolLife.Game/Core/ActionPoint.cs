@@ -60,5 +60,5 @@ public sealed class ActionPoint : Component
         _inside = 0;
     }
 
-    private static void ShowButton(bool flag) => Singletons.Live(GamePlayManager.Instance)?.uiManager?._ActionBtn?.SetActive(flag);
+    private static void ShowButton(bool flag) => GamePlayManager.Instance?.uiManager?._ActionBtn?.SetActive(flag);
 }

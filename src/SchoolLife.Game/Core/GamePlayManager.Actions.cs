@@ -58,9 +58,8 @@ public sealed partial class GamePlayManager
             nextGenericAction = null;
             return;
         }
-        Singletons.Live(SoundController.Instance)?.PlayBuySound();
+        SoundController.Instance?.PlayBuySound();
         PlayerDataHandler.Coins -= value;
-        uiManager?.RefreshCoinsCounterTextValue();
         uiManager?.ShowNotificationMsg("You have done your Payment of " + value.ToString(CultureInfo.InvariantCulture) + " Coins!");
     }
 

@@ -4,6 +4,7 @@ using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.Analytics;
 using SchoolLife.Platform.Scenes;
@@ -22,6 +23,7 @@ public sealed partial class GamePlayManager : Component
     public int currentPurchasedItemNo;
 
     /// <summary>Play-state flags; at most one is set.</summary>
+    [RuntimeState]
     public bool gameStartFlag, gamePauseFlag, gameOverFlag, gameCompleteFlag;
 
     /// <summary>Objective text of every level.</summary>
@@ -40,6 +42,7 @@ public sealed partial class GamePlayManager : Component
     public SceneObject? winCelebration;
 
     /// <summary>The skippable cut scene or dialogue point the HUD's skip button acts on.</summary>
+    [RuntimeState]
     public SceneObject? activeCutScene;
 
     /// <summary>The live player character.</summary>
@@ -49,24 +52,30 @@ public sealed partial class GamePlayManager : Component
     public SceneObject? playerCamera, vehicle, vehicleCamera, bicycle, bicycleCamera;
 
     /// <summary>Generic action to give back when a payment fails.</summary>
+    [RuntimeState]
     public SceneObject? currentGenericAction;
 
     /// <summary>Generic action to withdraw when a payment fails.</summary>
+    [RuntimeState]
     public SceneObject? nextGenericAction;
 
     /// <summary>Playable characters, by the stored character number.</summary>
     public Template[] playerTemplates = [];
 
     /// <summary>The level definition of the level being played.</summary>
+    [RuntimeState]
     public LevelBasedParams? currentLevel;
 
     /// <summary>The task counter.</summary>
+    [RuntimeState]
     public int _currentTaskNo;
 
     /// <summary>Control scheme in force.</summary>
+    [RuntimeState]
     public ControlsType currentControlsType;
 
     /// <summary>Name of the active scene, taken on creation.</summary>
+    [RuntimeState]
     public string currentSceneName = PlayerDataHandler.GamePlayScene;
 
     /// <summary>Development override of mode and level.</summary>
@@ -75,8 +84,8 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Mode number and level index written when <see cref="isTestingOn"/>.</summary>
     public int modeNo, lvlNo;
 
-    /// <summary>The gameplay manager of the scene.</summary>
-    public static GamePlayManager? Instance;
+    /// <summary>The gameplay manager of the current engine's scene, or null.</summary>
+    public static GamePlayManager? Instance => GameServices.Get<GamePlayManager>();
 
     private LevelRecord? _record;
 
@@ -98,24 +107,15 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Generic action to withdraw when a payment fails.</summary>
     public SceneObject? NextGenericAction { get => nextGenericAction; set => nextGenericAction = value; }
 
-    /// <summary>Template path of a level: "Levels/" + mode name + "/Level" + index.</summary>
-    public static string LevelTemplatePath(int mode, int level) => "Levels/" + LevelModeName(mode) + "/Level" + level;
+    /// <summary>Template path of a level: "Levels/" + the mode's analytics name + "/Level" + index.</summary>
+    public static string LevelTemplatePath(int mode, int level) => GameModes.Of(mode).LevelTemplatePath(level);
 
-    /// <summary>The mode name of level templates and analytics: 0, 1 and 2 by name, every other number "SeniorYear".</summary>
-    public static string LevelModeName(int mode) => mode switch
-    {
-        0 => "Freshman",
-        1 => "Sophomore",
-        2 => "JuniorYear",
-        _ => "SeniorYear",
-    };
-
-    private ILevelTimers? Timers => timeController?.GetComponent<ILevelTimers>();
+    internal ILevelTimers? Timers => timeController?.GetComponent<ILevelTimers>();
 
     /// <summary>On creation: becomes the instance, applies the testing override, starts the gameplay music and reports the start.</summary>
     protected override void Awake()
     {
-        Instance = this;
+        GameServices.Become(this);
         if (isTestingOn)
         {
             PlayerDataHandler.CurrentMode = modeNo;
@@ -125,30 +125,25 @@ public sealed partial class GamePlayManager : Component
         PlayedLevel = PlayerDataHandler.CurrentLevel;
         currentSceneName = Engine.Scenes.Active?.Name ?? PlayerDataHandler.GamePlayScene;
         AudioOutput.Of(Engine).Paused = !PlayerDataHandler.GetBool(PlayerDataHandler.SoundString);
-        var sound = Singletons.Live(SoundController.Instance, Engine);
+        var sound = SoundController.Instance;
         if (sound is not null)
         {
             sound.MuteMainMenuBackgroundMusic();
             sound.PlayGamePlayBackgroundMusic();
             if (sound._gamePlayBgAudioSource is not null) sound._gamePlayBgAudioSource.Volume = 0.8f;
         }
-        _record = RunJournal.Of(Engine).Begin(PlayerDataHandler.CurrentMode, LevelModeName(PlayerDataHandler.CurrentMode), PlayerDataHandler.CurrentLevel, Time.UnscaledTime);
+        _record = RunJournal.Of(Engine).Begin(PlayerDataHandler.CurrentMode, GameModes.Of(PlayerDataHandler.CurrentMode).AnalyticsName, PlayerDataHandler.CurrentLevel, Time.UnscaledTime);
         GAProgressEvent(ProgressionStatus.Start);
     }
 
-    /// <summary>Before the first frame: schedules the top banner, builds and opens the level, refreshes the counters.</summary>
+    /// <summary>Before the first frame: schedules the top banner, builds and opens the level.</summary>
     protected override void Start()
     {
         StartRoutine(TopBannerSoon());
         CurrentLevelSettings();
-        uiManager?.RefreshCoinsCounterTextValue();
     }
 
     /// <summary>Forgets the instance when destroyed.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Seconds the "coming soon" message stays before a level that is not in this build returns to the menu.</summary>
     public const float MissingLevelMessageSeconds = 4f;
@@ -203,7 +198,7 @@ public sealed partial class GamePlayManager : Component
         level.playArea?.SetActive(true);
         SetCurrentTask(0);
         var timers = Timers;
-        if (level.haveTimer) timers?.StartTimer(level.time);
+        if (level.haveTimer && !level.timerStartsOnCall) timers?.StartTimer(level.time);
         if (level.haveHunger) timers?.StartHunger(10);
         ApplyPlayerWalkDefault(level.playerWalksByDefault);
         currentControlsType = level.levelStartControlsType;
@@ -231,6 +226,9 @@ public sealed partial class GamePlayManager : Component
     {
         if (IsEnding("GameComplete")) return;
         GAProgressEvent(ProgressionStatus.Complete);
+        // The win is stored now, before the countdown and the celebration, so quitting during
+        // them loses nothing; the complete screen still opens at the end of the sequence.
+        if (!PlayerDataHandler.TestingLevel) UnlockNextLevel();
         StartRoutine(CompleteSequence(delay));
     }
 
@@ -248,54 +246,26 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Action: fades out of play, hides the character and the play area and runs the level-fail cut scene.</summary>
     public void BabyCaught() => StartRoutine(LevelFailCutScene());
 
-    /// <summary>Advances the stored level and unlock count after a completion, moving and unlocking modes.</summary>
+    /// <summary>
+    /// Advances the stored level and unlock count after a completion, moving and unlocking modes
+    /// (<see cref="LevelProgress.AfterWin"/>); everything it changes is stored in one transaction.
+    /// </summary>
     public void UnlockNextLevel()
     {
-        var finished = PlayerDataHandler.CurrentLevel;
-        var mode = PlayerDataHandler.CurrentMode;
-        var count = mode switch
-        {
-            0 => PlayerDataHandler.Mode0_UnlockLevel,
-            1 => PlayerDataHandler.Mode1_UnlockLevel,
-            2 => PlayerDataHandler.Mode2_UnlockLevel,
-            _ => PlayerDataHandler.Mode3_UnlockLevel,
-        };
-        if (count <= 4)
-        {
-            if (count - 1 == PlayerDataHandler.CurrentLevel) count++;
-            PlayerDataHandler.CurrentLevel += 1;
-        }
-        else if (count == 5)
-        {
-            var level = PlayerDataHandler.CurrentLevel;
-            if (level == 4) PlayerDataHandler.CurrentLevel = 0;
-            else if (level is >= 0 and <= 3) PlayerDataHandler.CurrentLevel = level + 1;
-        }
-        switch (mode)
-        {
-            case 0: PlayerDataHandler.Mode0_UnlockLevel = count; break;
-            case 1: PlayerDataHandler.Mode1_UnlockLevel = count; break;
-            case 2: PlayerDataHandler.Mode2_UnlockLevel = count; break;
-            case 3: PlayerDataHandler.Mode3_UnlockLevel = count; break;
-        }
-        if (finished == 4 && count == 5)
-        {
-            if (PlayerDataHandler.CurrentMode > 3) PlayerDataHandler.CurrentMode = 0;
-            else if (PlayerDataHandler.IsModeUnlocked(PlayerDataHandler.CurrentMode + 1)) PlayerDataHandler.CurrentMode += 1;
-        }
-        if (!PlayerDataHandler.IsModeUnlocked(1) && PlayerDataHandler.Mode0_UnlockLevel == 5) PlayerDataHandler.UnlockMode("Sophomore");
-        if (!PlayerDataHandler.IsModeUnlocked(2) && PlayerDataHandler.Mode1_UnlockLevel == 5) PlayerDataHandler.UnlockMode("JuniorYear");
-        if (!PlayerDataHandler.IsModeUnlocked(3) && PlayerDataHandler.Mode2_UnlockLevel == 5) PlayerDataHandler.UnlockMode("SeniorYear");
+        var store = PlayerDataHandler.Store;
+        var before = LevelProgress.Read(store);
+        var changes = before.AfterWin().ChangesFrom(before);
+        if (changes.Count > 0) store.SetMany(changes);
     }
 
     /// <summary>Reports a progression status to game analytics, event analytics and metrics.</summary>
     public void GAProgressEvent(ProgressionStatus status)
     {
         var word = status.ToString();
-        var name = LevelModeName(PlayerDataHandler.CurrentMode);
+        var name = GameModes.Of(PlayerDataHandler.CurrentMode).AnalyticsName;
         var level = PlayerDataHandler.CurrentLevel + 1;
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(status, "Mode " + name + " Level " + level);
-        var services = Singletons.Live(RemoteServicesManager.Instance, Engine);
+        var services = RemoteServicesManager.Instance;
         if (services is null) return;
         services.ReportEvent(word + "_Mode_" + name + "_Level_" + level);
         MetricsAnalytics.ReportCustomEvent(AnalyticsType.GameData, "Mode_" + (PlayerDataHandler.CurrentMode + 1), "Level_" + level, word);
@@ -321,8 +291,8 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator TopBannerSoon()
     {
         yield return new WaitSeconds(0.5);
-        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
+        AdsManager.Instance?.ShowBanner();
     }
 
     private IEnumerator NextTask(float delay)
@@ -343,7 +313,7 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator AdCountdown(bool allowed)
     {
         var popUp = uiManager?.adCounterPopUp;
-        var admob = Singletons.Live(AdmobManager.Instance, Engine);
+        var admob = AdmobManager.Instance;
         if (allowed && popUp is not null && admob is not null && admob.IsInterstitialReady())
         {
             popUp.SceneObject.SetActive(true);
@@ -364,7 +334,6 @@ public sealed partial class GamePlayManager : Component
         winCelebration?.SetActive(true);
         yield return new WaitSeconds(delay);
         winCelebration?.SetActive(false);
-        if (!PlayerDataHandler.TestingLevel) UnlockNextLevel();
         uiManager?._GameCompleteScreen?.SetActive(true);
         if (_record is not null) RunJournal.Of(Engine).End(_record, "Complete", Time.UnscaledTime);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SchoolLife.Game.Ads;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
@@ -69,9 +70,9 @@ public sealed class GamePlayUIManager : Component
 
     private Routine? _notificationHide;
 
-    private GamePlayManager? Manager => Singletons.Live(GamePlayManager.Instance, Engine);
+    private GamePlayManager? Manager => GamePlayManager.Instance;
 
-    private void Click() => Singletons.Live(SoundController.Instance, Engine)?.PlayBtnClickSound();
+    private void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     /// <summary>While active, the hint reward shows the hint screen.</summary>
     protected override void OnEnable() => Data_Brimvale.OnHintReward += ShowHints;
@@ -133,18 +134,6 @@ public sealed class GamePlayUIManager : Component
         StartRoutine(Fade(fadeAway));
     }
 
-    /// <summary>Writes the coin and trophy balances into the counters.</summary>
-    public void RefreshCoinsCounterTextValue()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-        var trophies = PlayerDataHandler.Trophies.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < _CoinsCounterText.Length; i++)
-        {
-            _CoinsCounterText[i].text = coins;
-            if (i < _PacifiersCounterText.Length) _PacifiersCounterText[i].text = trophies;
-        }
-    }
-
     /// <summary>Shows or hides the walking controls.</summary>
     public void EnableHumanControls(bool flag) => _HumanControlsScreen?.SetActive(flag);
 
@@ -198,8 +187,8 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Time.TimeScale = 0f;
-        Singletons.Live(AdsManager.Instance, Engine)?.HideBanner();
-        Singletons.Live(AdmobManager.Instance, Engine)?.RequestRectBanner();
+        AdsManager.Instance?.HideBanner();
+        AdmobManager.Instance?.RequestRectBanner();
         _PauseScreen?.SetActive(true);
         var gm = Manager;
         gm?.SetGameToPlay(1);
@@ -230,7 +219,7 @@ public sealed class GamePlayUIManager : Component
     public void PauseScreenBtnsClicked(int no)
     {
         Time.TimeScale = 1f;
-        Singletons.Live(AdmobManager.Instance, Engine)?.DestroyRectBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
         if (PlayerDataHandler.GetBool(PlayerDataHandler.SoundString)) AudioOutput.Of(Engine).Paused = false;
         Click();
         var gm = Manager;
@@ -241,7 +230,7 @@ public sealed class GamePlayUIManager : Component
         }
         if (no != 0)
         {
-            Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+            SoundController.Instance?.MuteGamePlayBackgroundMusic();
             OpenScene(1);
             return;
         }
@@ -255,18 +244,24 @@ public sealed class GamePlayUIManager : Component
         _PauseScreen?.SetActive(false);
     }
 
+    private void GoToNextLevel(GamePlayManager? gm)
+    {
+        if (PlayerDataHandler.CurrentMode == 4) OpenScene(3);
+        else if (gm?.currentSceneName == PlayerDataHandler.GamePlayScene) OpenScene(PlayerDataHandler.TestingLevel ? 1 : 2);
+    }
+
     /// <summary>Game-over screen buttons: 0 retry, any other home.</summary>
     public void GameOverScreenBtnsClicked(int no)
     {
         Time.TimeScale = 1f;
         Click();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         if (no == 0)
         {
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+        SoundController.Instance?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -275,14 +270,17 @@ public sealed class GamePlayUIManager : Component
     {
         Time.TimeScale = 1f;
         Click();
-        Singletons.Live(AdsManager.Instance, Engine)?.ShowInterstitial(AdPlacement.NextBtn);
         var gm = Manager;
         if (no == 0)
         {
-            if (PlayerDataHandler.CurrentMode == 4) OpenScene(3);
-            else if (gm?.currentSceneName == PlayerDataHandler.GamePlayScene) OpenScene(PlayerDataHandler.TestingLevel ? 1 : 2);
+            // Every third "next" shows the studio's promotion instead of an ad; the next level
+            // opens when the player closes it.
+            if (CPHandler.Instance?.OfferBetweenLevels(() => GoToNextLevel(gm)) == true) return;
+            AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
+            GoToNextLevel(gm);
             return;
         }
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         if (no == 1)
         {
             // The completion may have wrapped the level index and moved the mode on; replay
@@ -295,7 +293,7 @@ public sealed class GamePlayUIManager : Component
             OpenScene(2);
             return;
         }
-        Singletons.Live(SoundController.Instance, Engine)?.MuteGamePlayBackgroundMusic();
+        SoundController.Instance?.MuteGamePlayBackgroundMusic();
         OpenScene(1);
     }
 
@@ -328,7 +326,7 @@ public sealed class GamePlayUIManager : Component
     {
         Click();
         Data_Brimvale.AdType = rewardNo;
-        Singletons.Live(RewardedAdsController.Instance, Engine)?.ShowRewardedAd();
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
     /// <summary>Shows or hides the current-task panel.</summary>
@@ -344,8 +342,8 @@ public sealed class GamePlayUIManager : Component
     /// <summary>No in-app store in this game.</summary>
     public void ShowInAppPanel() { }
 
-    private string? CurrentObjective() =>
-        Manager?.levelsData?.Objective(PlayerDataHandler.CurrentMode, PlayerDataHandler.CurrentLevel);
+    // The objective of the level being played: the stored progress moves on the moment it is won.
+    private string? CurrentObjective() => Manager is { } gm ? gm.levelsData?.Objective(gm.PlayedMode, gm.PlayedLevel) : null;
 
     private static ILevelTimers? Timers(GamePlayManager? gm) => gm?.timeController?.GetComponent<ILevelTimers>();
 

@@ -42,9 +42,9 @@ public interface ILevelMiniGame
     /// <summary>The mini-game's canvas, if it has one.</summary>
     SceneObject? Canvas { get; }
 
-    /// <summary>Pauses the mini-game's own timer.</summary>
-    void PauseTimer();
+    /// <summary>Pauses the mini-game's own timer; nothing for a mini-game without one.</summary>
+    void PauseTimer() { }
 
-    /// <summary>Resumes the mini-game's own timer.</summary>
-    void ResumeTimer();
+    /// <summary>Resumes the mini-game's own timer; nothing for a mini-game without one.</summary>
+    void ResumeTimer() { }
 }

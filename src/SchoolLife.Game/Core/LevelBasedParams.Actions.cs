@@ -8,7 +8,7 @@ namespace SchoolLife.Game.Core;
 // differ from the manager's own copies.
 public partial class LevelBasedParams
 {
-    private GamePlayManager? Gm => Singletons.Live(_gamePlayManager) ?? Singletons.Live(GamePlayManager.Instance);
+    private GamePlayManager? Gm => _gamePlayManager is { IsDestroyed: false } own ? own : GamePlayManager.Instance;
 
     /// <summary>Action: activates the object 1 s later.</summary>
     public void EnableObject(SceneObject ob) => Gm?.EnableObject(ob);
@@ -24,6 +24,12 @@ public partial class LevelBasedParams
 
     /// <summary>Action: the level-end scene.</summary>
     public void StartLevelEndScene() => Gm?.StartLevelEndScene();
+
+    /// <summary>Action: starts the level's countdown now, for a level whose timer waits for the call.</summary>
+    public void StartLevelTimer()
+    {
+        if (haveTimer) Gm?.Timers?.StartTimer(time);
+    }
 
     /// <summary>Action: opens a cut scene behind a fade.</summary>
     public void StartCutScene(SceneObject cutScene) => Gm?.StartCutScene(cutScene);

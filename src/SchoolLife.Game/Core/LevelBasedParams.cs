@@ -28,6 +28,9 @@ public partial class LevelBasedParams : Component
     /// <summary>Length of the timer in seconds.</summary>
     public int time = 60;
 
+    /// <summary>The timer waits for the level's own call to <c>StartLevelTimer</c> (the player getting on the bicycle) instead of starting with play.</summary>
+    public bool timerStartsOnCall;
+
     /// <summary>Task strings handed to the HUD one by one.</summary>
     public string[] tasks = [];
 

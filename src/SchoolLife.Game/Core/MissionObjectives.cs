@@ -1,10 +1,17 @@
-using System.Text.Json;
+using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Game.Core;
 
-/// <summary>The objective text of every level, by mode number and level index.</summary>
+/// <summary>
+/// The objective text of every level, by mode number and level index.
+/// File: {"modes": [{"modeName": "...", "levelObjective": ["..."]}]}.
+/// </summary>
+[DataFile(File)]
 public sealed class MissionObjectives
 {
+    /// <summary>Content file of the objective texts, relative to the content folder.</summary>
+    public const string File = "data/MissionObjectives.json";
+
     /// <summary>One entry per mode number (0..4).</summary>
     public Mode[] modes = [];
 
@@ -14,20 +21,6 @@ public sealed class MissionObjectives
         if (modeNo < 0 || modeNo >= modes.Length) return null;
         var texts = modes[modeNo].levelObjective;
         return levelNo >= 0 && levelNo < texts.Length ? texts[levelNo] : null;
-    }
-
-    /// <summary>Reads the objectives from a JSON file: {"modes": [{"modeName": "...", "levelObjective": ["..."]}]}.</summary>
-    public static MissionObjectives Load(string file)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(file));
-        var list = new List<Mode>();
-        foreach (var m in doc.RootElement.GetProperty("modes").EnumerateArray())
-        {
-            var texts = new List<string>();
-            foreach (var t in m.GetProperty("levelObjective").EnumerateArray()) texts.Add(t.GetString() ?? "");
-            list.Add(new Mode { modeName = m.TryGetProperty("modeName", out var n) ? n.GetString() ?? "" : "", levelObjective = texts.ToArray() });
-        }
-        return new MissionObjectives { modes = list.ToArray() };
     }
 }
 

@@ -1,6 +1,7 @@
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Game.Core;
 
@@ -10,9 +11,6 @@ namespace SchoolLife.Game.Core;
 /// </summary>
 public static class MissionScene
 {
-    /// <summary>Content file of the objective texts, relative to the content folder.</summary>
-    public const string ObjectivesFile = "data/MissionObjectives.json";
-
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Engine engine)
     {
@@ -21,16 +19,8 @@ public static class MissionScene
         var gm = manager.AddComponent<GamePlayManager>();
         gm.uiManager = ui;
         gm.timeController = ui.SceneObject.Find(Story.TimerHud.ObjectName);
-        gm.levelsData = LoadObjectives(engine);
+        gm.levelsData = DataFile.Read<MissionObjectives>(engine);
         engine.Place(manager, null);
         engine.CreateObject("GraphicsSettings").AddComponent<GraphicsSettings>();
-    }
-
-    private static MissionObjectives LoadObjectives(Engine engine)
-    {
-        var file = Path.Combine(engine.ContentRoot ?? ".", ObjectivesFile);
-        if (File.Exists(file)) return MissionObjectives.Load(file);
-        engine.Log.Error($"No objective texts at '{file}'");
-        return new MissionObjectives();
     }
 }

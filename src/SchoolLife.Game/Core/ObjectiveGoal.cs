@@ -80,5 +80,5 @@ public sealed class ObjectiveGoal : Component
         OnReached.Invoke();
     }
 
-    private GamePlayManager? LiveManager() => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+    private GamePlayManager? LiveManager() => GamePlayManager.Instance;
 }

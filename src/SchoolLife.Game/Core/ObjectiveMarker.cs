@@ -79,8 +79,7 @@ public sealed class ObjectiveMarker : Component
     protected override void LateUpdate()
     {
         // Hidden while there is no goal, and while a level is paused, ended or not yet begun.
-        // Only this engine's manager counts; one left by an earlier engine says nothing about this level.
-        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var gm = GamePlayManager.Instance;
         var show = HasGoal && (gm is null || gm.IsGameReadyToPlay());
         if (worldArrow is not null && worldArrow.ActiveSelf != show) worldArrow.SetActive(show);
         if (hud is not null && hud.ActiveSelf != show) hud.SetActive(show);
@@ -117,7 +116,7 @@ public sealed class ObjectiveMarker : Component
         get
         {
             if (subject is not null && !subject.SceneObject.IsDestroyed) return subject;
-            var gm = (Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null);
+            var gm = GamePlayManager.Instance;
             if (gm is null) return null;
             if (gm.currentPlayer is { ActiveInHierarchy: true } p) return p.Transform;
             // The bicycle is in the scene only while ridden; the car stands about parked.

@@ -28,7 +28,7 @@ public sealed class GraphicsSettings : Component
     /// <summary>Before the first frame: schedules the quality change when the scene has a gameplay manager.</summary>
     protected override void Start()
     {
-        if (!Singletons.IsLive(GamePlayManager.Instance, Engine)) return;
+        if (GamePlayManager.Instance is null) return;
         StartRoutine(ApplyLater());
     }
 

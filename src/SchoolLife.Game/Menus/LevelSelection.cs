@@ -19,15 +19,8 @@ namespace SchoolLife.Game.Menus;
 /// </summary>
 public sealed class LevelSelection : Component
 {
-    /// <summary>Reward type of the video that unlocks the next level.</summary>
-    public const int UnlockLevelAdType = 7;
-
-    /// <summary>Reward type of the video that plays a locked level once.</summary>
-    public const int PlayOnceAdType = 14;
-
     /// <summary>Build index of the mission scene.</summary>
     public const int GameplaySceneIndex = 2;
-
 
     /// <summary>Build-list name of the fight-club scene.</summary>
     public const string FightClubSceneName = "FightClub";
@@ -57,19 +50,10 @@ public sealed class LevelSelection : Component
     public int _totalUnlockLevels = 1;
 
     /// <summary>Levels per mode.</summary>
-    public int _totalLevels = 5;
+    public int _totalLevels = GameModes.LevelsPerYear;
 
     private Data_Brimvale.RewardLevel? _levelHandler;
     private Data_Brimvale.RewardTestLevel? _testLevelHandler;
-
-    /// <summary>The unlock count of a mode: modes 1..3 their own, any other number mode 0's.</summary>
-    public static int UnlockCountOf(int mode) => mode switch
-    {
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        3 => PlayerDataHandler.Mode3_UnlockLevel,
-        _ => PlayerDataHandler.Mode0_UnlockLevel,
-    };
 
     /// <summary>On activation: listens for the unlock and play-once videos and builds the list.</summary>
     protected override void OnEnable()
@@ -92,9 +76,9 @@ public sealed class LevelSelection : Component
     public void Refresh()
     {
         levelButtonsParent?.SetActive(true);
-        var u = UnlockCountOf(PlayerDataHandler.CurrentMode);
+        var u = PlayerDataHandler.GetUnlockCount(PlayerDataHandler.CurrentMode);
         _totalUnlockLevels = u;
-        _totalLevels = 5;
+        _totalLevels = GameModes.Of(PlayerDataHandler.CurrentMode).LevelCount;
         foreach (var b in levelButtons) b?.SceneObject.SetActive(false);
         for (var i = 0; i < _totalLevels && i < levelButtons.Length; i++)
         {
@@ -127,16 +111,16 @@ public sealed class LevelSelection : Component
     /// <summary>Starts level <paramref name="i"/>: stores it, offers an interstitial and opens the mission scene.</summary>
     public void LevelBtnClicked(int i)
     {
-        Live.Click(Engine);
+        SoundController.Click();
         PlayerDataHandler.CurrentLevel = i;
-        Live.Ads(Engine)?.ShowInterstitial(AdPlacement.MainMenu);
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.MainMenu);
         OpenScene(GameplaySceneIndex);
     }
 
     /// <summary>Opens the fight club in mode <paramref name="modeNo"/> (0 rounds, 1 survival).</summary>
     public void KarateModeBtnClicked(int modeNo)
     {
-        Live.Click(Engine);
+        SoundController.Click();
         if (Engine.Scenes.Lookup(FightClubSceneName) is not { } fightClub)
         {
             Engine.Log.Warning("The fight club is not in this build");
@@ -149,7 +133,7 @@ public sealed class LevelSelection : Component
     /// <summary>Closes the level list, back to the mode list.</summary>
     public void BackToModeScreen()
     {
-        Live.Click(Engine);
+        SoundController.Click();
         SceneObject.SetActive(false);
     }
 
@@ -160,23 +144,17 @@ public sealed class LevelSelection : Component
         OpenScene(GameplaySceneIndex);
     }
 
-    private void RequestUnlock() => MenusManager.Instance?.videoRewardPanel?.RewardedAd(UnlockLevelAdType);
+    private void RequestUnlock() => MenusManager.Instance?.videoRewardPanel?.RewardedAd(RewardType.UnlockLevel);
 
     private void RequestPlayOnce(int level)
     {
         PlayerDataHandler.CurrentLevel = level;
-        MenusManager.Instance?.videoRewardPanel?.RewardedAd(PlayOnceAdType);
+        MenusManager.Instance?.videoRewardPanel?.RewardedAd(RewardType.PlayLevelOnce);
     }
 
     private void OnRewardLevel(int value)
     {
-        switch (PlayerDataHandler.CurrentMode)
-        {
-            case 0: PlayerDataHandler.Mode0_UnlockLevel = value + 1; break;
-            case 1: PlayerDataHandler.Mode1_UnlockLevel = value + 1; break;
-            case 2: PlayerDataHandler.Mode2_UnlockLevel = value + 1; break;
-            case 3: PlayerDataHandler.Mode3_UnlockLevel = value + 1; break;
-        }
+        PlayerDataHandler.SetUnlockCount(PlayerDataHandler.CurrentMode, value + 1);
         Refresh();
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
@@ -6,6 +5,7 @@ using SchoolLife.Game.Sound;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -13,17 +13,14 @@ namespace SchoolLife.Game.Menus;
 
 /// <summary>
 /// Builds the loading screen shown before a scene change: a random background picture, a progress
-/// bar and a random tip. Backgrounds and tips are read from "data/loading.json" in the content.
+/// bar and a random tip. Backgrounds and tips are read from the content (<see cref="LoadingContent"/>).
 /// </summary>
 public static class LoadingScreen
 {
-    /// <summary>The content file with the tips and background names.</summary>
-    public const string ContentFile = "data/loading.json";
-
     /// <summary>Builds the screen on a canvas of its own above the menus; it starts hidden.</summary>
     public static SceneObject Build(Engine engine)
     {
-        var (tips, backgrounds) = ReadContent(engine);
+        var content = DataFile.Read<LoadingContent>(engine);
         var canvas = UiKit.Canvas(engine, "LoadingCanvas", 50);
         var screen = UiKit.Fill(canvas, "LoadingScreen");
         screen.SetActive(false);
@@ -46,33 +43,10 @@ public static class LoadingScreen
         var tip = UiKit.Label(strip, "Tip", "", 60, 86, 1040, 70, 28, MenuTheme.White, TextAnchor.UpperLeft);
 
         var script = screen.AddComponent<LoadingScript>();
-        script.tips = tips;
-        script.loadingBackgrounds = backgrounds;
+        script.tips = content.tips;
+        script.loadingBackgrounds = content.backgrounds;
         script.tipText = tip;
         return screen;
     }
 
-    private static (string[] Tips, string[] Backgrounds) ReadContent(Engine engine)
-    {
-        var path = Path.Combine(engine.ContentRoot ?? ".", ContentFile);
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            return (Strings(doc.RootElement, "tips"), Strings(doc.RootElement, "backgrounds"));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
-        {
-            engine.Log.Warning($"Loading screen content not read from {path}: {ex.Message}");
-            return ([], []);
-        }
-    }
-
-    private static string[] Strings(JsonElement root, string name)
-    {
-        if (!root.TryGetProperty(name, out var list) || list.ValueKind != JsonValueKind.Array) return [];
-        var result = new List<string>();
-        foreach (var item in list.EnumerateArray())
-            if (item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 } s) result.Add(s);
-        return result.ToArray();
-    }
 }

@@ -1,7 +1,10 @@
 using SchoolLife.Game.Ads;
+using SchoolLife.Game.Core;
 using SchoolLife.Game.DevScenes;
 using SchoolLife.Game.Menus;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
+using SchoolLife.Game.Sound;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
 using SchoolLife.Platform;
@@ -90,6 +93,7 @@ public static class MainMenuScene
         SmallButton(row, "MoreGamesButton", "MORE", "arrow", 3, MenuTheme.Blue);
         SmallButton(row, "RateButton", "RATE", "heart", 4, MenuTheme.Red);
         SmallButton(row, "ExitButton", "EXIT", "cross", 5, MenuTheme.Grey);
+        CrossPromoScreens.BuildTile(main, 950, 574);
         return main;
     }
 
@@ -98,7 +102,7 @@ public static class MainMenuScene
         On(main, "PlayButton", () => { menu.MainMenuScreenBtnClicked(0); modes.SetActive(true); });
         On(main, "FightClubButton", () => { menu.MainMenuScreenBtnClicked(2); fight.SetActive(true); });
         On(main, "StoreButton", () => menu.MainMenuScreenBtnClicked(1));
-        On(main, "SmallButtons/DailyPrizeButton", () => { Live.Click(menu.Engine); daily.Show(); });
+        On(main, "SmallButtons/DailyPrizeButton", () => { SoundController.Click(); daily.Show(); });
         On(main, "SmallButtons/AchievementsButton", () => { menu.MainMenuScreenBtnClicked(0); achievements.SetActive(true); });
         On(main, "SmallButtons/SettingsButton", () => menu.MainMenuScreenBtnClicked(3));
         On(main, "SmallButtons/MoreGamesButton", () => menu.OpenLinks(0));
@@ -109,8 +113,8 @@ public static class MainMenuScene
     /// <summary>The coin and trophy pills at the top right; their labels join the menu's balance lists.</summary>
     internal static void Balances(SceneObject screen, List<Text> coins, List<Text> trophies)
     {
-        coins.Add(Pill(screen, "CoinsPill", 860, "coin", MenuTheme.Coin));
-        trophies.Add(Pill(screen, "TrophiesPill", 1060, "star", MenuTheme.Trophy));
+        coins.Add(BalanceLabel.Follow(Pill(screen, "CoinsPill", 860, "coin", MenuTheme.Coin), Balance.Coins));
+        trophies.Add(BalanceLabel.Follow(Pill(screen, "TrophiesPill", 1060, "star", MenuTheme.Trophy), Balance.Trophies));
     }
 
     /// <summary>A back button at the top left.</summary>

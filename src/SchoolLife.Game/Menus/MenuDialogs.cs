@@ -70,7 +70,7 @@ internal static class MenuDialogs
         UiKit.Label(card, "Body", "There is no video to watch at the moment. Please try again in a little while.", 40, 100, 520, 100, 26, MenuTheme.CardText);
         UiKit.Button(card, "OkButton", "OK", 180, 222, 240, 72, MenuTheme.Green, 32, () =>
         {
-            Live.Click(popup.Engine);
+            SoundController.Click();
             popup.SetActive(false);
         });
         popup.SetActive(false);

@@ -72,20 +72,19 @@ public sealed class MenusManager : Component
     private Action<int>? _claimHandler;
 
     /// <summary>The menu of the live scene.</summary>
-    public static MenusManager? Instance { get; private set; }
+    public static MenusManager? Instance => GameServices.Get<MenusManager>();
 
     /// <summary>On creation: becomes <see cref="Instance"/> and reports the game start.</summary>
     protected override void Awake()
     {
-        Instance = this;
+        GameServices.Become(this);
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(ProgressionStatus.Start, "GameStart");
-        Live.Remote(Engine)?.ReportEvent("Game Start");
+        RemoteServicesManager.Instance?.ReportEvent("Game Start");
     }
 
-    /// <summary>On activation: refreshes the balances and listens for the doubling video and the daily prize.</summary>
+    /// <summary>On activation: listens for the doubling video and the daily prize.</summary>
     protected override void OnEnable()
     {
-        RefreshCoinsTexts();
         _doubleHandler ??= DoubleDailyReward;
         _claimHandler ??= Claim;
         Data_Brimvale.OnRewardCoins_2x += _doubleHandler;
@@ -100,22 +99,17 @@ public sealed class MenusManager : Component
     }
 
     /// <summary>On destruction: forgets the instance.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Before the first frame: banner, balances, back to the level list after a play-once level, music.</summary>
     protected override void Start()
     {
         StartRoutine(ShowBannerLater());
-        RefreshCoinsTexts();
         if (PlayerDataHandler.TestingLevel)
         {
             PlayerDataHandler.TestingLevel = false;
             _LevelSelectionScreen?.SetActive(true);
         }
-        Live.Sound(Engine)?.PlayMainMenuBackgroundMusic();
+        SoundController.Instance?.PlayMainMenuBackgroundMusic();
     }
 
     /// <summary>Button action: 0 or 2 hide the menu, 1 store, 3 settings, 4 exit prompt, 5 level list; others do nothing.</summary>
@@ -187,24 +181,8 @@ public sealed class MenusManager : Component
         }
     }
 
-    /// <summary>Adds 1000 coins and refreshes the balances.</summary>
-    public void GiveCoinsReward_1000()
-    {
-        PlayerDataHandler.Coins += 1000;
-        RefreshCoinsTexts();
-    }
-
-    /// <summary>Writes the coin and trophy balances into every balance label.</summary>
-    public void RefreshCoinsTexts()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-        var trophies = PlayerDataHandler.Trophies.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < _CoinsTexts.Length; i++)
-        {
-            if (_CoinsTexts[i] is { } c) c.text = coins;
-            if (i < _TrophiesTexts.Length && _TrophiesTexts[i] is { } t) t.text = trophies;
-        }
-    }
+    /// <summary>Adds 1000 coins.</summary>
+    public void GiveCoinsReward_1000() => PlayerDataHandler.Coins += 1000;
 
     /// <summary>Receiver of an animation event; does nothing.</summary>
     public void DisableMainMenuAnimator() { }
@@ -220,13 +198,11 @@ public sealed class MenusManager : Component
         {
             var coins = Day * 1000;
             PlayerDataHandler.Coins += coins;
-            RefreshCoinsTexts();
             dailyRewardValue = coins;
         }
         else if (Day == 7)
         {
             PlayerDataHandler.Trophies += 100;
-            RefreshCoinsTexts();
             dailyRewardValue = 100;
         }
     }
@@ -234,17 +210,16 @@ public sealed class MenusManager : Component
     private void DoubleDailyReward()
     {
         PlayerDataHandler.Coins += dailyRewardValue;
-        RefreshCoinsTexts();
     }
 
-    private void Click() => Live.Click(Engine);
+    private void Click() => SoundController.Click();
 
     private IEnumerator ShowBannerLater()
     {
         yield return new WaitSeconds(0.5);
         Engine.Log.Info("ShowBannerAd(Menu)");
-        Live.Admob(Engine)?.DestroyRectBanner();
-        Live.Ads(Engine)?.ShowBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
+        AdsManager.Instance?.ShowBanner();
     }
 
     private IEnumerator OpenAfterLoading(int index, string? name)

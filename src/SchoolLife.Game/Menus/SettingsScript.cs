@@ -29,7 +29,7 @@ public sealed class SettingsScript : Component
     {
         if (_VolumeSlider is not null) _VolumeSlider.value = AudioOutput.Of(Engine).Volume;
         RefreshGraphicsUI(Engine.App.QualityLevel - 1);
-        Live.RectangleBannerLayout(Engine);
+        AdsManager.ShowRectangleBannerLayout();
     }
 
     /// <summary>Slider action: the global volume becomes the slider's value.</summary>
@@ -41,7 +41,7 @@ public sealed class SettingsScript : Component
     /// <summary>Button action: turns the music off (and stops it) or on (and starts the menu music).</summary>
     public void MusicBtnClicked()
     {
-        var sound = Live.Sound(Engine);
+        var sound = SoundController.Instance;
         sound?.PlayBtnClickSound();
         if (PlayerDataHandler.GetBool(PlayerDataHandler.MusicString))
         {
@@ -58,14 +58,14 @@ public sealed class SettingsScript : Component
     /// <summary>Button action: clicks under the old setting, then flips the sound effects.</summary>
     public void SoundBtnClicked()
     {
-        Live.Click(Engine);
+        SoundController.Click();
         PlayerDataHandler.SetBool(PlayerDataHandler.SoundString, !PlayerDataHandler.GetBool(PlayerDataHandler.SoundString));
     }
 
     /// <summary>Button action: picks quality <paramref name="no"/> (0 low, 1 medium, 2 high).</summary>
     public void SetGraphicSettings(int no)
     {
-        Live.Click(Engine);
+        SoundController.Click();
         RefreshGraphicsUI(no);
         Engine.App.SetQualityLevel(no + 1);
         if (no is >= 0 and <= 2) PlayerDataHandler.QualityState = (GameQuality)no;
@@ -74,8 +74,8 @@ public sealed class SettingsScript : Component
     /// <summary>Button action: closes the screen and removes the rectangle banner.</summary>
     public void BackBtnClicked()
     {
-        Live.Admob(Engine)?.DestroyRectBanner();
-        Live.Click(Engine);
+        AdmobManager.Instance?.DestroyRectBanner();
+        SoundController.Click();
         SceneObject.SetActive(false);
     }
 

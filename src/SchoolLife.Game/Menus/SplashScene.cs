@@ -12,7 +12,7 @@ using SchoolLife.Platform.Ui;
 namespace SchoolLife.Game.Menus;
 
 /// <summary>
-/// Builds the first scene: the process-wide services, the splash with the title art and the
+/// Builds the first scene: the game services, the splash with the title art and the
 /// loading bar, the storage permission request and the one-time privacy notice.
 /// </summary>
 public static class SplashScene

@@ -5,6 +5,7 @@ using SchoolLife.Game.Sound;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -17,17 +18,7 @@ public static class AchievementsScreen
     public const string Path = "Frontend/Achievements";
 
     /// <summary>Builds the screen under <paramref name="root"/> from the content's achievement list.</summary>
-    public static void Build(SceneObject root)
-    {
-        var file = System.IO.Path.Combine(root.Engine.ContentRoot ?? ".", AchievementList.File);
-        if (!File.Exists(file))
-        {
-            root.Engine.Log.Error($"No achievement list at '{file}'");
-            Build(root, new AchievementList());
-            return;
-        }
-        Build(root, AchievementList.Load(file));
-    }
+    public static void Build(SceneObject root) => Build(root, DataFile.Read<AchievementList>(root.Engine));
 
     /// <summary>Builds the screen under <paramref name="root"/> for a given list.</summary>
     public static void Build(SceneObject root, AchievementList list)
@@ -60,10 +51,10 @@ public static class AchievementsScreen
             var r = row.SceneObject;
             MetaUi.Panel(r, "Badge", -222, 0, 70, 70, Color.Hex("#E8EEF9"), sprite: "circle");
             MetaUi.Panel(r, "Star", -222, 0, 46, 46, MetaUi.Gold, sprite: "star");
-            MetaUi.Label(r, "Name", entry.Title, -40, 20, 290, 36, 26, MetaUi.Ink, TextAnchor.MiddleLeft, bold: true);
-            MetaUi.Label(r, "Goal", entry.Description, -40, -10, 290, 28, 19, Color.Hex("#6B6478"), TextAnchor.MiddleLeft);
+            MetaUi.Label(r, "Name", entry.title, -40, 20, 290, 36, 26, MetaUi.Ink, TextAnchor.MiddleLeft, bold: true);
+            MetaUi.Label(r, "Goal", entry.description, -40, -10, 290, 28, 19, Color.Hex("#6B6478"), TextAnchor.MiddleLeft);
             MetaUi.Panel(r, "RewardCoin", -170, -35, 22, 22, MetaUi.Gold, sprite: "coin");
-            MetaUi.Label(r, "Reward", "+" + entry.Coins, -110, -35, 100, 24, 19, Color.Hex("#B7791F"), TextAnchor.MiddleLeft, bold: true);
+            MetaUi.Label(r, "Reward", "+" + entry.coins, -110, -35, 100, 24, 19, Color.Hex("#B7791F"), TextAnchor.MiddleLeft, bold: true);
             // The check shows through once the claim button hides.
             MetaUi.Panel(r, "ClaimedCheck", 145, 0, 40, 40, MetaUi.Go, sprite: "check");
             MetaUi.Label(r, "ClaimedText", "CLAIMED", 210, 0, 100, 30, 20, MetaUi.Go, bold: true);
@@ -77,9 +68,9 @@ public static class AchievementsScreen
             claim.onClick.AddListener(() => script.ClaimBtnClicked(no));
             achievements[i] = new AchievementsScript.Achievement
             {
-                achievementType = entry.Type,
-                achievementValue = entry.Value,
-                coinsRewardPerAchievement = entry.Coins,
+                achievementType = entry.type,
+                achievementValue = entry.value,
+                coinsRewardPerAchievement = entry.coins,
                 _ClaimButton = claim,
             };
         }

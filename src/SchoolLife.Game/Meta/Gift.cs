@@ -54,7 +54,7 @@ public sealed class Gift : Component
     private Data_Brimvale.RewardGift? _onGift;
 
     // The gameplay manager of this gift's own scene.
-    private GamePlayManager? Manager => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+    private GamePlayManager? Manager => GamePlayManager.Instance;
 
     /// <summary>The current gift's coins (0 before the first).</summary>
     public int CurrentReward => timerCount >= 0 && timerCount < reward.Length ? reward[timerCount] : 0;
@@ -96,9 +96,9 @@ public sealed class Gift : Component
     /// <summary>Gift button action: asks for the gift's rewarded video.</summary>
     public void TimerButtonPress()
     {
-        MetaUi.Click();
-        Data_Brimvale.AdType = 15;
-        Singletons.Live(RewardedAdsController.Instance)?.ShowRewardedAd();
+        SoundController.Click();
+        Data_Brimvale.AdType = RewardType.Gift;
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
     /// <summary>Every frame of active play: runs the countdown, then offers the gift.</summary>
@@ -146,7 +146,6 @@ public sealed class Gift : Component
     {
         if (showingGift || timerCount < 0 || timer > 0f) return;
         PlayerDataHandler.Coins += CurrentReward;
-        Manager?.uiManager?.RefreshCoinsCounterTextValue();
         ShowGift();
     }
 

@@ -14,8 +14,8 @@ namespace SchoolLife.Game.Meta;
 /// <summary>Fades one image in each time it is shown, and out on request. Fades follow the game's time scale.</summary>
 public sealed class ImageFader : Component
 {
-    /// <summary>The last fader created.</summary>
-    public static ImageFader? instance;
+    /// <summary>The current engine's last fader created, or null.</summary>
+    public static ImageFader? instance => GameServices.Get<ImageFader>();
 
     /// <summary>The faded image; the object's own image when null.</summary>
     public Image? img;
@@ -25,7 +25,7 @@ public sealed class ImageFader : Component
     /// <summary>On creation: becomes <see cref="instance"/>.</summary>
     protected override void Awake()
     {
-        instance = this;
+        GameServices.Become(this);
         img ??= GetComponent<Image>();
     }
 
@@ -43,10 +43,6 @@ public sealed class ImageFader : Component
     public void InvokeDisableObject() => SceneObject.SetActive(false);
 
     /// <summary>On destruction: forgets the instance.</summary>
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     private IEnumerator FadeIn()
     {

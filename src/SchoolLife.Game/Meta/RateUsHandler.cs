@@ -44,14 +44,14 @@ public sealed class RateUsHandler : Component
         var stars = Math.Round(fillAmount * 5.0, 3);
         for (var i = 0; i < AllStars.Length; i++)
             AllStars[i]?.SetActive(i < stars);
-        Singletons.Live(RemoteServicesManager.Instance)?.ReportEvent("RateUs_Stars_" + stars.ToString(CultureInfo.InvariantCulture));
+        RemoteServicesManager.Instance?.ReportEvent("RateUs_Stars_" + stars.ToString(CultureInfo.InvariantCulture));
         if (stars >= 4)
         {
             PlayerDataHandler.SetBool("RateUs", true);
-            Singletons.Live(RemoteServicesManager.Instance)?.ReportEvent("RateUs_Panel_Opened");
+            RemoteServicesManager.Instance?.ReportEvent("RateUs_Panel_Opened");
             RateUs();
         }
-        else MetaUi.Click();
+        else SoundController.Click();
         _closing ??= StartRoutine(CloseLater());
         Hand?.SetActive(false);
     }
@@ -59,7 +59,7 @@ public sealed class RateUsHandler : Component
     /// <summary>Button action: starts the review hand-over and marks the prompt done with.</summary>
     public void RateUs()
     {
-        MetaUi.Click();
+        SoundController.Click();
         reviewManager?.SetActive(true);
         PlayerDataHandler.SetBool("RateUs", true);
     }

@@ -20,7 +20,7 @@ public sealed class RateUsInvoker : Component
     protected override void OnEnable()
     {
         if (PlayerDataHandler.GetBool("RateUs") || PlayerDataHandler.CurrentLevel != PlayerDataHandler.LevelNoForRating) return;
-        Singletons.Live(AdmobManager.Instance)?.DestroyRectBanner();
+        AdmobManager.Instance?.DestroyRectBanner();
         rateUsPanel?.SetActive(true);
     }
 }

@@ -43,6 +43,6 @@ public sealed class ReviewManger : Component
     private void Report(string eventName)
     {
         Engine.Log.Info(eventName);
-        Singletons.Live(RemoteServicesManager.Instance)?.ReportEvent(eventName);
+        RemoteServicesManager.Instance?.ReportEvent(eventName);
     }
 }

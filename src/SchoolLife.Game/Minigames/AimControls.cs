@@ -7,7 +7,7 @@ namespace SchoolLife.Game.Minigames;
 
 /// <summary>
 /// Aiming and firing for the shooting games, from the same input everywhere: the camera axes
-/// (mouse drag, right stick, IJKL) and the move axes (WASD, arrows, left stick) turn
+/// (right stick, IJKL), a mouse drag with the right button and the move axes (WASD, arrows, left stick) turn
 /// <see cref="yawNode"/> and tilt <see cref="pitchNode"/>, and so does moving the mouse; the
 /// action or jump button, or a click on open ground, fires (<see cref="onFire"/>), and holding
 /// any of them keeps <see cref="Firing"/> set. Does nothing while the game is paused.
@@ -40,6 +40,9 @@ public sealed class AimControls : Component
 
     /// <summary>Share of the full turn rate a freshly pressed key or stick gives.</summary>
     public const float FineShare = 0.15f;
+
+    /// <summary>Degrees of aim per degree of camera drag.</summary>
+    public const float LookShare = 0.5f;
 
     /// <summary>Seconds of holding until the turn reaches full rate.</summary>
     public const float RampSeconds = 0.6f;
@@ -94,6 +97,9 @@ public sealed class AimControls : Component
         var rate = turnRate * MathF.Min(1f, FineShare + _heldFor / RampSeconds);
         yaw += x * rate * dt;
         pitch += y * rate * dt;
+        // A mouse drag turns the aim as it turns the camera, at a steadier share.
+        yaw += input.LookDelta.X * LookShare;
+        pitch += input.LookDelta.Y * LookShare;
         if (input.HasPointer)
         {
             var p = input.PointerPosition;

@@ -71,7 +71,7 @@ public sealed class BasketBallMatch : Component, ILevelMiniGame
     {
         goalCount++;
         if (goalsCounterText is not null) goalsCounterText.text = GoalsPrefix + goalCount.ToString(CultureInfo.InvariantCulture);
-        Singletons.Live(SoundController.Instance, Engine)?.PlayPickUpSound();
+        SoundController.Instance?.PlayPickUpSound();
     }
 
     /// <summary>Counts an attempt; the last one sets <see cref="isAttempsCompleted"/>.</summary>
@@ -93,8 +93,7 @@ public sealed class BasketBallMatch : Component, ILevelMiniGame
         PaidReward = r;
         if (rewardText is not null) rewardText.text = r.ToString(CultureInfo.InvariantCulture);
         PlayerDataHandler.Trophies += r;
-        var gm = Singletons.Live(GamePlayManager.Instance, Engine);
-        gm?.uiManager?.RefreshCoinsCounterTextValue();
+        var gm = GamePlayManager.Instance;
         completePopUp?.SetActive(true);
         yield return new WaitSeconds(2);
         matchCanvas?.SetActive(false);

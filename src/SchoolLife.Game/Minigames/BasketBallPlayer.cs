@@ -46,7 +46,7 @@ public sealed class BasketBallPlayer : Component
     /// <summary>Before the first frame: finds the level's match and gets ready.</summary>
     protected override void Start()
     {
-        var level = Singletons.Live(GamePlayManager.Instance, Engine)?.currentLevel;
+        var level = GamePlayManager.Instance?.currentLevel;
         if (level?.GetComponent<BasketBallMatch>() is { } m) match = m;
         SetDefault();
     }

@@ -5,6 +5,7 @@ using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -63,6 +64,7 @@ public sealed partial class OnlineShop : Component
     public Image[] listItemsImages = [];
 
     /// <summary>Index of the product last acted on.</summary>
+    [RuntimeState]
     public int currentItemNo;
 
     /// <summary>Message pop-up; its first child carries the label.</summary>
@@ -104,7 +106,7 @@ public sealed partial class OnlineShop : Component
     /// <summary>The shop whose products <see cref="BuyProduct"/> addresses.</summary>
     public ProductType currentType = ProductType.DressesPurchasing;
 
-    private static GamePlayManager? Gm => Singletons.Live(GamePlayManager.Instance);
+    private static GamePlayManager? Gm => GamePlayManager.Instance;
 
     /// <summary>The shop panel index of a shop name: "DressShop" 0, "LunchShop" 1, "GiftShop" 2, any other 0.</summary>
     public static int GetShopIndex(string shopName) => shopName switch
@@ -148,12 +150,6 @@ public sealed partial class OnlineShop : Component
         _BuyCoinsPanel?.SetActive(true);
     }
 
-    /// <summary>Writes the coin balance into the store's counter.</summary>
-    public void RefreshCoinsCounter()
-    {
-        if (_CoinsText is not null) _CoinsText.text = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-    }
-
     /// <summary>True when <paramref name="targetItemNo"/> is the product last acted on.</summary>
     public bool IsRequiredItemPurchased(int targetItemNo) => targetItemNo == currentItemNo;
 
@@ -194,7 +190,6 @@ public sealed partial class OnlineShop : Component
             if (PlayerDataHandler.Coins < p.price)
             {
                 _BuyCoinsPanel?.SetActive(true);
-                RefreshCoinsCounter();
                 return;
             }
             PlayerDataHandler.Coins -= p.price;
@@ -203,7 +198,6 @@ public sealed partial class OnlineShop : Component
             message = "CONGRATS! YOU HAVE BOUGHT " + p.name;
         }
         StartRoutine(PurchaseMessage(message));
-        RefreshCoinsCounter();
     }
 
     /// <summary>When the store screen opens: hides the walking controls, finds the level's list, fills the shops and the list.</summary>
@@ -212,7 +206,6 @@ public sealed partial class OnlineShop : Component
         var gm = Gm;
         gm?.uiManager?.EnableHumanControls(false);
         purchasingTasks = gm?.currentLevel?.GetComponent<PurchasingTasks>();
-        RefreshCoinsCounter();
         var inv = Inventory;
         FillSlots(inv.dressesList, dressesImage, dressesNameText, dressesPriceText);
         FillSlots(inv.lunchesList, lunchesImage, lunchesNameText, lunchesPriceText);
@@ -223,9 +216,9 @@ public sealed partial class OnlineShop : Component
     /// <summary>When the store screen closes: gives the walking controls back.</summary>
     protected override void OnDisable() => Gm?.uiManager?.EnableHumanControls(true);
 
-    private OnlineShopInventory Inventory => _Inventory ??= OnlineShopInventory.LoadFrom(Engine.ContentRoot);
+    private OnlineShopInventory Inventory => _Inventory ??= DataFile.Read<OnlineShopInventory>(Engine);
 
-    private static void Click() => Singletons.Live(SoundController.Instance)?.PlayBtnClickSound();
+    private static void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     private static void FillSlots(List<Product> products, Image[] images, Text[] names, Text[] prices)
     {
@@ -289,7 +282,6 @@ public sealed partial class OnlineShop : Component
         yield return new WaitSeconds(MessageSeconds);
         popUp?.SetActive(false);
         if (purchasingTasks is not null && !IsPurchasingCompleted(purchasingTasks)) yield break;
-        Gm?.uiManager?.RefreshCoinsCounterTextValue();
         if (purchasingTasks is not null) purchasingTasks.OnPurchasingCompletion.Invoke();
         SceneObject.SetActive(false);
     }

@@ -1,9 +1,13 @@
-using System.Text.Json;
+using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Game.Minigames;
 
-/// <summary>The online store's catalogue: the products of the dress, lunch and gift shops.</summary>
-public sealed class OnlineShopInventory
+/// <summary>
+/// The online store's catalogue: the products of the dress, lunch and gift shops.
+/// File: {"dressesList": [{"name", "sprite", "price"}], "lunchesList": [...], "giftsList": [...]}.
+/// </summary>
+[DataFile(ContentFile)]
+public sealed class OnlineShopInventory : IDataChecks
 {
     /// <summary>Where the game's catalogue lives under the content folder.</summary>
     public const string ContentFile = "data/shop_catalogue.json";
@@ -25,40 +29,23 @@ public sealed class OnlineShopInventory
         _ => dressesList,
     };
 
-    /// <summary>Reads a catalogue: {"dressesList": [{"name", "sprite", "price"}], "lunchesList": [...], "giftsList": [...]}.</summary>
-    public static OnlineShopInventory Parse(string json)
-    {
-        using var doc = JsonDocument.Parse(json);
-        var root = doc.RootElement;
-        return new OnlineShopInventory
-        {
-            dressesList = ReadList(root, "dressesList"),
-            lunchesList = ReadList(root, "lunchesList"),
-            giftsList = ReadList(root, "giftsList"),
-        };
-    }
+    /// <summary>The product of that name in any shop, or null.</summary>
+    public Product? Find(string name) =>
+        dressesList.Find(p => p.name == name) ?? lunchesList.Find(p => p.name == name) ?? giftsList.Find(p => p.name == name);
 
-    /// <summary>Reads the catalogue file under a content folder; an empty catalogue when it is missing.</summary>
-    public static OnlineShopInventory LoadFrom(string? contentRoot)
+    /// <inheritdoc />
+    public void Check(DataProblems problems)
     {
-        if (contentRoot is null) return new OnlineShopInventory();
-        var file = Path.Combine(contentRoot, ContentFile);
-        return File.Exists(file) ? Parse(File.ReadAllText(file)) : new OnlineShopInventory();
-    }
-
-    private static List<Product> ReadList(JsonElement root, string key)
-    {
-        var list = new List<Product>();
-        if (!root.TryGetProperty(key, out var items) || items.ValueKind != JsonValueKind.Array) return list;
-        foreach (var p in items.EnumerateArray())
-        {
-            list.Add(new Product
+        // A product's name is its identity: the shopping lists and the owned-dress keys use it.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, list) in new[] { ("dressesList", dressesList), ("lunchesList", lunchesList), ("giftsList", giftsList) })
+            for (var i = 0; i < list.Count; i++)
             {
-                name = p.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
-                sprite = p.TryGetProperty("sprite", out var s) ? s.GetString() ?? "" : "",
-                price = p.TryGetProperty("price", out var c) && c.TryGetInt32(out var v) ? v : 0,
-            });
-        }
-        return list;
+                var p = list[i];
+                var entry = $"{key}[{i}]";
+                if (p.name.Length == 0) problems.Add(entry, "name", "a product needs a name");
+                else if (!seen.Add(p.name)) problems.Add(entry, "name", $"another product is already named '{p.name}'");
+                if (p.price < 0) problems.Add(entry, "price", "a price cannot be negative");
+            }
     }
 }

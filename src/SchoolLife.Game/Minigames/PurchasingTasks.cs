@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Scenes;
 
@@ -28,6 +29,7 @@ public sealed class PurchasingTasks : Component
         public int itemPrice;
 
         /// <summary>Set when the item is bought.</summary>
+        [RuntimeState]
         public bool isPurchased;
 
         /// <summary>Picture on the shopping list.</summary>

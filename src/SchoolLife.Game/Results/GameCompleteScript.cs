@@ -49,7 +49,7 @@ public sealed class GameCompleteScript : Component
     /// <summary>Before the first frame: rectangle banner, the popup's controller and the title for this scene.</summary>
     protected override void Start()
     {
-        Live.RectangleBannerLayout(Engine);
+        AdsManager.ShowRectangleBannerLayout();
         _animator = completePopup?.GetComponent<Animator>();
         var mainScene = Engine.Scenes.Active?.Name == PlayerDataHandler.GamePlayScene;
         levelCompleteText?.SetActive(mainScene);
@@ -74,13 +74,12 @@ public sealed class GameCompleteScript : Component
     {
         spinWheel?.SetActive(false);
         completePopup?.SetActive(true);
-        Live.Sound(Engine)?.PlayGameCompleteSound();
+        SoundController.Instance?.PlayGameCompleteSound();
         var manager = Manager;
         _RewardCoins += manager?.SpinWheelReward ?? 0;
         WriteLabels();
         PlayerDataHandler.Coins += _RewardCoins;
         PlayerDataHandler.Trophies += _RewardTrophies;
-        manager?.uiManager?.RefreshCoinsCounterTextValue();
     }
 
     /// <summary>Receiver of an animation event: stops the popup's controller.</summary>
@@ -96,10 +95,9 @@ public sealed class GameCompleteScript : Component
         _RewardCoins *= 2;
         _RewardTrophies *= 2;
         WriteLabels();
-        Manager?.uiManager?.RefreshCoinsCounterTextValue();
     }
 
-    private GamePlayManager? Manager => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+    private GamePlayManager? Manager => GamePlayManager.Instance;
 
     private void WriteLabels()
     {

@@ -19,8 +19,8 @@ public sealed class GameOverScript : Component
     /// <summary>Before the first frame: the failed sound and the rectangle banner.</summary>
     protected override void Start()
     {
-        Live.Sound(Engine)?.PlayGameOverSound();
-        Live.RectangleBannerLayout(Engine);
+        SoundController.Instance?.PlayGameOverSound();
+        AdsManager.ShowRectangleBannerLayout();
     }
 
     /// <summary>On activation: listens for the skip video.</summary>
@@ -38,7 +38,7 @@ public sealed class GameOverScript : Component
 
     private void OnSkipLevel()
     {
-        var manager = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var manager = GamePlayManager.Instance;
         if (!PlayerDataHandler.TestingLevel) manager?.UnlockNextLevel();
         if (manager?.uiManager is { } hud) hud.OpenScene(GameplaySceneIndex);
         else Engine.Scenes.Load(GameplaySceneIndex);

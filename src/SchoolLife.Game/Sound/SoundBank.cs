@@ -10,7 +10,7 @@ namespace SchoolLife.Game.Sound;
 
 /// <summary>
 /// The game's sounds, synthesised into PCM clips: the button click, the level-complete and
-/// level-failed cues, the pick-up and purchase cues, and two music loops. Built once per
+/// level-failed cues, the pick-up, purchase and wrong-answer cues, and two music loops. Built once per
 /// process on first use.
 /// </summary>
 public static class SoundBank
@@ -23,6 +23,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> OverClip = new(BuildGameOver);
     private static readonly Lazy<AudioClip> PickUpClip = new(() => Notes("PickUp", [(76, 0.07), (83, 0.16)], Wave.Triangle, 0.5f));
     private static readonly Lazy<AudioClip> BuyClip = new(() => Notes("Buy", [(83, 0.08), (88, 0.3)], Wave.Sine, 0.55f));
+    private static readonly Lazy<AudioClip> BuzzerClip = new(() => Notes("Buzzer", [(40, 0.12), (39, 0.3)], Wave.Square, 0.4f));
     private static readonly Lazy<AudioClip> MenuMusicClip = new(() => BuildLoop("MainMenuMusic", 96, [60, 67, 69, 65], [0, 4, 7, 12, 7, 4, 0, 4]));
     private static readonly Lazy<AudioClip> GameMusicClip = new(() => BuildLoop("GamePlayMusic", 124, [57, 65, 60, 67], [0, 7, 12, 7, 3, 7, 12, 15]));
 
@@ -40,6 +41,9 @@ public static class SoundBank
 
     /// <summary>The purchase cue.</summary>
     public static AudioClip Buy => BuyClip.Value;
+
+    /// <summary>The wrong-answer buzzer of the class tasks.</summary>
+    public static AudioClip Buzzer => BuzzerClip.Value;
 
     /// <summary>The menu music loop.</summary>
     public static AudioClip MainMenuMusic => MenuMusicClip.Value;

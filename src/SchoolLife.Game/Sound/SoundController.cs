@@ -17,8 +17,11 @@ namespace SchoolLife.Game.Sound;
 /// </summary>
 public sealed class SoundController : Component
 {
-    /// <summary>The first live instance.</summary>
-    public static SoundController? Instance;
+    /// <summary>The current engine's sound service, or null.</summary>
+    public static SoundController? Instance => GameServices.Get<SoundController>();
+
+    /// <summary>Plays the click sound when there is a sound service.</summary>
+    public static void Click() => Instance?.PlayBtnClickSound();
 
     /// <summary>Clips; synthesised ones are used for any left empty.</summary>
     public AudioClip? btnClickSound, mainMenuBackgroundMusic, gamePlayBackgroundMusic, gameCompleteSound, gameOverSound, pickUpSound, buySound;
@@ -35,8 +38,7 @@ public sealed class SoundController : Component
     /// <summary>On creation: becomes the instance, survives scene loads, and fills empty clips and players.</summary>
     protected override void Awake()
     {
-        if (Singletons.IsLive(Instance, Engine)) return;
-        Instance = this;
+        if (!GameServices.Claim(this)) return;
         Engine.KeepAlive(SceneObject);
         btnClickSound ??= SoundBank.Click;
         mainMenuBackgroundMusic ??= SoundBank.MainMenuMusic;

@@ -1,5 +1,6 @@
 using System.Collections;
 using SchoolLife.Game.Core;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
@@ -24,6 +25,7 @@ public sealed class DialoguesPoint : Component, ISkippableScene
     public bool userCanSkip;
 
     /// <summary>Index of the current line; never reset.</summary>
+    [RuntimeState]
     public int dialogueIndex;
 
     /// <summary>For each line, the index in <see cref="participants"/> of its speaker.</summary>
@@ -45,6 +47,7 @@ public sealed class DialoguesPoint : Component, ISkippableScene
     public float allDialoguesEndWait = 2f;
 
     /// <summary>The characters of the current line.</summary>
+    [RuntimeState]
     public char[] dialogue = [];
 
     /// <summary>The current speaker's text box.</summary>

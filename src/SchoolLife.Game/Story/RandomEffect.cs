@@ -35,7 +35,7 @@ public sealed class RandomEffect : Component
             shown.SetActive(true);
         }
         else Engine.Log.Warning($"RandomEffect on {SceneObject.Path} needs at least two children");
-        if (playSoundEffect) Singletons.Live(SoundController.Instance)?.PlayBuySound();
+        if (playSoundEffect) SoundController.Instance?.PlayBuySound();
         StartRoutine(DisableLater(shown));
     }
 

@@ -17,9 +17,6 @@ public sealed class RewardPoint : Component
     /// <summary>Number of hats; hat numbers run from 0 to 14.</summary>
     public const int TotalHats = 15;
 
-    /// <summary>Reward type of the hat reward.</summary>
-    public const int HatAdType = 18;
-
     /// <summary>Seconds between the reward and the hat changing hands.</summary>
     public const float HandOverDelay = 0.5f;
 
@@ -48,8 +45,8 @@ public sealed class RewardPoint : Component
     /// <summary>Asks for a rewarded video whose reward is the hat on display.</summary>
     public void ShowRewardedAd()
     {
-        Data_Brimvale.AdType = HatAdType;
-        Singletons.Live(RewardedAdsController.Instance)?.ShowRewardedAd();
+        Data_Brimvale.AdType = RewardType.Hat;
+        RewardedAdsController.Instance?.ShowRewardedAd();
         Data_Brimvale.OnRewardHat += OnRewardHat;
         _subscriptions++;
     }
@@ -69,22 +66,19 @@ public sealed class RewardPoint : Component
         if (host is null)
         {
             PlayerDataHandler.PlayerHatNo = hat;
-            WearNow(Engine, hat);
+            WearNow(hat);
         }
-        else host.StartRoutine(HandOver(hat, Engine));
+        else host.StartRoutine(HandOver(hat));
     }
 
     // The player wears it at once; later looks put it on from the store.
-    private static void WearNow(Engine engine, int hat)
-    {
-        if (Singletons.IsLive(GamePlayManager.Instance, engine))
-            GamePlayManager.Instance!.currentPlayer?.GetComponent<HatsSelection>()?.ApplyHat(hat);
-    }
+    private static void WearNow(int hat) =>
+        GamePlayManager.Instance?.currentPlayer?.GetComponent<HatsSelection>()?.ApplyHat(hat);
 
-    private static IEnumerator HandOver(int hat, Engine engine)
+    private static IEnumerator HandOver(int hat)
     {
         yield return new WaitSeconds(HandOverDelay);
         PlayerDataHandler.PlayerHatNo = hat;
-        WearNow(engine, hat);
+        WearNow(hat);
     }
 }

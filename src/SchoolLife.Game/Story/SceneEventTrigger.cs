@@ -11,9 +11,6 @@ namespace SchoolLife.Game.Story;
 /// </summary>
 public sealed class SceneEventTrigger : Component
 {
-    /// <summary>Reward type of the double reward.</summary>
-    public const int DoubleRewardAdType = 17;
-
     /// <summary>Fired on activation.</summary>
     public GameEvent onEnableEvent = new();
 
@@ -40,15 +37,15 @@ public sealed class SceneEventTrigger : Component
     /// <summary>Hides the banner and asks for a medium-rectangle banner.</summary>
     public void ShowRectBanner()
     {
-        Singletons.Live(AdsManager.Instance)?.HideBanner();
-        Singletons.Live(AdmobManager.Instance)?.RequestRectBanner();
+        AdsManager.Instance?.HideBanner();
+        AdmobManager.Instance?.RequestRectBanner();
     }
 
     /// <summary>Asks for a rewarded video whose reward is the double reward.</summary>
     public void WatchVideoToGetDoubleReward()
     {
-        Data_Brimvale.AdType = DoubleRewardAdType;
-        Singletons.Live(RewardedAdsController.Instance)?.ShowRewardedAd();
+        Data_Brimvale.AdType = RewardType.DoubleSpinWheel;
+        RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
     private void OnDoubleReward() => customEvent.Invoke();

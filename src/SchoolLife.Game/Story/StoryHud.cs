@@ -14,11 +14,7 @@ namespace SchoolLife.Game.Story;
 /// </summary>
 internal static class StoryHud
 {
-    private static GamePlayManager? Manager(Engine engine)
-    {
-        var gm = GamePlayManager.Instance;
-        return Singletons.IsLive(gm, engine) ? gm : null;
-    }
+    private static GamePlayManager? Manager(Engine engine) => GameServices.Of<GamePlayManager>(engine);
 
     // Without a gameplay manager (a scene that only shows a cut scene) the scene's own HUD serves.
     private static GamePlayUIManager? Ui(Engine engine) => Manager(engine)?.uiManager ?? engine.FindObjectOfType<GamePlayUIManager>();

@@ -49,6 +49,7 @@ public sealed class TimeController : Component, ILevelTimers
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
     private bool _subscribed;
+    private bool _timerStarted;
 
     /// <summary>Runs before the first frame: takes the bar's fill image.</summary>
     protected override void Start()
@@ -91,6 +92,7 @@ public sealed class TimeController : Component, ILevelTimers
         timerUI?.SetActive(true);
         time = numT;
         startTimer = true;
+        _timerStarted = true;
     }
 
     /// <summary>Stops the countdown and hides it, when the level has a timer.</summary>
@@ -104,7 +106,8 @@ public sealed class TimeController : Component, ILevelTimers
     /// <summary>Runs the countdown on and shows it, when the level has a timer.</summary>
     public void ResumeTimer()
     {
-        if (!StoryHud.LevelHasTimer(Engine)) return;
+        // A countdown that has not started yet (it waits for the bicycle) stays waiting.
+        if (!StoryHud.LevelHasTimer(Engine) || !_timerStarted) return;
         startTimer = true;
         timerUI?.SetActive(true);
     }
@@ -115,6 +118,7 @@ public sealed class TimeController : Component, ILevelTimers
         if (!StoryHud.LevelHasTimer(Engine)) return;
         timerUI?.SetActive(false);
         startTimer = false;
+        _timerStarted = false;
         StoryHud.GameOver(Engine);
     }
 

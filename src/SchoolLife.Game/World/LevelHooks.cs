@@ -27,7 +27,7 @@ public sealed class LevelHooks : Component
     /// <summary>Before the first frame: gives the level's conversations the dialogue screen's slots they lack.</summary>
     protected override void Start()
     {
-        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var gm = GamePlayManager.Instance;
         var screen = gm?.uiManager?._DialoguesScreen;
         if (screen is null) return;
         foreach (var talk in SceneObject.GetComponentsInChildren<DialoguesPoint>(includeInactive: true)) Bind(screen, talk.participants);
@@ -54,7 +54,7 @@ public sealed class LevelHooks : Component
     /// </summary>
     public void StandByAtStart()
     {
-        var gm = Manager();
+        var gm = GamePlayManager.Instance;
         var player = gm?.currentPlayer;
         if (gm is null || player is null) return;
         if (gm.currentLevel?.playerPos is { } pos) player.Transform.SetPositionAndRotation(pos.Position, pos.Rotation);
@@ -62,10 +62,10 @@ public sealed class LevelHooks : Component
     }
 
     /// <summary>Action: shows or hides the HUD's task panel (an end cut scene hides the finished task); the next task shows it again.</summary>
-    public void ShowTask(bool flag) => Manager()?.uiManager?.SetCurrentTaskUI(flag);
+    public void ShowTask(bool flag) => GamePlayManager.Instance?.uiManager?.SetCurrentTaskUI(flag);
 
     /// <summary>Action: the player's character opens the level car's door after <paramref name="delay"/> seconds.</summary>
-    public void OpenCarDoor(float delay) => Manager()?.Player?.OpenCarDoor(delay);
+    public void OpenCarDoor(float delay) => GamePlayManager.Instance?.Player?.OpenCarDoor(delay);
 
     /// <summary>
     /// Action: after <paramref name="delay"/> seconds (the character getting in) the vehicle
@@ -79,12 +79,10 @@ public sealed class LevelHooks : Component
         GetComponent<LevelBasedParams>()?.SwitchControls((int)ControlsType.VehicleControls);
     }
 
-    private GamePlayManager? Manager() => Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
-
     /// <summary>Action: refills the hunger meter by a share of its maximum (0.5 is half).</summary>
     public void RefillHunger(float share)
     {
-        var gm = Singletons.IsLive(GamePlayManager.Instance, Engine) ? GamePlayManager.Instance : null;
+        var gm = GamePlayManager.Instance;
         gm?.timeController?.GetComponent<TimeController>()?.UpdateHp(share);
     }
 

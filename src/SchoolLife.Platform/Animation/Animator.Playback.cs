@@ -6,7 +6,8 @@ namespace SchoolLife.Platform.Animation;
 public sealed partial class Animator
 {
     // Event targets by component type and method name, found once by reflection.
-    private static readonly Dictionary<(Type, string), EventTarget?> EventTargets = new();
+    // Shared by every engine, so safe for engines stepping on parallel threads.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), EventTarget?> EventTargets = new();
     private const float TimeTolerance = 1e-4f;
     private readonly object?[] _oneArg = new object?[1];
 

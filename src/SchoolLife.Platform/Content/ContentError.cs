@@ -1,12 +1,19 @@
 namespace SchoolLife.Platform.Content;
 
-/// <summary>One problem found in a content file: which file, object and field, and what is wrong.</summary>
-public sealed record ContentError(string File, string ObjectPath, string Field, string Message)
+/// <summary>
+/// One problem found in a content file: which file, object (or data entry) and field, and what
+/// is wrong. <see cref="Place"/> says what <see cref="ObjectPath"/> names: "object" in scenes and
+/// templates, "entry" in data files.
+/// </summary>
+public sealed record ContentError(string File, string ObjectPath, string Field, string Message, string Place = "object")
 {
+    /// <summary>A problem in a data file, at an entry such as "achievements[2]".</summary>
+    public static ContentError AtEntry(string file, string entry, string field, string message) => new(file, entry, field, message, "entry");
+
     /// <inheritdoc />
     public override string ToString()
     {
-        var where = ObjectPath.Length == 0 ? "" : $" object '{ObjectPath}'";
+        var where = ObjectPath.Length == 0 ? "" : $" {Place} '{ObjectPath}'";
         var field = Field.Length == 0 ? "" : $" field '{Field}'";
         return $"{File}:{where}{field}: {Message}";
     }

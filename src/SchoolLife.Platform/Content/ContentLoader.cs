@@ -153,7 +153,7 @@ public sealed class ContentLoader
             switch (prop.Name)
             {
                 case "name" or "template" or "components" or "children": break;
-                case "tag": obj.Tag = prop.Value.GetString() ?? "Untagged"; break;
+                case "tag": obj.Tag = (string?)Convert(prop.Value, typeof(string), objPath, "tag") ?? "Untagged"; break;
                 case "layer": obj.Layer = ReadInt(prop.Value, objPath, "layer"); break;
                 case "active": obj.SetActiveSelfRaw(prop.Value.ValueKind != JsonValueKind.False); break;
                 case "keepAlive": obj.KeepAlive = prop.Value.ValueKind == JsonValueKind.True; break;
@@ -200,7 +200,18 @@ public sealed class ContentLoader
 
     private void BuildComponent(JsonElement c, SceneObject obj, string objPath)
     {
-        var typeName = c.TryGetProperty("type", out var t) ? t.GetString() : null;
+        if (c.ValueKind != JsonValueKind.Object)
+        {
+            Error(objPath, "components", "a component entry must be a JSON object");
+            return;
+        }
+        var hasType = c.TryGetProperty("type", out var t);
+        if (hasType && t.ValueKind != JsonValueKind.String)
+        {
+            Error(objPath, "type", "a component's \"type\" must be text, the name of a component type");
+            return;
+        }
+        var typeName = hasType ? t.GetString() : null;
         var type = typeName is null ? null : _engine.Types.Find(typeName);
         if (type is null)
         {
@@ -230,6 +241,12 @@ public sealed class ContentLoader
             var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance);
             var label = $"{typeName}.{f.Name}";
             var value = f.Value.Clone();
+            MemberInfo? member = field is not null ? field : type.GetProperty(f.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (member is not null && RuntimeStateAttribute.IsOn(member))
+            {
+                Error(objPath, label, RuntimeStateAttribute.Refusal);
+                continue;
+            }
             if (field is null || field.IsInitOnly)
             {
                 // A public settable property (one that checks its value, such as a fill amount) serves too.

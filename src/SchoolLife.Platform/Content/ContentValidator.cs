@@ -1,12 +1,16 @@
 namespace SchoolLife.Platform.Content;
 
 /// <summary>
-/// Loads every build scene and every template, each in a fresh engine, and collects every
-/// problem: broken files, unknown types, fields, objects and methods, and exceptions raised
-/// while a scene is built.
+/// Loads every build scene and every template, each in a fresh engine, reads every data file,
+/// runs the game's cross-file checks, and collects every problem: broken files, unknown types,
+/// fields, objects and methods, exceptions raised while a scene is built, data files without a
+/// reader, and broken cross-file rules. Nothing it meets escapes as an exception.
 /// </summary>
 public static class ContentValidator
 {
+    /// <summary>Folder of authored data files under the content folder.</summary>
+    public const string DataFolder = "data";
+
     /// <summary>
     /// Every problem found; empty when all content is sound. <paramref name="sceneFor"/> names
     /// the build scene a template is instantiated in (level templates in the mission scene), so
@@ -16,44 +20,70 @@ public static class ContentValidator
     {
         var problems = new List<ContentError>();
         var catalogue = createEngine();
-        foreach (var scene in catalogue.Scenes.BuildList)
+        foreach (var scene in catalogue.Scenes.BuildList) problems.AddRange(CheckScene(createEngine(), scene));
+        foreach (var template in catalogue.Templates.AllPaths()) problems.AddRange(CheckTemplate(createEngine(), template, sceneFor));
+        problems.AddRange(CheckDataFiles(catalogue));
+        foreach (var (name, run) in ContentChecks.Of(catalogue).All) problems.AddRange(Guarded(name, () => run(createEngine()).ToList()));
+        return problems;
+    }
+
+    private static IReadOnlyList<ContentError> CheckScene(Engine engine, Scenes.SceneInfo scene)
+    {
+        if (scene.ContentFile is not null)
         {
-            var engine = createEngine();
-            if (scene.ContentFile is not null)
-            {
-                var path = Path.Combine(engine.ContentRoot ?? ".", scene.ContentFile);
-                if (!File.Exists(path))
-                {
-                    problems.Add(new ContentError(scene.ContentFile, "", "", "file not found"));
-                    continue;
-                }
-                problems.AddRange(ContentLoader.Validate(engine, scene.ContentFile, File.ReadAllText(path), isTemplate: false));
-                continue;
-            }
-            engine.Scenes.LoadNow(scene.Index);
-            foreach (var ex in engine.Exceptions)
-                problems.Add(new ContentError($"scene {scene.Name}", ex.ObjectPath, ex.Phase, $"{ex.Type}: {ex.Message}"));
+            var path = Path.Combine(engine.ContentRoot ?? ".", scene.ContentFile);
+            if (!File.Exists(path)) return [new ContentError(scene.ContentFile, "", "", "file not found")];
+            return ContentLoader.Validate(engine, scene.ContentFile, File.ReadAllText(path), isTemplate: false);
         }
-        foreach (var template in catalogue.Templates.AllPaths())
+        return Guarded($"scene {scene.Name}", () =>
         {
-            var engine = createEngine();
-            try
-            {
-                if (sceneFor?.Invoke(template) is { } scene) engine.Scenes.LoadNow(scene);
-                var built = engine.Templates.BuildDetached(template, new HashSet<string> { template });
-                if (built is not null) ContentLoader.Discard(built);
-                foreach (var ex in engine.Exceptions)
-                    problems.Add(new ContentError(template, ex.ObjectPath, ex.Phase, $"{ex.Type}: {ex.Message}"));
-            }
-            catch (ContentException ex)
-            {
-                problems.AddRange(ex.Errors);
-            }
-            catch (Exception ex)
-            {
-                problems.Add(new ContentError(template, "", "", $"{ex.GetType().Name}: {ex.Message}"));
-            }
+            engine.Scenes.LoadNow(scene.Index);
+            return engine.Exceptions.Select(ex => new ContentError($"scene {scene.Name}", ex.ObjectPath, ex.Phase, $"{ex.Type}: {ex.Message}")).ToList();
+        });
+    }
+
+    private static IReadOnlyList<ContentError> CheckTemplate(Engine engine, string template, Func<string, int?>? sceneFor) => Guarded(template, () =>
+    {
+        if (sceneFor?.Invoke(template) is { } scene) engine.Scenes.LoadNow(scene);
+        var built = engine.Templates.BuildDetached(template, new HashSet<string> { template });
+        if (built is not null) ContentLoader.Discard(built);
+        // Data files its components read are checked as files of their own, not blamed on the template.
+        return engine.Exceptions.Select(ex => new ContentError(template, ex.ObjectPath, ex.Phase, $"{ex.Type}: {ex.Message}")).ToList();
+    });
+
+    // Every data type's file, and every file in the data folder that no reader claims.
+    private static List<ContentError> CheckDataFiles(Engine catalogue)
+    {
+        var problems = new List<ContentError>();
+        var claimed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in catalogue.Types.DataFiles)
+        {
+            claimed.Add(DataFile.PathOf(type));
+            problems.AddRange(DataFile.Check(type, catalogue.ContentRoot));
+        }
+        var folder = Path.Combine(catalogue.ContentRoot ?? ".", DataFolder);
+        if (!Directory.Exists(folder)) return problems;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var rel = Path.GetRelativePath(catalogue.ContentRoot ?? ".", file).Replace('\\', '/');
+            if (!claimed.Contains(rel)) problems.Add(ContentError.AtEntry(rel, "", "", "no reader knows this data file (no class is marked [DataFile] with its path)"));
         }
         return problems;
+    }
+
+    private static IReadOnlyList<ContentError> Guarded(string where, Func<IReadOnlyList<ContentError>> check)
+    {
+        try
+        {
+            return check();
+        }
+        catch (ContentException ex)
+        {
+            return ex.Errors;
+        }
+        catch (Exception ex)
+        {
+            return [new ContentError(where, "", "", $"{ex.GetType().Name}: {ex.Message}")];
+        }
     }
 }

@@ -137,6 +137,7 @@ internal static class ValueConverter
         {
             var field = type.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
             if (field is null) throw new ContentValueException($"{type.Name} has no public field '{p.Name}'");
+            if (RuntimeStateAttribute.IsOn(field)) throw new ContentValueException($"{p.Name} {RuntimeStateAttribute.Refusal}");
             if (ContentLoader.IsEventType(field.FieldType))
             {
                 // An event list inside a record binds its calls like a component's own.

@@ -17,6 +17,9 @@ public sealed class VirtualInput : IPlayerInput
     /// <summary>Typed stream code for the enter key.</summary>
     public const char EnterKey = '\n';
 
+    /// <summary>Typed-stream code of the Tab key (moves between fields; never typed into one).</summary>
+    public const char TabKey = '\t';
+
     /// <summary>Typed stream code for the delete key.</summary>
     public const char DeleteKey = '\u007f';
 
@@ -49,6 +52,7 @@ public sealed class VirtualInput : IPlayerInput
     private readonly List<PointerSample> _framePointer = new();
     private Vector2 _pendingPosition;
     private bool _pendingHeld;
+    private Vector2 _pendingLookDelta;
 
     // ---- feeding (host, tests, autoplay) ----
 
@@ -78,6 +82,15 @@ public sealed class VirtualInput : IPlayerInput
 
     /// <summary>Sets the on-screen widgets' share of an axis (the on-screen joystick).</summary>
     public void SetWidgetAxis(InputAxis axis, float value) => _axisWidget[(int)axis] = ClampAxis(axis, value);
+
+    /// <summary>
+    /// Adds a camera turn in degrees (x right, y up) for the next frame, as a mouse movement or a
+    /// drag gives it: a distance moved, not a rate like the camera axes.
+    /// </summary>
+    public void AddLookDelta(Vector2 degrees)
+    {
+        if (float.IsFinite(degrees.X) && float.IsFinite(degrees.Y)) _pendingLookDelta += degrees;
+    }
 
     /// <summary>Queues typed characters for the next frame; '\b' is backspace and '\n' enter.</summary>
     public void TypeText(string text)
@@ -132,6 +145,7 @@ public sealed class VirtualInput : IPlayerInput
     {
         for (var i = 0; i < ButtonCount; i++) _raw[i] = false;
         Array.Clear(_axisHost);
+        _pendingLookDelta = Vector2.Zero;
         if (_pendingHeld) PointerUp();
     }
 
@@ -173,8 +187,11 @@ public sealed class VirtualInput : IPlayerInput
         SetAxis(InputAxis.MoveVertical, move.Y);
     }
 
-    /// <summary>The camera axes as one vector.</summary>
+    /// <summary>The camera axes as one vector: a turning rate (keys and sticks), -1..1 at full lean.</summary>
     public Vector2 Look => new(GetAxis(InputAxis.CameraX), GetAxis(InputAxis.CameraY));
+
+    /// <summary>The camera turn of this frame in degrees from the mouse or a drag (x right, y up).</summary>
+    public Vector2 LookDelta { get; private set; }
 
     /// <summary>Characters and key codes typed this frame, in order.</summary>
     public ReadOnlySpan<char> TypedText => new(_frameText, 0, _frameTextLength);
@@ -215,6 +232,9 @@ public sealed class VirtualInput : IPlayerInput
         _pendingText.CopyTo(_frameText);
         _frameTextLength = _pendingText.Count;
         _pendingText.Clear();
+
+        LookDelta = _pendingLookDelta;
+        _pendingLookDelta = Vector2.Zero;
 
         _framePointer.Clear();
         _framePointer.AddRange(_pendingPointer);

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
     private void Integrate(Rigidbody b, float dt)
     {
         b.IsGrounded = false;
+        b.TouchedWall = false;
         if (b.isKinematic)
         {
             b.ClearForces();
@@ -72,12 +73,23 @@ public sealed partial class PhysicsWorld
                     var other = near[k];
                     if (other.isTrigger) continue;
                     if (!Geometry.Penetration(own.Shape, other.Shape, out var normal, out var depth)) continue;
+                    var rise = other.BoundsMax.Y - own.BoundsMin.Y;
+                    if (normal.Y <= 0.6f && rise > 0 && rise <= b.stepHeight)
+                    {
+                        // A low edge (a kerb): climb onto it instead of stopping against it.
+                        normal = Vector3.UnitY;
+                        depth = rise;
+                    }
                     t.Position += normal * depth;
                     own.RefreshShape();
                     var into = Vector3.Dot(b.velocity, normal);
                     if (into < 0) b.velocity -= normal * into * (1f + (into < -BounceSpeed ? b.bounciness : 0f));
                     if (normal.Y > 0.6f) b.IsGrounded = true;
-                    else b.LastWallNormal = normal;
+                    else
+                    {
+                        b.LastWallNormal = normal;
+                        b.TouchedWall = true;
+                    }
                     moved = true;
                 }
             }

@@ -57,6 +57,9 @@ public sealed class Rigidbody : Component
     /// <summary>When true the body never turns by itself.</summary>
     public bool freezeRotation;
 
+    /// <summary>A static collider whose top is at most this far above the body's lowest point is climbed, not hit (a kerb under a wheel).</summary>
+    public float stepHeight;
+
     private Vector3 _acceleration;
     private Vector3 _velocityChange;
 
@@ -65,6 +68,9 @@ public sealed class Rigidbody : Component
 
     /// <summary>Normal of the last wall (not ground) the body was pushed out of.</summary>
     public Vector3 LastWallNormal { get; internal set; }
+
+    /// <summary>True when the last step pushed the body out of a wall (then <see cref="LastWallNormal"/> is that wall's).</summary>
+    public bool TouchedWall { get; internal set; }
 
     /// <summary>Adds a force for the next step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

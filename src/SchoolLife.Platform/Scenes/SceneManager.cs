@@ -89,6 +89,7 @@ public sealed class SceneManager
     internal void ApplyPendingLoad()
     {
         if (_pending is null) return;
+        using var current = _engine.MakeCurrent();
         var info = _pending;
         _pending = null;
         _engine.DestroySceneRoots();

@@ -49,7 +49,8 @@ public sealed class TemplateLibrary
         }
         catch (ContentException ex)
         {
-            _engine.Log.Error($"Template '{path}' is broken:{Environment.NewLine}{ex.Message}");
+            _engine.Log.Error($"Template '{path}' is broken");
+            ContentProblems.Of(_engine).Add(ex.Errors);
             return null;
         }
         if (built is null)

@@ -4,7 +4,7 @@ namespace SchoolLife.Platform.Storage;
 
 /// <summary>
 /// The key-value store in an SQLite file: one row per key, each set its own committed
-/// transaction, write-ahead log journal. Use <see cref="ProgressStoreFile.Open"/> to open the
+/// transaction (a <see cref="SetMany"/> one for all its rows), write-ahead log journal. Use <see cref="ProgressStoreFile.Open"/> to open the
 /// player's progress file; it also deals with a damaged file. Not thread-safe: one thread uses it.
 /// Reads are served from a copy of the rows kept in memory (loaded on first read, updated by
 /// every set once its commit returned), so reading progress every frame costs nothing; the file
@@ -79,6 +79,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         // No explicit transaction: each statement commits on its own before it returns.
         _set.ExecuteNonQuery();
         if (_mirror is not null) _mirror[key] = value;
+    }
+
+    /// <inheritdoc />
+    public void SetMany(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        foreach (var kv in values) ArgumentNullException.ThrowIfNull(kv.Key);
+        // One transaction: the log holds either every row of it or, before its commit, none.
+        using (var tx = _connection.BeginTransaction())
+        {
+            _set.Transaction = tx;
+            try
+            {
+                foreach (var kv in values)
+                {
+                    _setKey.Value = kv.Key;
+                    _setValue.Value = kv.Value;
+                    _set.ExecuteNonQuery();
+                }
+                tx.Commit();
+            }
+            finally
+            {
+                _set.Transaction = null;
+            }
+        }
+        if (_mirror is not null)
+            foreach (var kv in values) _mirror[kv.Key] = kv.Value;
     }
 
     /// <inheritdoc />

@@ -16,11 +16,38 @@ public class CommandLineTests
     [InlineData("--until", "later")]
     [InlineData("--fight", "tag")]
     [InlineData("--scene", "1", "--level", "Freshman/0")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--report", "")]
+    [InlineData("--frame-time", "0.0009")]
+    [InlineData("--frame-time", "1.5")]
+    [InlineData("--frame-time", "NaN")]
+    [InlineData("--seconds", "10000001")]
+    [InlineData("--seconds", "Infinity")]
     public void Usage_errors_are_refused_with_a_message(params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
         Assert.Null(options);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    public enum BadReport { Directory, MissingParent }
+
+    [Theory]
+    [InlineData(BadReport.Directory)]
+    [InlineData(BadReport.MissingParent)]
+    public void An_unwritable_report_path_is_a_usage_error_before_the_run_starts(BadReport bad)
+    {
+        var dir = Directory.CreateTempSubdirectory("schoollife-cli-");
+        var report = bad == BadReport.Directory ? dir.FullName : Path.Combine(dir.FullName, "no", "such", "r.json");
+        var data = Path.Combine(dir.FullName, "data");
+        var (o, _) = CommandLine.Parse(["--headless", "--seconds", "9000000", "--report", report, "--data-dir", data]);
+        var err = new StringWriter();
+
+        Assert.Equal(2, GameRunner.Run(o!, TextWriter.Null, err));
+        Assert.Contains("--report", err.ToString());
+        Assert.Contains("usage: schoollife", err.ToString());
+        Assert.False(Directory.Exists(data), "the run started before the report path was checked");
     }
 
     [Fact]
@@ -59,31 +86,12 @@ public class CommandLineTests
     [Fact]
     public void Level_templates_are_checked_in_the_mission_scene_so_only_missing_scene_objects_are_problems()
     {
-        var dir = Directory.CreateTempSubdirectory("schoollife-validate-");
-        var content = Path.Combine(dir.FullName, "content");
-        foreach (var file in Directory.EnumerateFiles(GameRunner.ContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(content, Path.GetRelativePath(GameRunner.ContentRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        File.WriteAllText(Path.Combine(content, "Levels", "Freshman", "Level9.json"), """
+        var (exit, problems) = ContentLintTests.ValidateCopy(content => File.WriteAllText(Path.Combine(content, "Levels", "Freshman", "Level9.json"), """
             { "name": "Level9", "components": [ { "type": "GenericActions", "fields": { "CustomEvent": [
               { "target": "/HUD", "component": "SceneObject", "method": "SetActive", "arg": true },
               { "target": "/HUD/NoSuchPanel", "component": "SceneObject", "method": "SetActive", "arg": true } ] } } ] }
-            """);
-        var output = new StringWriter();
-        var shipped = GameRunner.ContentRoot;
-        GameRunner.ContentRoot = content;
-        try
-        {
-            Assert.Equal(1, GameRunner.Run(new LaunchOptions { ValidateContent = true }, output, TextWriter.Null));
-        }
-        finally
-        {
-            GameRunner.ContentRoot = shipped;
-        }
-        var problems = output.ToString();
+            """));
+        Assert.Equal(1, exit);
         Assert.Contains("/HUD/NoSuchPanel", problems);
         Assert.Contains("1 problem(s)", problems);
     }

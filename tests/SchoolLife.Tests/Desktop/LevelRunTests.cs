@@ -19,16 +19,7 @@ public sealed class LevelRunTests
         var data = Path.Combine(dir.FullName, "data");
         var (o, _) = CommandLine.Parse(["--headless", "--level", "Freshman/0", "--until", "end", "--report", report, "--data-dir", data, "--seconds", "120"]);
 
-        var shipped = GameRunner.ContentRoot;
-        GameRunner.ContentRoot = content;
-        try
-        {
-            Assert.Equal(0, GameRunner.Run(o!, TextWriter.Null, TextWriter.Null));
-        }
-        finally
-        {
-            GameRunner.ContentRoot = shipped;
-        }
+        Assert.Equal(0, GameRunner.Run(o!, TextWriter.Null, TextWriter.Null, content));
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var r = doc.RootElement;

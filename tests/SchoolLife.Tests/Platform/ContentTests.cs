@@ -19,6 +19,7 @@ public sealed class ContentProbe : Component
     public ContentProbe? other;
     public List<int> numbers = new();
     public List<ProbeEntry> entries = new();
+    [RuntimeState] public int steps;
     public GameEvent onFire = new();
     public GameEvent<int> onNumber = new();
     public readonly List<string> Received = new();
@@ -37,6 +38,7 @@ public sealed class ContentProbe : Component
 public sealed class ProbeEntry
 {
     public string name = "";
+    [RuntimeState] public bool used;
     public GameEvent onPick = new();
 }
 
@@ -117,6 +119,10 @@ public class ContentTests
     [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "nope": 1 } } ] }""", "A", "ContentProbe.nope")]
     [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "partner": { "ref": "Z" } } } ] }""", "A", "ContentProbe.partner")]
     [InlineData("""{ "name": "A", "children": [ { "components": [] } ] }""", "A", "name")]
+    [InlineData("""{ "name": "A", "components": [ { "type": 5 } ] }""", "A", "type")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "steps": 2 } } ] }""", "A", "ContentProbe.steps")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "fields": { "entries": [ { "used": true } ] } } ] }""", "A", "ContentProbe.entries")]
+    [InlineData("""{ "name": "A", "tag": 3 }""", "A", "tag")]
     public void Every_problem_names_its_object_and_field(string obj, string path, string field)
     {
         var engine = TestWorld.Create();

@@ -26,7 +26,13 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>While true the camera neither follows nor orbits.</summary>
     public bool lockCamera;
 
-    /// <summary>Degrees of yaw and pitch per unit of look input.</summary>
+    /// <summary>Degrees a second of yaw at full look input (keys, stick) before <see cref="sensitivity"/>.</summary>
+    public const float TurnRate = 150f;
+
+    /// <summary>Degrees a second of pitch at full look input, before <see cref="sensitivity"/>.</summary>
+    public const float PitchRate = 80f;
+
+    /// <summary>Camera speed: scales the turning rate of keys and sticks (not the mouse's turn, which comes in degrees).</summary>
     public float sensitivity = 1f;
 
     /// <summary>Starting yaw in degrees (0 looks along +Z).</summary>
@@ -101,8 +107,9 @@ public sealed class ThirdPersonCamera : Component
         if (target is null || lockCamera) return;
         var dt = Time.DeltaTime;
         var look = Engine.Input.Look;
-        yaw += look.X * sensitivity;
-        pitch = Math.Clamp(pitch - look.Y * sensitivity, _current.minPitch, _current.maxPitch);
+        var delta = Engine.Input.LookDelta;
+        yaw += look.X * TurnRate * sensitivity * dt + delta.X;
+        pitch = Math.Clamp(pitch - look.Y * PitchRate * sensitivity * dt - delta.Y, _current.minPitch, _current.maxPitch);
 
         var k = _snap ? 1f : MathUtil.Clamp01(_current.smooth * dt);
         _snap = false;

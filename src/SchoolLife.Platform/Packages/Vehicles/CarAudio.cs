@@ -21,7 +21,7 @@ public sealed class CarAudio : Component
 
     private VehicleController? _vehicle;
     private SoundPlayer? _player;
-    private static AudioClip? _engineNote;
+    private static readonly Lazy<AudioClip> EngineNote = new(MakeEngineNote);
 
     /// <summary>The pitch of this frame.</summary>
     public float Pitch { get; private set; } = 1f;
@@ -37,7 +37,7 @@ public sealed class CarAudio : Component
     {
         _vehicle = GetComponent<VehicleController>();
         _player = GetComponent<SoundPlayer>() ?? SceneObject.AddComponent<SoundPlayer>();
-        _player.Clip ??= _engineNote ??= MakeEngineNote();
+        _player.Clip ??= EngineNote.Value;
         _player.Loop = true;
         Pitch = lowPitch;
     }

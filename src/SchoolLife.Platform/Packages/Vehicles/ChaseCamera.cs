@@ -32,7 +32,7 @@ public sealed class ChaseCamera : Component
     /// <summary>How fast the camera swings round after the vehicle (per second; higher is tighter).</summary>
     public float followRate = 4f;
 
-    /// <summary>Degrees the look input turns the camera round the vehicle per unit.</summary>
+    /// <summary>Camera speed: scales the turning rate of keys and sticks round the vehicle.</summary>
     public float sensitivity = 1f;
 
     private float _yaw, _lookYaw, _drawnDistance;
@@ -66,8 +66,8 @@ public sealed class ChaseCamera : Component
         {
             _yaw += DeltaAngle(_yaw, heading) * MathUtil.Clamp01(followRate * dt);
             // The look input swings the camera round for a look; it drifts back when let go.
-            var look = Engine.Input.Look.X;
-            if (MathF.Abs(look) > 1e-4f) _lookYaw = Math.Clamp(_lookYaw + look * sensitivity, -150f, 150f);
+            var look = Engine.Input.Look.X * ThirdPerson.ThirdPersonCamera.TurnRate * sensitivity * dt + Engine.Input.LookDelta.X;
+            if (MathF.Abs(look) > 1e-4f) _lookYaw = Math.Clamp(_lookYaw + look, -150f, 150f);
             else _lookYaw -= _lookYaw * MathUtil.Clamp01(2f * dt);
         }
         Place();

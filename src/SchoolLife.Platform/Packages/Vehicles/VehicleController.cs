@@ -37,6 +37,12 @@ public abstract class VehicleController : Component
     /// <summary>Share of the turn rate left at top speed (0..1).</summary>
     public float highSpeedSteer = 0.45f;
 
+    /// <summary>Degrees a second the vehicle turns to run along a wall it scrapes.</summary>
+    public float wallAlignRate = 120f;
+
+    /// <summary>Height of an edge (a kerb) the wheels climb instead of stopping at, metres.</summary>
+    public float climbHeight = 0.3f;
+
     private Rigidbody? _body;
     private float _steer, _throttle, _brake;
 
@@ -69,6 +75,7 @@ public abstract class VehicleController : Component
     {
         var b = Body;
         b.freezeRotation = true;
+        b.stepHeight = climbHeight;
     }
 
     /// <summary>A vehicle that is switched off stands still when it is switched on again.</summary>
@@ -91,7 +98,9 @@ public abstract class VehicleController : Component
         var dt = Time.FixedDeltaTime;
         var forward = FlatDirection(Transform.Forward);
         // What the body actually made last step (a wall takes it away).
-        var speed = Vector3.Dot(new Vector3(b.velocity.X, 0, b.velocity.Z), forward);
+        var flat = new Vector3(b.velocity.X, 0, b.velocity.Z);
+        var speed = Vector3.Dot(flat, forward);
+        if (b.TouchedWall) speed = SlideAlongWall(b, ref forward, flat, speed, dt);
 
         if (_brake > 0) speed = MathUtil.MoveTowards(speed, 0, brakeDeceleration * _brake * dt);
         if (_throttle > 0.01f)
@@ -116,6 +125,22 @@ public abstract class VehicleController : Component
         }
         ForwardSpeed = speed;
         b.velocity = forward * speed + new Vector3(0, b.velocity.Y, 0);
+    }
+
+    // Scraping a wall at a glancing angle the vehicle keeps the speed it slides with and turns to
+    // run along the wall, as an arcade car does; only a nearly head-on hit stops it.
+    private float SlideAlongWall(Rigidbody b, ref Vector3 forward, Vector3 flat, float speed, float dt)
+    {
+        var n = FlatDirection(b.LastWallNormal);
+        var into = Vector3.Dot(forward, n) * MathF.Sign(speed);
+        if (MathF.Abs(speed) < 0.3f || into >= -0.02f || into < -0.9f) return speed;
+        var along = FlatDirection(forward - n * Vector3.Dot(forward, n));
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(forward, along), -1f, 1f)) * MathUtil.Rad2Deg;
+        var step = MathF.Min(angle, wallAlignRate * dt);
+        var side = MathF.Sign(Vector3.Cross(forward, along).Y);
+        Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * step * MathUtil.Deg2Rad) * Transform.Rotation);
+        forward = FlatDirection(Transform.Forward);
+        return MathF.Sign(speed) * flat.Length();
     }
 
     /// <summary>Share of the turn rate at a speed: none when standing, full near <see cref="fullSteerSpeed"/>, less at top speed.</summary>

@@ -76,7 +76,8 @@ public class AutoplayLevelTests
     }
 
     [Theory]
-    // The hunger meter runs dry while nobody eats; the countdown runs out while nobody rides.
+    // The hunger meter runs dry while nobody eats; the countdown runs out while nobody rides on
+    // from the driveway (it starts when the player gets on the bicycle).
     [InlineData(2, 200)]
     [InlineData(3, 200)]
     public void Without_a_player_the_pressure_fails_the_level_and_retry_plays_it_again(int level, double limit)
@@ -85,6 +86,7 @@ public class AutoplayLevelTests
         GameSetup.Install(engine);
         Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", level) }));
         var journal = RunJournal.Of(engine);
+        if (level == 3) BicycleMissionTests.GetOnTheBicycle(engine);
         for (var t = 0.0; t < limit && journal.Levels[^1].Outcome == "Unfinished"; t += 0.5) engine.StepFor(0.5);
         Assert.Equal("Fail", journal.Levels[^1].Outcome);
         // Nothing is unlocked or moved on by a failure.

@@ -120,12 +120,13 @@ public sealed class HudControlsTests
             input.PointerMove(p);
             w.Engine.Step(1.0 / 60);
         }
-        Assert.Equal(0f, input.GetAxis(InputAxis.CameraY));
-        Assert.True(input.GetAxis(InputAxis.CameraX) > 0);
+        Assert.NotNull(cam);
+        w.Engine.Step(1.0 / 60); // a drag turns the camera in the frame after it is seen
+        var turned = cam!.yaw;
+        Assert.Equal(50f, turned - before, 0.01f); // 200 canvas units at a quarter degree each
         w.Engine.Step(1.0 / 60); // held still: no further turn
-        Assert.Equal(0f, input.GetAxis(InputAxis.CameraX));
+        Assert.Equal(turned, cam.yaw);
         input.PointerUp();
-        if (cam is not null) Assert.True(cam.yaw > before);
     }
 
     [Theory]

@@ -8,7 +8,7 @@ using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Tests.Game.Core;
 
-/// <summary>A mission scene with the process-wide services and a small level registered as the current level's template.</summary>
+/// <summary>A mission scene with the game services and a small level registered as the current level's template.</summary>
 public sealed class LevelWorld
 {
     private LevelWorld(Engine engine) => Engine = engine;
@@ -64,12 +64,8 @@ public sealed class LevelWorld
     // An engine over an empty content folder, where no level template exists.
     private static Engine EmptyContentWorld()
     {
-        var store = new SchoolLife.Platform.Storage.InMemoryKeyValueStore();
-        PlayerDataHandler.Store = store;
-        PlayerDataHandler.ResetProcessSettings();
         return new Engine(new EngineOptions
         {
-            Store = store,
             ContentRoot = Directory.CreateTempSubdirectory("schoollife-empty-").FullName,
             ComponentAssemblies = [typeof(GameSetup).Assembly],
         });

@@ -5,21 +5,12 @@ using Xunit;
 
 namespace SchoolLife.Tests.Game.Core;
 
-public sealed class PlayerDataHandlerTests : IDisposable
+public sealed class PlayerDataHandlerTests
 {
     private readonly InMemoryKeyValueStore _store = new();
 
-    public PlayerDataHandlerTests()
-    {
-        PlayerDataHandler.Store = _store;
-        PlayerDataHandler.ResetProcessSettings();
-    }
-
-    public void Dispose()
-    {
-        PlayerDataHandler.Store = new InMemoryKeyValueStore();
-        PlayerDataHandler.ResetProcessSettings();
-    }
+    // The engine whose store the facade reads; xunit makes one per test.
+    public PlayerDataHandlerTests() => TestWorld.Create(_store);
 
     public sealed record IntKey(string Key, int Default, Func<int> Get, Action<int> Set)
     {
@@ -135,7 +126,7 @@ public sealed class PlayerDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void Process_settings_start_at_their_defaults_on_every_launch()
+    public void Run_settings_start_at_their_defaults_with_every_engine()
     {
         PlayerDataHandler.TestingLevel = true;
         PlayerDataHandler.QualityState = GameQuality.High;
@@ -143,7 +134,7 @@ public sealed class PlayerDataHandlerTests : IDisposable
         PlayerDataHandler.HideAppOpen = true;
         PlayerDataHandler.ModesButtonsLayout = "Layout2";
 
-        PlayerDataHandler.ResetProcessSettings();
+        TestWorld.Create(_store);
 
         Assert.False(PlayerDataHandler.TestingLevel);
         Assert.Equal(GameQuality.Low, PlayerDataHandler.QualityState);
@@ -160,14 +151,14 @@ public sealed class PlayerDataHandlerTests : IDisposable
         var path = dir.File("progress.db");
         using (var db = new SqliteKeyValueStore(path))
         {
-            PlayerDataHandler.Store = db;
+            TestWorld.Create(db);
             PlayerDataHandler.Coins = -75;
             PlayerDataHandler.UnlockMode(PlayerDataHandler.GetModeName(2));
             PlayerDataHandler.SetBool(PlayerDataHandler.SoundString, true);
         }
         using (var db = new SqliteKeyValueStore(path))
         {
-            PlayerDataHandler.Store = db;
+            TestWorld.Create(db);
             Assert.Equal(-75, PlayerDataHandler.Coins);
             Assert.True(PlayerDataHandler.IsModeUnlocked(2));
             Assert.True(PlayerDataHandler.GetBool("Sound"));

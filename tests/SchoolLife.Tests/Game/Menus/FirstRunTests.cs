@@ -37,21 +37,16 @@ public class FirstRunTests
               "links": { "publisherSite": "https://studio.example/", "moreGames": "https://studio.example/games" }
             }
             """);
-        var before = (FrontendSettings.PublisherSite, FrontendSettings.MoreGamesLink, FrontendSettings.PrivacyPolicyLink);
-        try
-        {
-            var options = new LaunchOptions { Headless = true, DataDir = data.Root, Seconds = 0.2 };
-            Assert.Equal(0, GameRunner.Run(options, TextWriter.Null, TextWriter.Null));
-            var log = File.ReadAllText(Path.Combine(data.Root, "logs", "schoollife.log"));
-            Assert.Contains("Permission state: DeniedAndDontAskAgain", log);
-            Assert.Contains("unknown answer 'Maybe'", log);
-            Assert.Equal("https://studio.example", FrontendSettings.PublisherSite);
-            Assert.Equal("https://studio.example/games", FrontendSettings.MoreGamesLink);
-            Assert.Equal(before.PrivacyPolicyLink, FrontendSettings.PrivacyPolicyLink);
-        }
-        finally
-        {
-            (FrontendSettings.PublisherSite, FrontendSettings.MoreGamesLink, FrontendSettings.PrivacyPolicyLink) = before;
-        }
+        TestWorld.Create();
+        var defaultPrivacy = FrontendSettings.PrivacyPolicyLink;
+        var options = new LaunchOptions { Headless = true, DataDir = data.Root, Seconds = 0.2 };
+        Assert.Equal(0, GameRunner.Run(options, TextWriter.Null, TextWriter.Null));
+        var log = File.ReadAllText(Path.Combine(data.Root, "logs", "schoollife.log"));
+        Assert.Contains("Permission state: DeniedAndDontAskAgain", log);
+        Assert.Contains("unknown answer 'Maybe'", log);
+        // The run's engine, the last one made here, took the links.
+        Assert.Equal("https://studio.example", FrontendSettings.PublisherSite);
+        Assert.Equal("https://studio.example/games", FrontendSettings.MoreGamesLink);
+        Assert.Equal(defaultPrivacy, FrontendSettings.PrivacyPolicyLink);
     }
 }

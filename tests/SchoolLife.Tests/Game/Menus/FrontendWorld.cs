@@ -19,7 +19,6 @@ internal static class FrontendWorld
     public static Engine Create(IKeyValueStore? store = null)
     {
         var engine = TestWorld.Create(store);
-        Data_Brimvale.ClearSubscribers();
         GameSetup.Install(engine);
         engine.App.Today = () => new DateOnly(2026, 5, 4);
         return engine;

@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Scenes;
@@ -97,14 +98,14 @@ public class AchievementsTests
     [Fact]
     public void Every_authored_achievement_can_be_reached_and_each_school_year_has_some()
     {
-        var list = AchievementList.Load(Path.Combine(TestWorld.ContentRoot, AchievementList.File));
+        var list = DataFile.Read<AchievementList>(TestWorld.Create());
         var years = new HashSet<int>();
         for (var i = 0; i < list.Entries.Count; i++)
         {
             var e = list.Entries[i];
-            Assert.Equal(Type.UnlockLevels, e.Type);
-            Assert.InRange(e.Value, 0, PlayerDataHandler.Mode0TotalLevels - 1);
-            Assert.True(e.Coins > 0, $"achievement {i} pays nothing");
+            Assert.Equal(Type.UnlockLevels, e.type);
+            Assert.InRange(e.value, 0, GameModes.Freshman.LevelCount - 1);
+            Assert.True(e.coins > 0, $"achievement {i} pays nothing");
             years.Add(AchievementsScript.ModeFor(i));
         }
         Assert.Equal(new HashSet<int> { 0, 1, 2, 3 }, years);

@@ -10,16 +10,11 @@ namespace SchoolLife.Tests.Game.Meta;
 /// <summary>A fresh engine with the game's templates and a reward hub, for the meta-game tests.</summary>
 internal static class MetaWorld
 {
-    /// <summary>The engine; the reward hub of an earlier test is replaced, so no old screen still listens.</summary>
+    /// <summary>The engine, with its own reward hub and no ad services.</summary>
     public static Engine Create()
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
-        Data_Brimvale.ClearSubscribers();
-        // Ad services of an earlier test's engine must not answer for this one.
-        RewardedAdsController.Instance = null;
-        AdsManager.Instance = null;
-        AdmobManager.Instance = null;
         engine.CreateObject("Rewards").AddComponent<Data_Brimvale>();
         return engine;
     }

@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Minigames;
 using SchoolLife.Platform.Ui;
@@ -115,7 +116,7 @@ public class OnlineShopTests
     [Fact]
     public void Catalogue_has_named_priced_pictured_products_in_every_shop()
     {
-        var inv = OnlineShopInventory.LoadFrom(TestWorld.ContentRoot);
+        var inv = DataFile.Read<OnlineShopInventory>(TestWorld.Create());
         Assert.True(inv.dressesList.Count >= 8 && inv.lunchesList.Count >= 6 && inv.giftsList.Count >= 6);
         foreach (var p in inv.dressesList.Concat(inv.lunchesList).Concat(inv.giftsList))
         {

@@ -133,9 +133,6 @@ public class TimeControllerTests
         Assert.Equal(after, tc.currentHunger);
     }
 
-    private static void InvokePowerUp(int value)
-    {
-        var field = typeof(Data_Brimvale).GetField(nameof(Data_Brimvale.OnPowerUp), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
-        (field?.GetValue(null) as Data_Brimvale.PowerUp)?.Invoke(value);
-    }
+    // No rewarded video raises the power-up event, so the test raises it on the engine's hub.
+    private static void InvokePowerUp(int value) => RewardHub.Of(SchoolLife.Platform.Engine.Current!).OnPowerUp?.Invoke(value);
 }

@@ -4,16 +4,14 @@ using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Tests.Platform.Net;
 
+[Collection(NetworkCollection.Name)]
 public sealed class DownloaderTests : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();
     private readonly Downloader _downloader;
 
-    public DownloaderTests()
-    {
-        _downloader = Downloader.Of(TestWorld.Create());
-        _downloader.Timeout = TimeSpan.FromMilliseconds(400);
-    }
+    // Served requests get the default time limit, so a busy machine running tests in parallel never times them out.
+    public DownloaderTests() => _downloader = Downloader.Of(TestWorld.Create());
 
     public void Dispose() => _server.Dispose();
 
@@ -29,18 +27,26 @@ public sealed class DownloaderTests : IDisposable
     [Theory]
     [InlineData("missing", "HTTP 404")]
     [InlineData("big", "over 4096 bytes")]
-    [InlineData("slow", "timed out")]
     [InlineData("to-file", "redirect not allowed")]
     [InlineData("to-ftp", "redirect not allowed")]
     public async Task Failures_come_back_as_results(string path, string error)
     {
         _server.Serve("big", new byte[4097]);
-        _server.Hang("slow");
         _server.Redirect("to-file", "file:///etc/passwd");
         _server.Redirect("to-ftp", "ftp://127.0.0.1/x");
         var result = await _downloader.GetAsync(_server.Url(path), 4096);
         Assert.False(result.Succeeded);
         Assert.Contains(error, result.Error);
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_times_out()
+    {
+        _server.Hang("slow");
+        _downloader.Timeout = TimeSpan.FromMilliseconds(400);
+        var result = await _downloader.GetAsync(_server.Url("slow"), 100);
+        Assert.False(result.Succeeded);
+        Assert.Contains("timed out", result.Error);
     }
 
     [Fact]

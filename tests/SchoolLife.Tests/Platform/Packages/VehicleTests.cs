@@ -122,4 +122,34 @@ public class VehicleTests
         Assert.True(bike.ForwardSpeed < car.ForwardSpeed);
         Assert.True(bike.maxTurnRate * bike.SteerFactor(3f) > car.maxTurnRate * car.SteerFactor(3f));
     }
+
+    [Theory]
+    // A kerb is climbed at walking pace or at speed; a knee-high wall stops the car.
+    [InlineData(0.15f, 3f, true)]
+    [InlineData(0.15f, 12f, true)]
+    [InlineData(0.8f, 6f, false)]
+    public void The_car_climbs_a_kerb_but_not_a_wall(float height, float speed, bool passes)
+    {
+        var (engine, car, _, _) = Build();
+        PhysicsTests.Box(engine, "Edge", new Vector3(0, height / 2, 8), new Vector3(20, height, 0.3f));
+        car.Body.velocity = new Vector3(0, 0, speed);
+        engine.Input.SetMove(new Vector2(0, 0.5f));
+        engine.StepFor(3.0);
+        Assert.Equal(passes, car.Transform.Position.Z > 11f);
+        if (passes) Assert.True(car.ForwardSpeed > 2f, $"crawling at {car.ForwardSpeed}");
+    }
+
+    [Fact]
+    public void A_car_scraping_a_wall_at_a_glancing_angle_slides_along_it_and_keeps_going()
+    {
+        var (engine, car, _, _) = Build();
+        // A long wall along +Z just right of the car, and the car turned 25 degrees into it.
+        PhysicsTests.Box(engine, "Wall", new Vector3(2.5f, 1.5f, 40), new Vector3(0.4f, 3, 100));
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 25f * MathF.PI / 180f);
+        engine.Input.SetMove(new Vector2(0, 1));
+        engine.StepFor(4.0);
+        Assert.True(car.Transform.Position.Z > 25f, $"stuck at {car.Transform.Position}");
+        Assert.True(car.ForwardSpeed > 8f, $"crawling at {car.ForwardSpeed}");
+        Assert.True(car.Transform.Position.X < 2.3f - 0.9f + 0.05f); // still on its side of the wall
+    }
 }
