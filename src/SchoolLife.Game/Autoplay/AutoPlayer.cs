@@ -41,6 +41,7 @@ public sealed class AutoPlayer : Component
     private PersonHands? _person;
     private int _screenSignature;
     private float _screenSeenFor;
+    private readonly FightAutoPilot _fighter = new();
     private float _sinceClick;
     private ObjectiveMarker? _marker;
     private readonly List<OnlineShop> _shops = new();
@@ -98,6 +99,11 @@ public sealed class AutoPlayer : Component
         {
             _pilot.Release(Engine.Input);
             _shots.Play(Engine, dt, _person is not null);
+            return;
+        }
+        if (_fighter.Play(Engine, dt))
+        {
+            _pilot.Release(Engine.Input);
             return;
         }
         var gm = GamePlayManager.Instance;

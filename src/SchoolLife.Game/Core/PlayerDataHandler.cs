@@ -39,6 +39,22 @@ public static class PlayerDataHandler
     /// <summary>Name of the remote setting feeding <see cref="ModesButtonsLayout"/>.</summary>
     public const string ModesButtonsLayoutString = "ModesButtonsLayout";
 
+    /// <summary>
+    /// Ranges of the stored values that have one: balances, the current mode and level are never
+    /// negative and an unlock count is at least 1. The store clamps a value found outside.
+    /// </summary>
+    public static IReadOnlyDictionary<string, ValueRange> ValueRanges { get; } = new Dictionary<string, ValueRange>
+    {
+        ["Coins"] = ValueRange.NonNegative,
+        ["Pacifier"] = ValueRange.NonNegative,
+        ["currentMode"] = ValueRange.NonNegative,
+        ["currentLevel"] = ValueRange.NonNegative,
+        ["mode0_UnlockLevel"] = new(1, int.MaxValue),
+        ["mode1_UnlockLevel"] = new(1, int.MaxValue),
+        ["mode2_UnlockLevel"] = new(1, int.MaxValue),
+        ["mode3_UnlockLevel"] = new(1, int.MaxValue),
+    };
+
     private const string UnlockAchievementPrefix = "unlockAchievement";
     private const string ClaimedAchievementPrefix = "claimedAchievement";
 
