@@ -1,6 +1,6 @@
 using System.Collections;
 using SchoolLife.Platform;
-using SchoolLife.Platform.Time;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Story;
@@ -42,17 +42,56 @@ internal static class DialogueSteps
         return prefixes;
     }
 
+    /// <summary>Characters typed a second at text speed 1.</summary>
+    public const float CharactersPerSecond = 60f;
+
     /// <summary>
-    /// Types a line into a box one character per frame: each character is shown, then one
-    /// frame passes. Frames of paused game time (time scale 0) do not count.
+    /// Types a line into a box at the player's text speed (at least one character a frame):
+    /// paused game time (time scale 0) does not count. Going on (Space, Enter, a click on the
+    /// conversation) shows the rest of the line at once.
     /// </summary>
-    public static IEnumerator Type(Text? box, string[] prefixes, GameClock clock)
+    public static IEnumerator Type(Text? box, string[] prefixes, Engine engine)
     {
-        for (var i = 0; i < prefixes.Length; i++)
+        var clock = engine.Time;
+        var rate = CharactersPerSecond * Math.Clamp(engine.App.Player.TextSpeed, 0.25f, 4f);
+        var shown = 0f;
+        var i = 0;
+        while (i < prefixes.Length)
         {
             if (box is not null) box.text = prefixes[i];
             do yield return null;
             while (clock.DeltaTime <= 0f);
+            if (GoOnPressed(engine))
+            {
+                if (box is not null && prefixes.Length > 0) box.text = prefixes[^1];
+                yield break;
+            }
+            shown += clock.DeltaTime * rate;
+            i = Math.Max(i + 1, (int)shown);
         }
+    }
+
+    /// <summary>Waits a line's reading time on the game clock; going on ends the wait at once.</summary>
+    public static IEnumerator Read(float seconds, Engine engine)
+    {
+        var waited = 0f;
+        while (waited < seconds)
+        {
+            yield return null;
+            waited += engine.Time.DeltaTime;
+            if (engine.Time.DeltaTime > 0f && GoOnPressed(engine)) yield break;
+        }
+    }
+
+    /// <summary>
+    /// True in a frame where the player goes on in a conversation: Space, Enter, or a click
+    /// anywhere but on a button (the skip and pause buttons keep their own job).
+    /// </summary>
+    public static bool GoOnPressed(Engine engine)
+    {
+        var input = engine.Input;
+        if (input.GetButtonDown(InputButton.Accept) || input.GetButtonDown(InputButton.Jump)) return true;
+        if (!input.PointerPressedThisFrame) return false;
+        return engine.Ui.HandlerAt(input.PointerPosition)?.GetComponent<Button>() is null;
     }
 }

@@ -102,8 +102,8 @@ public sealed class DialoguesPoint : Component, ISkippableScene
         var speaker = DialogueSteps.ShowSpeaker(participants, sequence, dialogueIndex, Engine, SceneObject.Path);
         dialogueText = speaker?.dialogueText;
         if (dialogueText is not null) dialogueText.text = "";
-        yield return DialogueSteps.Type(dialogueText, _typed, Time);
-        yield return new WaitSeconds(dialogueIndex < dialoguesData.Length ? dialoguesData[dialogueIndex].dialogueDuration : 0f);
+        yield return DialogueSteps.Type(dialogueText, _typed, Engine);
+        yield return DialogueSteps.Read(dialogueIndex < dialoguesData.Length ? dialoguesData[dialogueIndex].dialogueDuration : 0f, Engine);
         onOneDialogueComplete.Invoke();
     }
 

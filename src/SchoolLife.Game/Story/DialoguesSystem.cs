@@ -9,7 +9,7 @@ namespace SchoolLife.Game.Story;
 
 /// <summary>
 /// The conversation of a cut scene: shows each line on the HUD's dialogue screen with its
-/// speaker's portrait, types it one character per frame in the speaker's own box and plays its
+/// speaker's portrait, types it at the player's text speed in the speaker's own box (Space, Enter or a click shows the whole line, then goes on to the next) and plays its
 /// voice clip. Content wires <see cref="onOneDialogueComplete"/> to <see cref="OneDialogueComplete"/>
 /// and <see cref="onAllDialoguesComplete"/> to <see cref="AllDialoguesComplete"/>; after the last
 /// line the cut scene on the same object ends. The line index is never reset, so a
@@ -104,13 +104,13 @@ public sealed class DialoguesSystem : Component
             yield break;
         }
         Speak(dialogues[dialogueIndex].dialogueClip);
-        yield return DialogueSteps.Type(dialogueText, _typed, Time);
+        yield return DialogueSteps.Type(dialogueText, _typed, Engine);
         onOneDialogueComplete.Invoke();
     }
 
     private IEnumerator LineEnd()
     {
-        yield return new WaitSeconds(dialogues.Length > 0 ? dialogues[dialogueIndex].dialogueDuration : 0f);
+        yield return DialogueSteps.Read(dialogues.Length > 0 ? dialogues[dialogueIndex].dialogueDuration : 0f, Engine);
         Engine.Log.Info("OneDialogueComplete");
         if (dialogueIndex >= dialogues.Length - 1)
         {
