@@ -39,7 +39,7 @@ public static class CrossPromoScreens
         panel.gameNameText = UiKit.Label(card, "GameName", "", 240, 452, 360, 56, 36, MenuTheme.CardText, TextAnchor.MiddleLeft, true);
         UiKit.Label(card, "Tagline", "Free to play", 240, 500, 360, 36, 24, MenuTheme.Grey, TextAnchor.MiddleLeft);
 
-        UiKit.Button(card, "PlayButton", "PLAY NOW", 610, 470, 250, 84, MenuTheme.Green, 34, panel.OnInterstitialCPClick);
+        UiKit.Button(card, "InstallButton", "PLAY NOW", 610, 470, 250, 84, MenuTheme.Green, 34, panel.OnInterstitialCPClick);
         UiKit.Button(card, "InfoButton", "i", 790, 96, 48, 48, MenuTheme.Blue, 28, panel.OnInfoClick);
         UiKit.Button(card, "CloseButton", "X", 836, -22, 78, 78, MenuTheme.Red, 34, panel.OnInterstitialCPClose).cancel = true;
 
