@@ -67,7 +67,7 @@ public static class GameRunner
         var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Settings = settings;
-        engine.App.Player = PlayerSettingsFile.Load(data.SettingsFile, log);
+        engine.App.Player = settings.Player;
         engine.App.SettingsPath = data.SettingsFile;
         SchoolLife.Platform.Audio.AudioOutput.Of(engine).Volume = engine.App.Player.MasterVolume;
         engine.App.Permissions.Apply(settings, log);

@@ -1,6 +1,7 @@
 using System.Collections;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Story;
@@ -42,18 +43,15 @@ internal static class DialogueSteps
         return prefixes;
     }
 
-    /// <summary>Characters typed a second at text speed 1.</summary>
-    public const float CharactersPerSecond = 60f;
-
     /// <summary>
-    /// Types a line into a box at the player's text speed (at least one character a frame):
-    /// paused game time (time scale 0) does not count. Going on (Space, Enter, a click on the
-    /// conversation) shows the rest of the line at once.
+    /// Types a line into a box, one character a frame at the player's text speed 1 (two at 2, one
+    /// every fourth frame at 0.25): frames of paused game time (time scale 0) do not count.
+    /// Going on (Space, Enter, a click on the conversation) shows the rest of the line at once.
     /// </summary>
     public static IEnumerator Type(Text? box, string[] prefixes, Engine engine)
     {
         var clock = engine.Time;
-        var rate = CharactersPerSecond * Math.Clamp(engine.App.Player.TextSpeed, 0.25f, 4f);
+        var perFrame = engine.App.Player.TextSpeed;
         var shown = 0f;
         var i = 0;
         while (i < prefixes.Length)
@@ -66,21 +64,16 @@ internal static class DialogueSteps
                 if (box is not null && prefixes.Length > 0) box.text = prefixes[^1];
                 yield break;
             }
-            shown += clock.DeltaTime * rate;
-            i = Math.Max(i + 1, (int)shown);
+            shown += perFrame;
+            i = Math.Max(i, (int)shown);
         }
     }
 
-    /// <summary>Waits a line's reading time on the game clock; going on ends the wait at once.</summary>
-    public static IEnumerator Read(float seconds, Engine engine)
+    /// <summary>Waits a line's reading time on the game clock (as <see cref="WaitSeconds"/> does); going on ends the wait at once.</summary>
+    public static WaitUntil Read(float seconds, Engine engine)
     {
-        var waited = 0f;
-        while (waited < seconds)
-        {
-            yield return null;
-            waited += engine.Time.DeltaTime;
-            if (engine.Time.DeltaTime > 0f && GoOnPressed(engine)) yield break;
-        }
+        var until = engine.Time.Time + seconds;
+        return new WaitUntil(() => engine.Time.Time + 1e-7 >= until || (engine.Time.DeltaTime > 0f && GoOnPressed(engine)));
     }
 
     /// <summary>

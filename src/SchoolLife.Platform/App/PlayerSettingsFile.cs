@@ -6,7 +6,7 @@ using SchoolLife.Platform.Input;
 namespace SchoolLife.Platform.App;
 
 /// <summary>
-/// Reads and writes the player's settings as top-level entries of settings.json. Reading keeps
+/// Reads (with <see cref="UserSettings.Load"/>) and writes the player's settings as top-level entries of settings.json. Reading keeps
 /// every value it can read and names, in one warning, those it could not. Writing happens only
 /// when the player changes a setting: it keeps every other entry of the file (the operator's
 /// sections) as it stands, and a file that cannot be read at all is first moved aside, never lost.
@@ -19,39 +19,25 @@ public static class PlayerSettingsFile
         "mouseSensitivity", "invertMouse", "cameraSpeed", "textSpeed", "textSize", "touchControls", "holdToPush",
     ];
 
-    /// <summary>The player's settings from the file; defaults for what is missing or unreadable.</summary>
-    public static PlayerSettings Load(string path, GameLog log)
+    /// <summary>The player's settings from the file's top level; defaults for what is missing or unreadable, named in one warning.</summary>
+    public static PlayerSettings Read(JsonElement root, string path, GameLog log)
     {
         var settings = new PlayerSettings();
-        if (!File.Exists(path)) return settings;
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            log.Warning($"Player settings not read from {path} ({ex.Message}); the defaults apply until a setting is changed");
-            return settings;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"Player settings not read from {path}: the file is not a JSON object; the defaults apply");
-                return settings;
-            }
-            var unread = new List<string>();
-            foreach (var entry in doc.RootElement.EnumerateObject())
-                if (Array.IndexOf(OwnKeys, entry.Name) >= 0 && !Read(settings, entry.Name, entry.Value, unread)) unread.Add(entry.Name);
-            if (unread.Count > 0) log.Warning($"Settings in {path} not understood and left at their defaults: {string.Join(", ", unread)}");
-        }
+        var unread = new List<string>();
+        foreach (var entry in root.EnumerateObject())
+            if (Array.IndexOf(OwnKeys, entry.Name) >= 0 && !Read(settings, entry.Name, entry.Value, unread)) unread.Add(entry.Name);
+        if (unread.Count > 0) log.Warning($"Settings in {path} not understood and left at their defaults: {string.Join(", ", unread)}");
         return settings;
     }
 
     /// <summary>Writes the player's settings into the file, keeping its other entries. Returns false (and logs) when it cannot.</summary>
     public static bool Save(string path, PlayerSettings settings, GameLog log)
     {
+        if (RegularFile.Problem(path) is { } what)
+        {
+            log.Error($"Settings could not be saved to {path}: it is {what}");
+            return false;
+        }
         try
         {
             var others = OtherEntries(path, log);
