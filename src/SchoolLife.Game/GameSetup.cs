@@ -13,6 +13,8 @@ public static class GameSetup
     /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
+        TownMap.Register(engine);
+        LevelContentChecks.Register(engine);
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
