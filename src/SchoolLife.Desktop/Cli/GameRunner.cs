@@ -4,6 +4,7 @@ using SchoolLife.Game;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
+using SchoolLife.Platform.Net;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Storage;
@@ -70,6 +71,7 @@ public static class GameRunner
         engine.App.Player = settings.Player;
         engine.App.SettingsPath = data.SettingsFile;
         SchoolLife.Platform.Audio.AudioOutput.Of(engine).Volume = engine.App.Player.MasterVolume;
+        Reachability.Of(engine).Offline = options.Offline;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
         SchoolLife.Game.FightClub.FightSettings.Of(engine).Apply(settings);
