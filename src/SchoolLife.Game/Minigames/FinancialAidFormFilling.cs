@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -23,6 +24,7 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
     public const int FieldsToSubmit = 3;
 
     /// <summary>The form has been shown.</summary>
+    [RuntimeState]
     public bool isFillingStarted;
 
     /// <summary>The form interface; its parent (a holder of its own) is closed at the end.</summary>
@@ -106,9 +108,11 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
         public int rightChoice;
 
         /// <summary>The choices' buttons, made by the form screen.</summary>
+        [RuntimeState]
         public Button[] buttons = [];
 
         /// <summary>The field has been submitted.</summary>
+        [RuntimeState]
         public bool filledFlag;
     }
 }
