@@ -9,12 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
-        if (options is null)
-        {
-            Console.Error.WriteLine($"schoollife: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        if (options is null) return CommandLine.Refuse(Console.Error, error!);
         return GameRunner.Run(options, Console.Out, Console.Error);
     }
 }

@@ -1,4 +1,5 @@
 using SchoolLife.Game.Ads;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
@@ -8,8 +9,8 @@ using SchoolLife.Platform.Packages.Ads;
 namespace SchoolLife.Game;
 
 /// <summary>
-/// The game services the first scene creates: sound, ads, rewarded videos, the reward hub and
-/// event analytics. Each lives on its own kept-alive object and exists once per engine.
+/// The game services the first scene creates: sound, ads, rewarded videos, the reward hub,
+/// event analytics and the cross-promotion. Each lives on its own kept-alive object and exists once per engine.
 /// </summary>
 public static class ProcessServices
 {
@@ -22,6 +23,7 @@ public static class ProcessServices
         if (RewardedAdsController.Instance is null) engine.CreateObject("RewardedAdsController").AddComponent<RewardedAdsController>();
         if (Data_Brimvale.Instance is null) engine.CreateObject("Data_Brimvale").AddComponent<Data_Brimvale>();
         if (SoundController.Instance is null) engine.CreateObject("SoundController").AddComponent<SoundController>();
+        if (CPHandler.Instance is null) engine.CreateObject("CPHandler").AddComponent<CPHandler>();
         AdDisplay.Ensure(engine);
     }
 }

@@ -13,10 +13,11 @@ public static class TestWorld
     /// Creates an engine whose content types come from the game assembly and this one. It holds
     /// its own game services and progress store and becomes the test's current engine.
     /// </summary>
-    public static Engine Create(IKeyValueStore? store = null, int seed = 1) => new(new EngineOptions
+    public static Engine Create(IKeyValueStore? store = null, int seed = 1, SchoolLife.Platform.App.DataFolder? data = null) => new(new EngineOptions
     {
         Store = store ?? new InMemoryKeyValueStore(),
         Seed = seed,
+        DataFolder = data,
         ContentRoot = ContentRoot,
         ComponentAssemblies = [typeof(SchoolLife.Game.GameSetup).Assembly, typeof(TestWorld).Assembly],
     });

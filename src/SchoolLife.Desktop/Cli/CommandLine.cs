@@ -11,13 +11,13 @@ public static class CommandLine
 
           --data-dir DIR        folder for progress, settings, logs and downloads
           --headless            no window, no audio: fixed frames as fast as the CPU allows
-          --frame-time S        with --headless, the frame time in seconds (default 0.0166667)
+          --frame-time S        with --headless, the frame time in seconds, 0.001 to 1 (default 0.0166667)
           --scene N|NAME        open this build scene first (0 splash, 1 menu, 2 mission, 3 fight club)
           --level MODE/N        start that level as if chosen in the level list (e.g. Sophomore/2)
           --fight rounds|survival  open the fight club in that mode
           --autoplay            the built-in player plays
           --autoplay person     the built-in player limited to a person's keys, camera and reactions
-          --seconds S           quit after S seconds of game time
+          --seconds S           quit after S seconds of game time (at most 10000000)
           --until complete|end  quit when a level is completed / ends either way
           --screenshot FILE     at exit, write a PNG of the last drawn frame (window mode)
           --report FILE         at exit, write the run report (JSON)
@@ -51,17 +51,17 @@ public static class CommandLine
                 o = arg switch
                 {
                     "--help" or "-h" => o with { Help = true },
-                    "--data-dir" => o with { DataDir = Value() },
+                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                     "--headless" => o with { Headless = true },
-                    "--frame-time" => o with { FrameTime = PositiveNumber(arg, Value()) },
+                    "--frame-time" => o with { FrameTime = NumberIn(arg, Value(), 0.001, 1, "a number from 0.001 to 1") },
                     "--scene" => o with { Scene = Value() },
                     "--level" => o with { Level = ParseLevel(Value()) },
                     "--fight" => o with { Fight = OneOf(arg, Value(), "rounds", "survival") },
                     "--autoplay" => PersonFollows() ? o with { AutoplayPerson = true } : o with { Autoplay = true },
-                    "--seconds" => o with { Seconds = PositiveNumber(arg, Value()) },
+                    "--seconds" => o with { Seconds = NumberIn(arg, Value(), double.Epsilon, 10_000_000, "a positive number up to 10000000") },
                     "--until" => o with { Until = OneOf(arg, Value(), "complete", "end") },
                     "--screenshot" => o with { Screenshot = Value() },
-                    "--report" => o with { Report = Value() },
+                    "--report" => o with { Report = NonEmpty(arg, Value()) },
                     "--validate-content" => o with { ValidateContent = true },
                     "--seed" => o with { Seed = WholeNumber(arg, Value()) },
                     _ => throw new UsageException($"unknown option '{arg}'"),
@@ -85,10 +85,21 @@ public static class CommandLine
         return (text[..slash], level);
     }
 
-    private static double PositiveNumber(string option, string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)
+    /// <summary>Prints a usage error and the usage text; returns the usage status, 2.</summary>
+    public static int Refuse(TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"schoollife: {message}");
+        stderr.WriteLine(Usage);
+        return 2;
+    }
+
+    private static double NumberIn(string option, string text, double min, double max, string what) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
             ? v
-            : throw new UsageException($"{option} takes a positive number, not '{text}'");
+            : throw new UsageException($"{option} takes {what}, not '{text}'");
+
+    private static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a non-empty value") : text;
 
     private static int WholeNumber(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)

@@ -29,30 +29,40 @@ public static class GameRunner
             return 0;
         }
         if (options.ValidateContent) return Validate(stdout, contentRoot);
+        if (options.Report is not null && OutputPath.Problem(options.Report) is { } badReport)
+            return CommandLine.Refuse(stderr, $"--report {badReport}");
+
         DataFolder data;
-        GameLog log;
-        SqliteKeyValueStore store;
         try
         {
             data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
-            log = new GameLog(Path.Combine(data.LogsFolder, "schoollife.log"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"schoollife: cannot use the data folder: {ex.Message}");
-            return 1;
+            return EarlyExit(options, stderr, $"cannot use the data folder: {ex.Message}");
         }
+        DataFolderLock? held;
+        try
+        {
+            held = DataFolderLock.TryTake(data.Root);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return EarlyExit(options, stderr, $"cannot lock the data folder {data.Root}: {ex.Message}");
+        }
+        if (held is null) return EarlyExit(options, stderr, $"SchoolLife is already running with this data folder ({data.Root})");
+        using var folderLock = held;
+
+        var log = new GameLog(data.LogFile, stderr);
+        SqliteKeyValueStore store;
         try
         {
             store = ProgressStoreFile.Open(data.ProgressDb, log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"schoollife: cannot open the progress file {data.ProgressDb}: {ex.Message}");
-            log.Dispose();
-            return 1;
+            return EarlyExit(options, stderr, $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
         }
-        using var ownedLog = log;
         using var ownedStore = store;
         var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
@@ -72,14 +82,10 @@ public static class GameRunner
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
             var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
-            if (problem is not null)
-            {
-                stderr.WriteLine($"schoollife: {problem}");
-                return 2;
-            }
+            if (problem is not null) return CommandLine.Refuse(stderr, problem);
             if (!options.Headless)
             {
-                engine.App.LinkOpener = new SystemLinkOpener(engine.Log);
+                engine.App.LinkOpener = new SystemLinkOpener(engine.Log, settings.GetString("links", "storePage"));
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
             }
             else
@@ -94,9 +100,34 @@ public static class GameRunner
         {
             // Content found broken during the run (a level, a data file) fails the run as bad content does at validation.
             if (engine.Exceptions.Count > 0 || ContentProblems.Of(engine).Errors.Count > 0) exit = 1;
-            if (options.Report is not null) report.Write(options.Report, engine, wall.Elapsed.TotalSeconds, PackageServices.Of(engine).Recorder.Events.Count);
+            if (options.Report is not null && !WriteReport(report, options.Report, engine, wall.Elapsed.TotalSeconds, null, stderr)) exit = 1;
         }
         return exit;
+    }
+
+    // A run that ends before it began still leaves a report when one was asked for, over an
+    // engine that never started, with the reason in "error".
+    private static int EarlyExit(LaunchOptions options, TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"schoollife: {message}");
+        if (options.Report is null) return 1;
+        var engine = CreateEngine(new InMemoryKeyValueStore(), new GameLog(), options.Seed, null);
+        WriteReport(new RunReport(engine), options.Report, engine, 0, message, stderr);
+        return 1;
+    }
+
+    private static bool WriteReport(RunReport report, string path, Engine engine, double wallSeconds, string? error, TextWriter stderr)
+    {
+        try
+        {
+            report.Write(path, engine, wallSeconds, PackageServices.Of(engine).Recorder.Events.Count, error);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"schoollife: cannot write the report {path}: {ex.Message}");
+            return false;
+        }
     }
 
     /// <summary>An engine over the game's component types and the content folder (the shipped one by default).</summary>

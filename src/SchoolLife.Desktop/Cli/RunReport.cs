@@ -19,15 +19,14 @@ public sealed class RunReport
     /// <summary>Scene names in the order they were loaded.</summary>
     public IReadOnlyList<string> ScenesVisited => _scenes;
 
-    /// <summary>Writes the report for the run so far.</summary>
-    public void Write(string path, Engine engine, double wallSeconds, int analyticsEvents)
+    /// <summary>Writes the report for the run so far; <paramref name="error"/> says why a run could not start.</summary>
+    public void Write(string path, Engine engine, double wallSeconds, int analyticsEvents, string? error = null)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
         using var stream = File.Create(path);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteNumber("version", 1);
+        if (error is not null) w.WriteString("error", error);
         w.WriteNumber("frames", engine.Time.FrameCount);
         w.WriteNumber("gameSeconds", Math.Round(engine.Time.UnscaledTime, 3));
         w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));

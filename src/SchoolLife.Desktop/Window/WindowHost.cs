@@ -43,6 +43,9 @@ public static class WindowHost
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
 
+                // Another window in front, or the window minimised: the game pauses itself.
+                var minimised = Raylib.IsWindowMinimized();
+                engine.App.SetFocus(Raylib.IsWindowFocused() && !minimised);
                 DesktopInput.Feed(engine, width, height);
                 var dt = Raylib.GetFrameTime();
                 engine.Step(dt <= 0 ? 1.0 / 60 : Math.Min(dt, options.MaxFrameTime));
@@ -55,6 +58,8 @@ public static class WindowHost
                 if (last && options.ScreenshotPath is not null) shot = Capture(engine, options.ScreenshotPath);
                 Raylib.EndDrawing();
                 drewLast = last;
+                // Nothing to see while minimised: no need to spin at full speed.
+                if (minimised) Raylib.WaitTime(0.05);
                 if (engine.App.QuitRequested) break;
             }
             if (!drewLast && options.ScreenshotPath is not null)

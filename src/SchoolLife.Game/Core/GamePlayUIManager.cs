@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SchoolLife.Game.Ads;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
@@ -255,6 +256,12 @@ public sealed class GamePlayUIManager : Component
         _PauseScreen?.SetActive(false);
     }
 
+    private void GoToNextLevel(GamePlayManager? gm)
+    {
+        if (PlayerDataHandler.CurrentMode == 4) OpenScene(3);
+        else if (gm?.currentSceneName == PlayerDataHandler.GamePlayScene) OpenScene(PlayerDataHandler.TestingLevel ? 1 : 2);
+    }
+
     /// <summary>Game-over screen buttons: 0 retry, any other home.</summary>
     public void GameOverScreenBtnsClicked(int no)
     {
@@ -275,14 +282,17 @@ public sealed class GamePlayUIManager : Component
     {
         Time.TimeScale = 1f;
         Click();
-        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         var gm = Manager;
         if (no == 0)
         {
-            if (PlayerDataHandler.CurrentMode == 4) OpenScene(3);
-            else if (gm?.currentSceneName == PlayerDataHandler.GamePlayScene) OpenScene(PlayerDataHandler.TestingLevel ? 1 : 2);
+            // Every third "next" shows the studio's promotion instead of an ad; the next level
+            // opens when the player closes it.
+            if (CPHandler.Instance?.OfferBetweenLevels(() => GoToNextLevel(gm)) == true) return;
+            AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
+            GoToNextLevel(gm);
             return;
         }
+        AdsManager.Instance?.ShowInterstitial(AdPlacement.NextBtn);
         if (no == 1)
         {
             // The completion may have wrapped the level index and moved the mode on; replay

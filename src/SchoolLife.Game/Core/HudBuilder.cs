@@ -29,6 +29,7 @@ public static class HudBuilder
         var canvas = HudWidgets.Canvas(engine, "HUD", 10);
         var root = canvas.SceneObject;
         var ui = root.AddComponent<GamePlayUIManager>();
+        root.AddComponent<FocusPause>().hud = ui;
 
         BuildCounters(root, ui);
         GiftWidget.Build(root);

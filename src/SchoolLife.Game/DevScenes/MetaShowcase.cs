@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolLife.Game.ArtKit;
 using SchoolLife.Game.Core;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Story;
@@ -20,7 +21,7 @@ namespace SchoolLife.Game.DevScenes;
 public static class MetaShowcase
 {
     /// <summary>Scene names, each "Showcase/" and the screen.</summary>
-    public static readonly string[] Scenes = ["Showcase/Achievements", "Showcase/Store", "Showcase/Gift", "Showcase/Hats", "Showcase/RateUs"];
+    public static readonly string[] Scenes = ["Showcase/Achievements", "Showcase/Store", "Showcase/Gift", "Showcase/Hats", "Showcase/RateUs", "Showcase/CrossPromo"];
 
     /// <summary>Adds the showcase scenes to the end of the build list.</summary>
     public static void Register(Engine engine)
@@ -30,6 +31,7 @@ public static class MetaShowcase
         engine.Scenes.Register(Scenes[2], Gift);
         engine.Scenes.Register(Scenes[3], Hats);
         engine.Scenes.Register(Scenes[4], RateUs);
+        engine.Scenes.Register(Scenes[5], CrossPromo);
     }
 
     private static void Scratch()
@@ -126,6 +128,14 @@ public static class MetaShowcase
         hud.RefreshCoinsCounterTextValue();
         hud.SceneObject.Find("CurrentTask")?.SetActive(false);
         hud._GameCompleteScreen!.SetActive(true);
+    }
+
+    private static void CrossPromo(Engine engine)
+    {
+        Scratch();
+        SchoolBackdrop.Build(engine);
+        ProcessServices.Ensure(engine);
+        CPHandler.Instance!.ShowInterstitialCP();
     }
 
     private static void Screen(Engine engine, Action<SceneObject> build)

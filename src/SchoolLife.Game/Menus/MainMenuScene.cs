@@ -2,6 +2,7 @@ using SchoolLife.Game.Sound;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.DevScenes;
 using SchoolLife.Game.Menus;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
@@ -91,6 +92,7 @@ public static class MainMenuScene
         SmallButton(row, "MoreGamesButton", "MORE", "arrow", 3, MenuTheme.Blue);
         SmallButton(row, "RateButton", "RATE", "heart", 4, MenuTheme.Red);
         SmallButton(row, "ExitButton", "EXIT", "cross", 5, MenuTheme.Grey);
+        CrossPromoScreens.BuildTile(main, 950, 574);
         return main;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SchoolLife.Game.Menus;
+using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
@@ -75,7 +76,7 @@ internal static class MenuListScreens
         var title = UiKit.Title(screen, "Heading", "FRESHMAN", 0, 100, 1280, 70, 54, MenuTheme.Yellow);
         screen.AddComponent<ModeTitle>().label = title;
         UiKit.Label(screen, "Hint", "Pick a level. Locked levels open with a short video.", 0, 168, 1280, 36, 24, MenuTheme.White);
-        UiKit.Label(screen, "Footer", "Finish a level to open the next one. Finish four to open the next school year!", 0, 600, 1280, 40, 24, MenuTheme.Yellow);
+        UiKit.Label(screen, "Footer", "Finish a level to open the next one. Finish four to open the next school year!", 0, 552, 1280, 40, 24, MenuTheme.Yellow);
         MainMenuScene.BackButton(screen, levels.BackToModeScreen);
         MainMenuScene.Balances(screen, coins, trophies);
 
@@ -108,6 +109,7 @@ internal static class MenuListScreens
             var hint = UiKit.Label(lockOverlay, "HintText", "", 14, 226, 172, 50, 24, MenuTheme.Yellow, bold: true);
             badge.AddComponent<BadgeMotion>().hint = hint;
         }
+        CrossPromoScreens.BuildTile(screen, 490, 600);
         levels.levelButtonsParent = parent;
         levels.levelButtons = buttons;
         levels.unlockAdSprite = UnlockBadgeSprite;

@@ -15,6 +15,12 @@ public sealed class AppServices
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True while the window has the keyboard focus and is not minimised (always, headless).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The host reports the window gaining or losing the focus (minimising loses it).</summary>
+    public void SetFocus(bool focused) => HasFocus = focused;
+
     /// <summary>Frames per second the window aims for (-1: the display's rate).</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -43,14 +49,14 @@ public sealed class AppServices
     public Func<DateOnly> Today { get; set; } = static () => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>
-    /// Opens an https: or market: address through <see cref="LinkOpener"/>; anything else is
-    /// refused and logged. Returns whether the address was handed on.
+    /// Opens an address <see cref="LinkPolicy.IsAllowed"/> lets through with <see cref="LinkOpener"/>;
+    /// anything else is refused and logged, escaped and cut short. Returns whether the address was handed on.
     /// </summary>
     public bool OpenUrl(string? address)
     {
         if (!LinkPolicy.IsAllowed(address))
         {
-            _engine.Log.Warning($"Link refused: '{address}'");
+            _engine.Log.Warning($"Link refused: '{LinkPolicy.ForLog(address)}'");
             return false;
         }
         _engine.Log.Info($"Opening link {address}");

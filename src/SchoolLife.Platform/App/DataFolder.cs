@@ -25,6 +25,9 @@ public sealed class DataFolder
     /// <summary>The folder of log files.</summary>
     public string LogsFolder => Path("logs");
 
+    /// <summary>The game's log.</summary>
+    public string LogFile => System.IO.Path.Combine(LogsFolder, "schoollife.log");
+
     /// <summary>A file inside the folder.</summary>
     public string Path(string name) => System.IO.Path.Combine(Root, name);
 

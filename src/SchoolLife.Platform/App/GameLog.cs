@@ -2,22 +2,32 @@ namespace SchoolLife.Platform.App;
 
 /// <summary>
 /// The diagnostic log. It keeps every line it wrote (tests read them) and, when given a file,
-/// appends each line to it at once.
+/// appends each line to it at once (rotated at 5 MB, see <see cref="RecordFile"/>). A log file
+/// that cannot be written costs one warning, also on standard error, and the log goes on in memory.
 /// </summary>
-public sealed class GameLog : IDisposable
+public sealed class GameLog
 {
     private readonly List<string> _lines = new();
-    private readonly StreamWriter? _file;
+    private readonly RecordFile? _file;
 
     /// <summary>A log kept in memory only.</summary>
     public GameLog() { }
 
-    /// <summary>A log that also appends to <paramref name="path"/>.</summary>
-    public GameLog(string path)
+    /// <summary>
+    /// A log that also appends to <paramref name="path"/>; when that file cannot be written the
+    /// warning also goes to <paramref name="stderr"/> (standard error when null).
+    /// </summary>
+    public GameLog(string path, TextWriter? stderr = null, long sizeLimit = RecordFile.DefaultSizeLimit)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _file = new RecordFile(path, problem =>
+        {
+            _lines.Add(problem);
+            (stderr ?? Console.Error).WriteLine($"schoollife: warning: {problem}");
+        }, sizeLimit);
     }
+
+    /// <summary>The file the log is appended to, if any.</summary>
+    public RecordFile? File => _file;
 
     /// <summary>Lines written so far, without their level prefix.</summary>
     public IReadOnlyList<string> Lines => _lines;
@@ -44,10 +54,7 @@ public sealed class GameLog : IDisposable
     private void Write(string level, string line)
     {
         _lines.Add(line);
-        _file?.WriteLine($"{DateTime.UtcNow:O} {level} {line}");
+        _file?.Append($"{DateTime.UtcNow:O} {level} {line}");
         if (Echo) Console.Error.WriteLine($"[{level}] {line}");
     }
-
-    /// <inheritdoc />
-    public void Dispose() => _file?.Dispose();
 }

@@ -4,11 +4,14 @@ namespace SchoolLife.Platform.App;
 
 /// <summary>
 /// The user's settings file (settings.json in the data folder), read once at start. Sections are
-/// JSON objects of string values; a missing or unreadable file gives empty settings and a warning.
+/// JSON objects of string values; a missing file gives empty settings, and so does an unreadable
+/// one (anything but a regular file, larger than 1 MB, not JSON) with a warning.
 /// </summary>
 public sealed class UserSettings
 {
     private readonly Dictionary<string, Dictionary<string, string>> _sections = new(StringComparer.Ordinal);
+
+    private const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>Settings with nothing in them.</summary>
     public static UserSettings Empty { get; } = new();
@@ -17,9 +20,15 @@ public sealed class UserSettings
     public static UserSettings Load(string path, GameLog log)
     {
         var settings = new UserSettings();
+        if (RegularFile.Problem(path) is { } what)
+        {
+            log.Warning($"Settings not read from {path}: it is {what}");
+            return settings;
+        }
         if (!File.Exists(path)) return settings;
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes) throw new IOException($"the file is larger than {MaxFileBytes} bytes");
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
             foreach (var section in doc.RootElement.EnumerateObject())

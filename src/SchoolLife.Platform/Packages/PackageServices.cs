@@ -12,7 +12,7 @@ public sealed class PackageServices
 {
     private PackageServices(Engine engine)
     {
-        Recorder = new AnalyticsRecorder(engine.Data?.AnalyticsFile, () => engine.Time.UnscaledTime);
+        Recorder = new AnalyticsRecorder(engine.Data?.AnalyticsFile, () => engine.Time.UnscaledTime, engine.Log);
         GameAnalytics = new GameAnalyticsSdk(Recorder);
         EventAnalytics = new EventAnalyticsSdk(Recorder);
         Metrics = new MetricsSdk(Recorder);

@@ -16,11 +16,38 @@ public class CommandLineTests
     [InlineData("--until", "later")]
     [InlineData("--fight", "tag")]
     [InlineData("--scene", "1", "--level", "Freshman/0")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--report", "")]
+    [InlineData("--frame-time", "0.0009")]
+    [InlineData("--frame-time", "1.5")]
+    [InlineData("--frame-time", "NaN")]
+    [InlineData("--seconds", "10000001")]
+    [InlineData("--seconds", "Infinity")]
     public void Usage_errors_are_refused_with_a_message(params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
         Assert.Null(options);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    public enum BadReport { Directory, MissingParent }
+
+    [Theory]
+    [InlineData(BadReport.Directory)]
+    [InlineData(BadReport.MissingParent)]
+    public void An_unwritable_report_path_is_a_usage_error_before_the_run_starts(BadReport bad)
+    {
+        var dir = Directory.CreateTempSubdirectory("schoollife-cli-");
+        var report = bad == BadReport.Directory ? dir.FullName : Path.Combine(dir.FullName, "no", "such", "r.json");
+        var data = Path.Combine(dir.FullName, "data");
+        var (o, _) = CommandLine.Parse(["--headless", "--seconds", "9000000", "--report", report, "--data-dir", data]);
+        var err = new StringWriter();
+
+        Assert.Equal(2, GameRunner.Run(o!, TextWriter.Null, err));
+        Assert.Contains("--report", err.ToString());
+        Assert.Contains("usage: schoollife", err.ToString());
+        Assert.False(Directory.Exists(data), "the run started before the report path was checked");
     }
 
     [Fact]

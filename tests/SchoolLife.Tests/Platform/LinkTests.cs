@@ -16,6 +16,19 @@ public class LinkTests
     [InlineData("https://brimvale.example/a b", false)]
     [InlineData("https://brimvale.example/\n--flag", false)]
     [InlineData("--help", false)]
+    [InlineData("https://brimvale.example:8443/a?b=c#d", true)]
+    [InlineData("market:/etc/passwd", false)]
+    [InlineData("market://details?id=$(reboot)", false)]
+    [InlineData("market://details?id=com.brimvale.game&url=file:///etc/passwd", false)]
+    [InlineData("market://search?q=com.brimvale.game", false)]
+    [InlineData("https://brimvale.example/\u202Egnp.exe", false)]
+    [InlineData("https://brim\u200Bvale.example/", false)]
+    [InlineData("https://brimvale.example/\uFEFF", false)]
+    [InlineData("https://-brimvale.example/", false)]
+    [InlineData("https://brimvale-.example/", false)]
+    [InlineData("https://brim_vale.example/", false)]
+    [InlineData("https://user@brimvale.example/", false)]
+    [InlineData("https://brimvale..example/", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
     public void Only_https_and_market_addresses_are_opened(string? address, bool opened)
@@ -26,6 +39,19 @@ public class LinkTests
         Assert.Equal(opened, engine.App.OpenUrl(address));
         Assert.Equal(opened ? [address!] : Array.Empty<string>(), recorder.Opened);
         if (!opened) Assert.True(engine.Log.Contains("Link refused"));
+    }
+
+    [Fact]
+    public void A_refused_link_is_logged_escaped_and_cut_short()
+    {
+        var engine = TestWorld.Create();
+        engine.App.LinkOpener = new RecordingLinkOpener();
+        engine.App.OpenUrl("market://x\u202E\n" + new string('a', 500));
+        var line = engine.Log.Lines.Single(l => l.StartsWith("Link refused", StringComparison.Ordinal));
+        Assert.Contains("market://x\\u202e\\u000a", line);
+        Assert.DoesNotContain('\u202E', line);
+        Assert.DoesNotContain('\n', line);
+        Assert.True(line.Length < 240, line);
     }
 
     [Theory]
@@ -52,5 +78,19 @@ public class LinkTests
         Assert.Equal([address], info.ArgumentList);
         Assert.Equal(string.Empty, info.Arguments);
         if (OperatingSystem.IsLinux()) Assert.Equal("xdg-open", info.FileName);
+    }
+
+    [Theory]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", false, "https://store.example/app/{id}", "https://store.example/app/com.brimvale.pocketfarm")]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", true, "https://store.example/app/{id}", "market://details?id=com.brimvale.pocketfarm")]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", false, null, null)]
+    [InlineData("market://details?id=com.brimvale.pocketfarm", false, "http://store.example/{id}", null)]
+    [InlineData("market://details?id=com.x;reboot", false, "https://store.example/{id}", null)]
+    [InlineData("market://search?q=x", false, "https://store.example/{id}", null)]
+    [InlineData("https://brimvale.example/games/", false, null, "https://brimvale.example/games/")]
+    public void Store_links_without_a_market_handler_become_the_web_store_page(string address, bool handler, string? pattern, string? expected)
+    {
+        var opener = new SystemLinkOpener(new GameLog(), pattern, _ => handler);
+        Assert.Equal(expected, opener.Resolve(address));
     }
 }

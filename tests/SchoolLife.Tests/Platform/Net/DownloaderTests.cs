@@ -4,6 +4,7 @@ using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Tests.Platform.Net;
 
+[Collection(NetworkCollection.Name)]
 public sealed class DownloaderTests : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();
