@@ -3,6 +3,7 @@ using System.Globalization;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Audio;
 using SchoolLife.Platform.Content;
+using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -43,6 +44,9 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
 
     /// <summary>Played for a wrong entry.</summary>
     public SoundPlayer? wrongAnswerBuzzer;
+
+    /// <summary>Fired when a message has closed the form and the player has the controls back.</summary>
+    public GameEvent OnFormClosed = new();
 
     /// <summary>Fields submitted so far.</summary>
     public int Counter => counter;
@@ -93,6 +97,7 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
         yield return TimedPopUp.ShowFor(notification, msg);
         formCanvas?.Parent?.SetActive(false);
         GamePlayManager.Instance?.EnablePlayer();
+        OnFormClosed.Invoke();
     }
 
     /// <summary>One field of the form: the choices offered and whether it has been submitted.</summary>

@@ -75,6 +75,9 @@ public sealed class OralQuiz : Component, ILevelMiniGame
     /// <summary>How questions are shown.</summary>
     public QuizType quizType = QuizType.TwoDimentional;
 
+    /// <summary>The title written at the top of the board.</summary>
+    public string boardTitle = "POP QUIZ";
+
     /// <summary>Fired when the quiz closes.</summary>
     public GameEvent OnQuizEnd = new();
 
