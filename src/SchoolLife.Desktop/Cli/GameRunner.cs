@@ -57,7 +57,7 @@ public static class GameRunner
         SqliteKeyValueStore store;
         try
         {
-            store = ProgressStoreFile.Open(data.ProgressDb, log);
+            store = ProgressStoreFile.Open(data.ProgressDb, log, ranges: PlayerDataHandler.ValueRanges);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -140,41 +140,40 @@ public sealed class Data_Brimvale : Component
         string? placement = null;
         switch (rewards.AdType)
         {
-            case 1: rewards.OnRewardCoins_1000?.Invoke(); placement = "1000 Coins"; break;
-            case 2: rewards.OnRewardCoins_3000?.Invoke(); placement = "3000 Coins"; break;
-            case 3: rewards.OnRewardCoins_2x?.Invoke(); placement = "2x Coins"; break;
-            case 5: rewards.OnRewardCoins_5000?.Invoke(); placement = "5000 Coins"; break;
-            case 6: rewards.OnRewardCoins_10000?.Invoke(); placement = "10000 Coins"; break;
-            case 7:
+            case RewardType.Coins1000: rewards.OnRewardCoins_1000?.Invoke(); placement = "1000 Coins"; break;
+            case RewardType.Coins3000: rewards.OnRewardCoins_3000?.Invoke(); placement = "3000 Coins"; break;
+            case RewardType.DoubleCoins: rewards.OnRewardCoins_2x?.Invoke(); placement = "2x Coins"; break;
+            case RewardType.Coins5000: rewards.OnRewardCoins_5000?.Invoke(); placement = "5000 Coins"; break;
+            case RewardType.Coins10000: rewards.OnRewardCoins_10000?.Invoke(); placement = "10000 Coins"; break;
+            case RewardType.UnlockLevel:
                 var count = CurrentUnlockCount();
                 if (count is { } c) rewards.OnRewardLevel?.Invoke(c);
                 placement = "Level Unlock";
                 break;
-            case 8: rewards.OnHintReward?.Invoke(); placement = "Hint"; break;
-            case 9: rewards.OnSkipLevel?.Invoke(); placement = "LevelFailSkipLevel"; break;
-            case 10: rewards.OnRewardMode?.Invoke(); placement = "UnlockClubFightMode"; break;
-            case 11: placement = "UnlockAccessory"; break;
-            case 12: rewards.OnRewardAllProps?.Invoke(); placement = "AllPropsReward"; break;
-            case 13: rewards.OnRewardEverything?.Invoke(); placement = "EverythingReward"; break;
-            case 14: rewards.OnRewardTestLevel?.Invoke(PlayerDataHandler.CurrentLevel); placement = "Level Test"; break;
-            case 15: rewards.OnGift?.Invoke(); placement = "Gift"; break;
-            case 16:
+            case RewardType.Hint: rewards.OnHintReward?.Invoke(); placement = "Hint"; break;
+            case RewardType.SkipLevel: rewards.OnSkipLevel?.Invoke(); placement = "LevelFailSkipLevel"; break;
+            case RewardType.UnlockFightClub: rewards.OnRewardMode?.Invoke(); placement = "UnlockClubFightMode"; break;
+            case RewardType.Accessory: placement = "UnlockAccessory"; break;
+            case RewardType.AllProps: rewards.OnRewardAllProps?.Invoke(); placement = "AllPropsReward"; break;
+            case RewardType.Everything: rewards.OnRewardEverything?.Invoke(); placement = "EverythingReward"; break;
+            case RewardType.PlayLevelOnce: rewards.OnRewardTestLevel?.Invoke(PlayerDataHandler.CurrentLevel); placement = "Level Test"; break;
+            case RewardType.Gift: rewards.OnGift?.Invoke(); placement = "Gift"; break;
+            case RewardType.SpinAgain:
                 hub?.Engine.FindObjectOfType<SpinWheel>()?.AllowAnotherSpin();
                 placement = "SpinAgain";
                 break;
-            case 17: rewards.onDoubleRewardSpinWheel?.Invoke(); placement = "DoubleRewardSpinWheel"; break;
-            case 18: rewards.OnRewardHat?.Invoke(); placement = "RewardHat"; break;
+            case RewardType.DoubleSpinWheel: rewards.onDoubleRewardSpinWheel?.Invoke(); placement = "DoubleRewardSpinWheel"; break;
+            case RewardType.Hat: rewards.OnRewardHat?.Invoke(); placement = "RewardHat"; break;
         }
         if (placement is not null && hub is not null)
             PackageServices.Of(hub.Engine).GameAnalytics.NewAdEvent(GAAdAction.RewardReceived, GAAdType.RewardedVideo, "Admob", placement);
     }
 
-    private static int? CurrentUnlockCount() => PlayerDataHandler.CurrentMode switch
+    // A level unlock is granted only in a mode that keeps an unlock count of its own.
+    private static int? CurrentUnlockCount()
     {
-        0 => PlayerDataHandler.Mode0_UnlockLevel,
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        3 => PlayerDataHandler.Mode3_UnlockLevel,
-        _ => null,
-    };
+        var mode = PlayerDataHandler.CurrentMode;
+        var row = GameModes.Of(mode);
+        return row.OwnsUnlockCount && row.Number == mode ? PlayerDataHandler.GetUnlockCount(mode) : null;
+    }
 }

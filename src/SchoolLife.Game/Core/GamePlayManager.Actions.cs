@@ -60,7 +60,6 @@ public sealed partial class GamePlayManager
         }
         SoundController.Instance?.PlayBuySound();
         PlayerDataHandler.Coins -= value;
-        uiManager?.RefreshCoinsCounterTextValue();
         uiManager?.ShowNotificationMsg("You have done your Payment of " + value.ToString(CultureInfo.InvariantCulture) + " Coins!");
     }
 

@@ -3,8 +3,8 @@ using SchoolLife.Game.Ads;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
-using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.Analytics;
 using SchoolLife.Platform.Scenes;
@@ -107,17 +107,8 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Generic action to withdraw when a payment fails.</summary>
     public SceneObject? NextGenericAction { get => nextGenericAction; set => nextGenericAction = value; }
 
-    /// <summary>Template path of a level: "Levels/" + mode name + "/Level" + index.</summary>
-    public static string LevelTemplatePath(int mode, int level) => "Levels/" + LevelModeName(mode) + "/Level" + level;
-
-    /// <summary>The mode name of level templates and analytics: 0, 1 and 2 by name, every other number "SeniorYear".</summary>
-    public static string LevelModeName(int mode) => mode switch
-    {
-        0 => "Freshman",
-        1 => "Sophomore",
-        2 => "JuniorYear",
-        _ => "SeniorYear",
-    };
+    /// <summary>Template path of a level: "Levels/" + the mode's analytics name + "/Level" + index.</summary>
+    public static string LevelTemplatePath(int mode, int level) => GameModes.Of(mode).LevelTemplatePath(level);
 
     internal ILevelTimers? Timers => timeController?.GetComponent<ILevelTimers>();
 
@@ -141,16 +132,15 @@ public sealed partial class GamePlayManager : Component
             sound.PlayGamePlayBackgroundMusic();
             if (sound._gamePlayBgAudioSource is not null) sound._gamePlayBgAudioSource.Volume = 0.8f;
         }
-        _record = RunJournal.Of(Engine).Begin(PlayerDataHandler.CurrentMode, LevelModeName(PlayerDataHandler.CurrentMode), PlayerDataHandler.CurrentLevel, Time.UnscaledTime);
+        _record = RunJournal.Of(Engine).Begin(PlayerDataHandler.CurrentMode, GameModes.Of(PlayerDataHandler.CurrentMode).AnalyticsName, PlayerDataHandler.CurrentLevel, Time.UnscaledTime);
         GAProgressEvent(ProgressionStatus.Start);
     }
 
-    /// <summary>Before the first frame: schedules the top banner, builds and opens the level, refreshes the counters.</summary>
+    /// <summary>Before the first frame: schedules the top banner, builds and opens the level.</summary>
     protected override void Start()
     {
         StartRoutine(TopBannerSoon());
         CurrentLevelSettings();
-        uiManager?.RefreshCoinsCounterTextValue();
     }
 
     /// <summary>Forgets the instance when destroyed.</summary>
@@ -236,6 +226,9 @@ public sealed partial class GamePlayManager : Component
     {
         if (IsEnding("GameComplete")) return;
         GAProgressEvent(ProgressionStatus.Complete);
+        // The win is stored now, before the countdown and the celebration, so quitting during
+        // them loses nothing; the complete screen still opens at the end of the sequence.
+        if (!PlayerDataHandler.TestingLevel) UnlockNextLevel();
         StartRoutine(CompleteSequence(delay));
     }
 
@@ -253,51 +246,23 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Action: fades out of play, hides the character and the play area and runs the level-fail cut scene.</summary>
     public void BabyCaught() => StartRoutine(LevelFailCutScene());
 
-    /// <summary>Advances the stored level and unlock count after a completion, moving and unlocking modes.</summary>
+    /// <summary>
+    /// Advances the stored level and unlock count after a completion, moving and unlocking modes
+    /// (<see cref="LevelProgress.AfterWin"/>); everything it changes is stored in one transaction.
+    /// </summary>
     public void UnlockNextLevel()
     {
-        var finished = PlayerDataHandler.CurrentLevel;
-        var mode = PlayerDataHandler.CurrentMode;
-        var count = mode switch
-        {
-            0 => PlayerDataHandler.Mode0_UnlockLevel,
-            1 => PlayerDataHandler.Mode1_UnlockLevel,
-            2 => PlayerDataHandler.Mode2_UnlockLevel,
-            _ => PlayerDataHandler.Mode3_UnlockLevel,
-        };
-        if (count <= 4)
-        {
-            if (count - 1 == PlayerDataHandler.CurrentLevel) count++;
-            PlayerDataHandler.CurrentLevel += 1;
-        }
-        else if (count == 5)
-        {
-            var level = PlayerDataHandler.CurrentLevel;
-            if (level == 4) PlayerDataHandler.CurrentLevel = 0;
-            else if (level is >= 0 and <= 3) PlayerDataHandler.CurrentLevel = level + 1;
-        }
-        switch (mode)
-        {
-            case 0: PlayerDataHandler.Mode0_UnlockLevel = count; break;
-            case 1: PlayerDataHandler.Mode1_UnlockLevel = count; break;
-            case 2: PlayerDataHandler.Mode2_UnlockLevel = count; break;
-            case 3: PlayerDataHandler.Mode3_UnlockLevel = count; break;
-        }
-        if (finished == 4 && count == 5)
-        {
-            if (PlayerDataHandler.CurrentMode > 3) PlayerDataHandler.CurrentMode = 0;
-            else if (PlayerDataHandler.IsModeUnlocked(PlayerDataHandler.CurrentMode + 1)) PlayerDataHandler.CurrentMode += 1;
-        }
-        if (!PlayerDataHandler.IsModeUnlocked(1) && PlayerDataHandler.Mode0_UnlockLevel == 5) PlayerDataHandler.UnlockMode("Sophomore");
-        if (!PlayerDataHandler.IsModeUnlocked(2) && PlayerDataHandler.Mode1_UnlockLevel == 5) PlayerDataHandler.UnlockMode("JuniorYear");
-        if (!PlayerDataHandler.IsModeUnlocked(3) && PlayerDataHandler.Mode2_UnlockLevel == 5) PlayerDataHandler.UnlockMode("SeniorYear");
+        var store = PlayerDataHandler.Store;
+        var before = LevelProgress.Read(store);
+        var changes = before.AfterWin().ChangesFrom(before);
+        if (changes.Count > 0) store.SetMany(changes);
     }
 
     /// <summary>Reports a progression status to game analytics, event analytics and metrics.</summary>
     public void GAProgressEvent(ProgressionStatus status)
     {
         var word = status.ToString();
-        var name = LevelModeName(PlayerDataHandler.CurrentMode);
+        var name = GameModes.Of(PlayerDataHandler.CurrentMode).AnalyticsName;
         var level = PlayerDataHandler.CurrentLevel + 1;
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(status, "Mode " + name + " Level " + level);
         var services = RemoteServicesManager.Instance;
@@ -369,7 +334,6 @@ public sealed partial class GamePlayManager : Component
         winCelebration?.SetActive(true);
         yield return new WaitSeconds(delay);
         winCelebration?.SetActive(false);
-        if (!PlayerDataHandler.TestingLevel) UnlockNextLevel();
         uiManager?._GameCompleteScreen?.SetActive(true);
         if (_record is not null) RunJournal.Of(Engine).End(_record, "Complete", Time.UnscaledTime);
     }

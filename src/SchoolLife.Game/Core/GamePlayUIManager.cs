@@ -134,18 +134,6 @@ public sealed class GamePlayUIManager : Component
         StartRoutine(Fade(fadeAway));
     }
 
-    /// <summary>Writes the coin and trophy balances into the counters.</summary>
-    public void RefreshCoinsCounterTextValue()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-        var trophies = PlayerDataHandler.Trophies.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < _CoinsCounterText.Length; i++)
-        {
-            _CoinsCounterText[i].text = coins;
-            if (i < _PacifiersCounterText.Length) _PacifiersCounterText[i].text = trophies;
-        }
-    }
-
     /// <summary>Shows or hides the walking controls.</summary>
     public void EnableHumanControls(bool flag) => _HumanControlsScreen?.SetActive(flag);
 
@@ -354,8 +342,8 @@ public sealed class GamePlayUIManager : Component
     /// <summary>No in-app store in this game.</summary>
     public void ShowInAppPanel() { }
 
-    private string? CurrentObjective() =>
-        Manager?.levelsData?.Objective(PlayerDataHandler.CurrentMode, PlayerDataHandler.CurrentLevel);
+    // The objective of the level being played: the stored progress moves on the moment it is won.
+    private string? CurrentObjective() => Manager is { } gm ? gm.levelsData?.Objective(gm.PlayedMode, gm.PlayedLevel) : null;
 
     private static ILevelTimers? Timers(GamePlayManager? gm) => gm?.timeController?.GetComponent<ILevelTimers>();
 

@@ -1,14 +1,14 @@
 using System.Numerics;
 using SchoolLife.Game.Ads;
+using SchoolLife.Game.Menus;
+using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 using static SchoolLife.Game.Core.HudWidgets;
-using SchoolLife.Game.Menus;
-using SchoolLife.Game.Meta;
-using SchoolLife.Game.Results;
 
 namespace SchoolLife.Game.Core;
 
@@ -88,8 +88,8 @@ public static class HudBuilder
         var trophies = Panel(root, "TrophiesCounter", TopLeft, TopLeft, new Vector2(222, -20), new Vector2(160, 56), Navy.WithAlpha(0.85f), 28).SceneObject;
         TrophyIcon(trophies, new Vector2(0, 0.5f), new Vector2(30, 0), 40);
         var trophyText = LabelAt(trophies, "Value", "0", 28, Color.White, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(90, 50), TextAnchor.MiddleLeft, true);
-        ui._CoinsCounterText = [coinText];
-        ui._PacifiersCounterText = [trophyText];
+        ui._CoinsCounterText = [BalanceLabel.Follow(coinText, Balance.Coins)];
+        ui._PacifiersCounterText = [BalanceLabel.Follow(trophyText, Balance.Trophies)];
     }
 
     private static void BuildTopButtons(SceneObject root, GamePlayUIManager ui)
@@ -97,7 +97,7 @@ public static class HudBuilder
         var pause = TouchOnly(Button(root, "PauseBtn", "", TopRight, new Vector2(-52, -52), new Vector2(64, 64), Orange, ui.PauseBtnClick));
         Face(Rect(pause.SceneObject, "BarL", Centre, Centre, new Vector2(-9, 0), new Vector2(10, 30)), Color.White, 3, false);
         Face(Rect(pause.SceneObject, "BarR", Centre, Centre, new Vector2(9, 0), new Vector2(10, 30)), Color.White, 3, false);
-        var hint = TouchOnly(Button(root, "HintBtn", "?", TopRight, new Vector2(-130, -52), new Vector2(64, 64), Sky, () => ui.WatchVideoBtnClicked(8), 34));
+        var hint = TouchOnly(Button(root, "HintBtn", "?", TopRight, new Vector2(-130, -52), new Vector2(64, 64), Sky, () => ui.WatchVideoBtnClicked(RewardType.Hint), 34));
         LabelAt(hint.SceneObject, "Tag", "HINT", 14, Color.White, Bottom, Top, new Vector2(0, -2), new Vector2(70, 20), bold: true);
         var skip = Button(root, "CutSceneSkipBtn", "SKIP  >>", TopRight, new Vector2(-110, -130), new Vector2(160, 52), Navy.WithAlpha(0.9f), ui.CutSceneSkipBtnClicked, 22);
         ui._CutSceneSkipBtn = Hidden(skip.SceneObject);

@@ -16,16 +16,10 @@ public static class LevelStart
     {
         var modeNo = ParseMode(mode);
         if (modeNo is null) return $"no mode '{mode}' (Freshman, Sophomore, JuniorYear, SeniorYear, OpenWorld or 0..4)";
-        if (level is < 0 or > 4) return $"no level {level} (levels are 0..4)";
+        var levels = GameModes.Of(modeNo.Value).LevelCount;
+        if (level < 0 || level >= levels) return $"no level {level} (levels are 0..{levels - 1})";
         PlayerDataHandler.UnlockMode(PlayerDataHandler.GetModeName(modeNo.Value));
-        var needed = level + 1;
-        switch (modeNo.Value)
-        {
-            case 0: PlayerDataHandler.Mode0_UnlockLevel = Math.Max(PlayerDataHandler.Mode0_UnlockLevel, needed); break;
-            case 1: PlayerDataHandler.Mode1_UnlockLevel = Math.Max(PlayerDataHandler.Mode1_UnlockLevel, needed); break;
-            case 2: PlayerDataHandler.Mode2_UnlockLevel = Math.Max(PlayerDataHandler.Mode2_UnlockLevel, needed); break;
-            case 3: PlayerDataHandler.Mode3_UnlockLevel = Math.Max(PlayerDataHandler.Mode3_UnlockLevel, needed); break;
-        }
+        PlayerDataHandler.SetUnlockCount(modeNo.Value, Math.Max(PlayerDataHandler.GetUnlockCount(modeNo.Value), level + 1));
         PlayerDataHandler.CurrentMode = modeNo.Value;
         PlayerDataHandler.CurrentLevel = level;
         var scene = engine.Scenes.Lookup(PlayerDataHandler.GamePlayScene);
@@ -38,9 +32,7 @@ public static class LevelStart
     /// <summary>The mode number of a name (any case) or of a number 0..4; null otherwise.</summary>
     public static int? ParseMode(string mode)
     {
-        if (int.TryParse(mode, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return n is >= 0 and <= 4 ? n : null;
-        for (var i = 0; i <= 4; i++)
-            if (string.Equals(PlayerDataHandler.GetModeName(i), mode, StringComparison.OrdinalIgnoreCase)) return i;
-        return null;
+        if (int.TryParse(mode, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return n >= 0 && n < GameModes.All.Count ? n : null;
+        return GameModes.Named(mode)?.Number;
     }
 }

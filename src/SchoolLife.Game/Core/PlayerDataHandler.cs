@@ -12,18 +12,6 @@ namespace SchoolLife.Game.Core;
 /// </summary>
 public static class PlayerDataHandler
 {
-    /// <summary>Levels of mode 0.</summary>
-    public const int Mode0TotalLevels = 5;
-
-    /// <summary>Levels of mode 1.</summary>
-    public const int Mode1TotalLevels = 5;
-
-    /// <summary>Levels of mode 2.</summary>
-    public const int Mode2TotalLevels = 5;
-
-    /// <summary>Levels of mode 3.</summary>
-    public const int Mode3TotalLevels = 5;
-
     /// <summary>School-year modes offered by the mode list.</summary>
     public const int TotalModes = 4;
 
@@ -50,6 +38,22 @@ public static class PlayerDataHandler
 
     /// <summary>Name of the remote setting feeding <see cref="ModesButtonsLayout"/>.</summary>
     public const string ModesButtonsLayoutString = "ModesButtonsLayout";
+
+    /// <summary>
+    /// Ranges of the stored values that have one: balances, the current mode and level are never
+    /// negative and an unlock count is at least 1. The store clamps a value found outside.
+    /// </summary>
+    public static IReadOnlyDictionary<string, ValueRange> ValueRanges { get; } = new Dictionary<string, ValueRange>
+    {
+        ["Coins"] = ValueRange.NonNegative,
+        ["Pacifier"] = ValueRange.NonNegative,
+        ["currentMode"] = ValueRange.NonNegative,
+        ["currentLevel"] = ValueRange.NonNegative,
+        ["mode0_UnlockLevel"] = new(1, int.MaxValue),
+        ["mode1_UnlockLevel"] = new(1, int.MaxValue),
+        ["mode2_UnlockLevel"] = new(1, int.MaxValue),
+        ["mode3_UnlockLevel"] = new(1, int.MaxValue),
+    };
 
     private const string UnlockAchievementPrefix = "unlockAchievement";
     private const string ClaimedAchievementPrefix = "claimedAchievement";
@@ -78,10 +82,26 @@ public static class PlayerDataHandler
     private static PlayerSession Current => PlayerSession.Of(Engine.Current ?? throw new InvalidOperationException("no engine is running"));
 
     /// <summary>Coin balance ("Coins", 1000 when absent).</summary>
-    public static int Coins { get => Store.GetInt("Coins", 1000); set => Store.SetInt("Coins", value); }
+    public static int Coins
+    {
+        get => Store.GetInt("Coins", 1000);
+        set
+        {
+            Store.SetInt("Coins", value);
+            Current.RaiseBalancesChanged();
+        }
+    }
 
     /// <summary>Trophy balance ("Pacifier", 0 when absent).</summary>
-    public static int Trophies { get => Store.GetInt("Pacifier", 0); set => Store.SetInt("Pacifier", value); }
+    public static int Trophies
+    {
+        get => Store.GetInt("Pacifier", 0);
+        set
+        {
+            Store.SetInt("Pacifier", value);
+            Current.RaiseBalancesChanged();
+        }
+    }
 
     /// <summary>Mode number being played ("currentMode", 0 when absent).</summary>
     public static int CurrentMode { get => Store.GetInt("currentMode", 0); set => Store.SetInt("currentMode", value); }
@@ -90,16 +110,16 @@ public static class PlayerDataHandler
     public static int CurrentLevel { get => Store.GetInt("currentLevel", 0); set => Store.SetInt("currentLevel", value); }
 
     /// <summary>Unlock count of mode 0: levels 0 to count-1 are playable ("mode0_UnlockLevel", 1 when absent).</summary>
-    public static int Mode0_UnlockLevel { get => Store.GetInt("mode0_UnlockLevel", 1); set => Store.SetInt("mode0_UnlockLevel", value); }
+    public static int Mode0_UnlockLevel { get => GetUnlockCount(0); set => SetUnlockCount(0, value); }
 
     /// <summary>Unlock count of mode 1 ("mode1_UnlockLevel", 1 when absent).</summary>
-    public static int Mode1_UnlockLevel { get => Store.GetInt("mode1_UnlockLevel", 1); set => Store.SetInt("mode1_UnlockLevel", value); }
+    public static int Mode1_UnlockLevel { get => GetUnlockCount(1); set => SetUnlockCount(1, value); }
 
     /// <summary>Unlock count of mode 2 ("mode2_UnlockLevel", 1 when absent).</summary>
-    public static int Mode2_UnlockLevel { get => Store.GetInt("mode2_UnlockLevel", 1); set => Store.SetInt("mode2_UnlockLevel", value); }
+    public static int Mode2_UnlockLevel { get => GetUnlockCount(2); set => SetUnlockCount(2, value); }
 
     /// <summary>Unlock count of mode 3 ("mode3_UnlockLevel", 1 when absent).</summary>
-    public static int Mode3_UnlockLevel { get => Store.GetInt("mode3_UnlockLevel", 1); set => Store.SetInt("mode3_UnlockLevel", value); }
+    public static int Mode3_UnlockLevel { get => GetUnlockCount(3); set => SetUnlockCount(3, value); }
 
     /// <summary>Index of the playable character template in use ("currentPlayerNo", 0 when absent).</summary>
     public static int CurrentPlayerNo { get => Store.GetInt("currentPlayerNo", 0); set => Store.SetInt("currentPlayerNo", value); }
@@ -138,14 +158,17 @@ public static class PlayerDataHandler
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
     /// <summary>The name of a mode number; any number other than 1 to 4 gives "Freshman".</summary>
-    public static string GetModeName(int modeNo) => modeNo switch
+    public static string GetModeName(int modeNo) => GameModes.Of(modeNo).Name;
+
+    /// <summary>The unlock count a mode plays by (<see cref="GameMode.UnlockKey"/>, 1 when absent): levels 0 to count-1 are playable.</summary>
+    public static int GetUnlockCount(int modeNo) => Store.GetInt(GameModes.Of(modeNo).UnlockKey, 1);
+
+    /// <summary>Stores a mode's unlock count; a mode that owns none (the open world) stores nothing.</summary>
+    public static void SetUnlockCount(int modeNo, int value)
     {
-        1 => "Sophomore",
-        2 => "JuniorYear",
-        3 => "SeniorYear",
-        4 => "OpenWorld",
-        _ => "Freshman",
-    };
+        var mode = GameModes.Of(modeNo);
+        if (mode.OwnsUnlockCount && mode.Number == modeNo) Store.SetInt(mode.UnlockKey, value);
+    }
 
     /// <summary>Marks the mode of that name unlocked.</summary>
     public static void UnlockMode(string modeName) => Store.SetInt(modeName, 1);

@@ -65,7 +65,6 @@ public static class MetaShowcase
         Scratch();
         Showroom.Build(engine);
         var hud = HudBuilder.Build(engine);
-        hud.RefreshCoinsCounterTextValue();
         hud.SceneObject.Find("CurrentTask")?.SetActive(false);
         var gift = hud.SceneObject.Find("Gift")!.GetComponent<Gift>()!;
         // The first gift of the cycle, counted down and waiting to be claimed.
@@ -125,7 +124,6 @@ public static class MetaShowcase
         PlayerDataHandler.CurrentLevel = PlayerDataHandler.LevelNoForRating;
         Showroom.Build(engine);
         var hud = HudBuilder.Build(engine);
-        hud.RefreshCoinsCounterTextValue();
         hud.SceneObject.Find("CurrentTask")?.SetActive(false);
         hud._GameCompleteScreen!.SetActive(true);
     }

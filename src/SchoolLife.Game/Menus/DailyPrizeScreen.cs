@@ -1,4 +1,5 @@
 using System.Globalization;
+using SchoolLife.Game.Ads;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
@@ -15,9 +16,6 @@ namespace SchoolLife.Game.Menus;
 /// <summary>Builds the daily-prize calendar's screen: seven day tiles, claim, double-it and close.</summary>
 internal static class DailyPrizeScreen
 {
-    /// <summary>Reward type of the video that doubles the day's prize.</summary>
-    public const int DoubleAdType = 3;
-
     /// <summary>What each day gives, as the tiles show it.</summary>
     public static readonly string[] PrizeTexts = ["1,000", "2,000", "3,000", "4,000", "5,000", "6,000", "100"];
 
@@ -55,7 +53,7 @@ internal static class DailyPrizeScreen
         view.tiles = tiles;
 
         view.claimButton = UiKit.Button(card, "ClaimButton", "CLAIM", 40, 456, 300, 80, MenuTheme.Green, 36, () => { SoundController.Click(); calendar.Claim(); });
-        view.doubleButton = UiKit.Button(card, "DoubleButton", "DOUBLE IT", 370, 456, 300, 80, MenuTheme.Orange, 32, () => menu.videoRewardPanel?.RewardedAd(DoubleAdType));
+        view.doubleButton = UiKit.Button(card, "DoubleButton", "DOUBLE IT", 370, 456, 300, 80, MenuTheme.Orange, 32, () => menu.videoRewardPanel?.RewardedAd(RewardType.DoubleCoins));
         UiKit.Button(card, "CloseButton", "CLOSE", 700, 456, 300, 80, MenuTheme.Grey, 32, () => { SoundController.Click(); calendar.Hide(); }).cancel = true;
         view.status = UiKit.Label(card, "Status", "", 40, 420, 960, 34, 24, MenuTheme.CardText);
         return calendar;

@@ -19,15 +19,8 @@ namespace SchoolLife.Game.Menus;
 /// </summary>
 public sealed class LevelSelection : Component
 {
-    /// <summary>Reward type of the video that unlocks the next level.</summary>
-    public const int UnlockLevelAdType = 7;
-
-    /// <summary>Reward type of the video that plays a locked level once.</summary>
-    public const int PlayOnceAdType = 14;
-
     /// <summary>Build index of the mission scene.</summary>
     public const int GameplaySceneIndex = 2;
-
 
     /// <summary>Build-list name of the fight-club scene.</summary>
     public const string FightClubSceneName = "FightClub";
@@ -57,19 +50,10 @@ public sealed class LevelSelection : Component
     public int _totalUnlockLevels = 1;
 
     /// <summary>Levels per mode.</summary>
-    public int _totalLevels = 5;
+    public int _totalLevels = GameModes.LevelsPerYear;
 
     private Data_Brimvale.RewardLevel? _levelHandler;
     private Data_Brimvale.RewardTestLevel? _testLevelHandler;
-
-    /// <summary>The unlock count of a mode: modes 1..3 their own, any other number mode 0's.</summary>
-    public static int UnlockCountOf(int mode) => mode switch
-    {
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        3 => PlayerDataHandler.Mode3_UnlockLevel,
-        _ => PlayerDataHandler.Mode0_UnlockLevel,
-    };
 
     /// <summary>On activation: listens for the unlock and play-once videos and builds the list.</summary>
     protected override void OnEnable()
@@ -92,9 +76,9 @@ public sealed class LevelSelection : Component
     public void Refresh()
     {
         levelButtonsParent?.SetActive(true);
-        var u = UnlockCountOf(PlayerDataHandler.CurrentMode);
+        var u = PlayerDataHandler.GetUnlockCount(PlayerDataHandler.CurrentMode);
         _totalUnlockLevels = u;
-        _totalLevels = 5;
+        _totalLevels = GameModes.Of(PlayerDataHandler.CurrentMode).LevelCount;
         foreach (var b in levelButtons) b?.SceneObject.SetActive(false);
         for (var i = 0; i < _totalLevels && i < levelButtons.Length; i++)
         {
@@ -160,23 +144,17 @@ public sealed class LevelSelection : Component
         OpenScene(GameplaySceneIndex);
     }
 
-    private void RequestUnlock() => MenusManager.Instance?.videoRewardPanel?.RewardedAd(UnlockLevelAdType);
+    private void RequestUnlock() => MenusManager.Instance?.videoRewardPanel?.RewardedAd(RewardType.UnlockLevel);
 
     private void RequestPlayOnce(int level)
     {
         PlayerDataHandler.CurrentLevel = level;
-        MenusManager.Instance?.videoRewardPanel?.RewardedAd(PlayOnceAdType);
+        MenusManager.Instance?.videoRewardPanel?.RewardedAd(RewardType.PlayLevelOnce);
     }
 
     private void OnRewardLevel(int value)
     {
-        switch (PlayerDataHandler.CurrentMode)
-        {
-            case 0: PlayerDataHandler.Mode0_UnlockLevel = value + 1; break;
-            case 1: PlayerDataHandler.Mode1_UnlockLevel = value + 1; break;
-            case 2: PlayerDataHandler.Mode2_UnlockLevel = value + 1; break;
-            case 3: PlayerDataHandler.Mode3_UnlockLevel = value + 1; break;
-        }
+        PlayerDataHandler.SetUnlockCount(PlayerDataHandler.CurrentMode, value + 1);
         Refresh();
     }
 

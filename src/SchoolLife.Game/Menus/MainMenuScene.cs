@@ -1,9 +1,10 @@
-using SchoolLife.Game.Sound;
 using SchoolLife.Game.Ads;
+using SchoolLife.Game.Core;
 using SchoolLife.Game.DevScenes;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Meta;
+using SchoolLife.Game.Sound;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
 using SchoolLife.Platform;
@@ -112,8 +113,8 @@ public static class MainMenuScene
     /// <summary>The coin and trophy pills at the top right; their labels join the menu's balance lists.</summary>
     internal static void Balances(SceneObject screen, List<Text> coins, List<Text> trophies)
     {
-        coins.Add(Pill(screen, "CoinsPill", 860, "coin", MenuTheme.Coin));
-        trophies.Add(Pill(screen, "TrophiesPill", 1060, "star", MenuTheme.Trophy));
+        coins.Add(BalanceLabel.Follow(Pill(screen, "CoinsPill", 860, "coin", MenuTheme.Coin), Balance.Coins));
+        trophies.Add(BalanceLabel.Follow(Pill(screen, "TrophiesPill", 1060, "star", MenuTheme.Trophy), Balance.Trophies));
     }
 
     /// <summary>A back button at the top left.</summary>

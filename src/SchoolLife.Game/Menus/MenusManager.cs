@@ -82,10 +82,9 @@ public sealed class MenusManager : Component
         RemoteServicesManager.Instance?.ReportEvent("Game Start");
     }
 
-    /// <summary>On activation: refreshes the balances and listens for the doubling video and the daily prize.</summary>
+    /// <summary>On activation: listens for the doubling video and the daily prize.</summary>
     protected override void OnEnable()
     {
-        RefreshCoinsTexts();
         _doubleHandler ??= DoubleDailyReward;
         _claimHandler ??= Claim;
         Data_Brimvale.OnRewardCoins_2x += _doubleHandler;
@@ -105,7 +104,6 @@ public sealed class MenusManager : Component
     protected override void Start()
     {
         StartRoutine(ShowBannerLater());
-        RefreshCoinsTexts();
         if (PlayerDataHandler.TestingLevel)
         {
             PlayerDataHandler.TestingLevel = false;
@@ -183,24 +181,8 @@ public sealed class MenusManager : Component
         }
     }
 
-    /// <summary>Adds 1000 coins and refreshes the balances.</summary>
-    public void GiveCoinsReward_1000()
-    {
-        PlayerDataHandler.Coins += 1000;
-        RefreshCoinsTexts();
-    }
-
-    /// <summary>Writes the coin and trophy balances into every balance label.</summary>
-    public void RefreshCoinsTexts()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-        var trophies = PlayerDataHandler.Trophies.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < _CoinsTexts.Length; i++)
-        {
-            if (_CoinsTexts[i] is { } c) c.text = coins;
-            if (i < _TrophiesTexts.Length && _TrophiesTexts[i] is { } t) t.text = trophies;
-        }
-    }
+    /// <summary>Adds 1000 coins.</summary>
+    public void GiveCoinsReward_1000() => PlayerDataHandler.Coins += 1000;
 
     /// <summary>Receiver of an animation event; does nothing.</summary>
     public void DisableMainMenuAnimator() { }
@@ -216,13 +198,11 @@ public sealed class MenusManager : Component
         {
             var coins = Day * 1000;
             PlayerDataHandler.Coins += coins;
-            RefreshCoinsTexts();
             dailyRewardValue = coins;
         }
         else if (Day == 7)
         {
             PlayerDataHandler.Trophies += 100;
-            RefreshCoinsTexts();
             dailyRewardValue = 100;
         }
     }
@@ -230,7 +210,6 @@ public sealed class MenusManager : Component
     private void DoubleDailyReward()
     {
         PlayerDataHandler.Coins += dailyRewardValue;
-        RefreshCoinsTexts();
     }
 
     private void Click() => SoundController.Click();

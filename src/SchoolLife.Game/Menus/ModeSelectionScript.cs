@@ -23,9 +23,6 @@ public sealed class ModeSelectionScript : Component
     /// <summary>Name of the child that is a mode's lock overlay.</summary>
     public const string LockString = "Lock";
 
-    /// <summary>Reward type of the mode-unlock video.</summary>
-    public const int UnlockModeAdType = 10;
-
     /// <summary>One entry per mode 0..3, each with children "Btn" and "Lock".</summary>
     public Transform[] modesButtons = [];
 
@@ -82,7 +79,7 @@ public sealed class ModeSelectionScript : Component
         var menu = MenusManager.Instance;
         if (menu is null) return;
         menu.modeNoToUnlock = modeNo;
-        menu.videoRewardPanel?.RewardedAd(UnlockModeAdType);
+        menu.videoRewardPanel?.RewardedAd(RewardType.UnlockFightClub);
     }
 
     private void OnRewardMode()

@@ -8,6 +8,7 @@ using SchoolLife.Game.Sound;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
 using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Storage;
 using SchoolLife.Platform.Time;
 
 namespace SchoolLife.Game.Menus;
@@ -50,14 +51,30 @@ public sealed class SplashScript : Component
         Engine.Scenes.Load(_sceneToOpen);
     }
 
+    /// <summary>
+    /// The first-run keys the store still lacks, with the values to store: "FirstPlay", sound and
+    /// music on, Freshman unlocked with at least one level. A key already stored keeps its value,
+    /// so the set-up never lowers an unlock count or turns off a switch the player set; and it
+    /// mends a store that holds some of the keys but not all.
+    /// </summary>
+    public static IReadOnlyList<KeyValuePair<string, int>> MissingFirstRunKeys(IKeyValueStore store)
+    {
+        var keys = new List<KeyValuePair<string, int>>();
+        if (store.GetInt(FirstPlayString, 0) == 0) keys.Add(new(FirstPlayString, 1));
+        if (!store.HasKey(PlayerDataHandler.SoundString)) keys.Add(new(PlayerDataHandler.SoundString, 1));
+        if (!store.HasKey(PlayerDataHandler.MusicString)) keys.Add(new(PlayerDataHandler.MusicString, 1));
+        var freshman = GameModes.Freshman;
+        if (store.GetInt(freshman.Name, 0) == 0) keys.Add(new(freshman.Name, 1));
+        if (store.GetInt(freshman.UnlockKey, 0) < 1) keys.Add(new(freshman.UnlockKey, 1));
+        return keys;
+    }
+
+    // All first-run keys in one transaction: a crash leaves either a prepared install or none.
     private void PrepareFirstRun()
     {
-        if (PlayerDataHandler.Store.GetInt(FirstPlayString, 0) != 0) return;
-        PlayerDataHandler.Store.SetInt(FirstPlayString, 1);
-        PlayerDataHandler.SetBool(PlayerDataHandler.SoundString, true);
-        PlayerDataHandler.SetBool(PlayerDataHandler.MusicString, true);
-        PlayerDataHandler.UnlockMode(PlayerDataHandler.GetModeName(0));
-        PlayerDataHandler.Mode0_UnlockLevel = 1;
-        Engine.Log.Info("First run: sound and music on, Freshman unlocked");
+        var keys = MissingFirstRunKeys(PlayerDataHandler.Store);
+        if (keys.Count == 0) return;
+        PlayerDataHandler.Store.SetMany(keys);
+        Engine.Log.Info("First run: " + string.Join(", ", keys.Select(k => k.Key + "=" + k.Value)));
     }
 }

@@ -50,16 +50,7 @@ public sealed class AchievementsScript : Component
     /// The mode whose unlock count an achievement of index <paramref name="index"/> follows:
     /// two achievements per school year in order, the rest with the last year.
     /// </summary>
-    public static int ModeFor(int index) => Math.Clamp(index / 2, 0, PlayerDataHandler.TotalModes - 1);
-
-    /// <summary>The unlock count of a school-year mode.</summary>
-    public static int UnlockCount(int mode) => mode switch
-    {
-        0 => PlayerDataHandler.Mode0_UnlockLevel,
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        _ => PlayerDataHandler.Mode3_UnlockLevel,
-    };
+    public static int ModeFor(int index) => Math.Clamp(index / 2, 0, GameModes.SchoolYears.Count - 1);
 
     /// <summary>
     /// Each time the screen is shown: marks newly reached achievements unlocked and sets every
@@ -72,7 +63,7 @@ public sealed class AchievementsScript : Component
             var a = achievements[i];
             if (a is null) continue;
             if (a.achievementType == AchievementType.UnlockLevels && PlayerDataHandler.GetUnlockedAchievement(i) != 1
-                && a.achievementValue < UnlockCount(ModeFor(i)))
+                && a.achievementValue < PlayerDataHandler.GetUnlockCount(ModeFor(i)))
                 PlayerDataHandler.SetUnlockedAchievement(i);
             if (a._ClaimButton is not { } button) continue;
             if (PlayerDataHandler.GetUnlockedAchievement(i) == 1)
@@ -82,13 +73,12 @@ public sealed class AchievementsScript : Component
             }
             else button.interactable = false;
         }
-        RefreshBalances();
     }
 
     /// <summary>Claim button action: pays achievement <paramref name="achievementNo"/> once and hides its button.</summary>
     public void ClaimBtnClicked(int achievementNo)
     {
-        MetaUi.Click();
+        SoundController.Click();
         if (achievementNo < 0 || achievementNo >= achievements.Length) return;
         // A claim needs an unlocked, unclaimed achievement; a stray second call pays nothing.
         if (PlayerDataHandler.GetUnlockedAchievement(achievementNo) != 1 || PlayerDataHandler.GetClaimedAchievement(achievementNo) == 1) return;
@@ -96,18 +86,9 @@ public sealed class AchievementsScript : Component
         PlayerDataHandler.SetClaimedAchievement(achievementNo);
         PlayerDataHandler.Coins += a.coinsRewardPerAchievement;
         a._ClaimButton?.SceneObject.SetActive(false);
-        RefreshBalances();
         SoundController.Instance?.PlayPickUpSound();
     }
 
     /// <summary>Button action: closes the screen.</summary>
     public void Back() => MetaUi.CloseScreen(SceneObject);
-
-    private void RefreshBalances()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var label in coinsTexts)
-            if (label is not null) label.text = coins;
-        MetaUi.RefreshMenuBalances();
-    }
 }

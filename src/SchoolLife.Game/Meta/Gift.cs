@@ -96,8 +96,8 @@ public sealed class Gift : Component
     /// <summary>Gift button action: asks for the gift's rewarded video.</summary>
     public void TimerButtonPress()
     {
-        MetaUi.Click();
-        Data_Brimvale.AdType = 15;
+        SoundController.Click();
+        Data_Brimvale.AdType = RewardType.Gift;
         RewardedAdsController.Instance?.ShowRewardedAd();
     }
 
@@ -146,7 +146,6 @@ public sealed class Gift : Component
     {
         if (showingGift || timerCount < 0 || timer > 0f) return;
         PlayerDataHandler.Coins += CurrentReward;
-        Manager?.uiManager?.RefreshCoinsCounterTextValue();
         ShowGift();
     }
 

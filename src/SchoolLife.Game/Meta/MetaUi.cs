@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
@@ -58,7 +59,7 @@ public static class MetaUi
     {
         Panel(parent, "BalanceBack", x, y, 210, 60, new Color(0, 0, 0, 0.25f), 30f);
         Panel(parent, "BalanceCoin", x - 72, y, 46, 46, Gold, sprite: "coin");
-        return Label(parent, "Balance", "0", x + 28, y, 130, 50, 30, Color.White, TextAnchor.MiddleLeft, bold: true);
+        return BalanceLabel.Follow(Label(parent, "Balance", "0", x + 28, y, 130, 50, 30, Color.White, TextAnchor.MiddleLeft, bold: true), Core.Balance.Coins);
     }
 
     /// <summary>Closes a screen: back to the main menu when there is one, else just hidden.</summary>
@@ -67,16 +68,11 @@ public static class MetaUi
         if (MenusManager.Instance is { } menu) menu.BackToMainMenu(screen);
         else
         {
-            Click();
+            SoundController.Click();
             screen.SetActive(false);
         }
     }
 
-    /// <summary>Shows the new balances on the main menu's own labels, when there is a menu.</summary>
-    public static void RefreshMenuBalances() => MenusManager.Instance?.RefreshCoinsTexts();
-
-    /// <summary>Plays the button click when the sound service exists.</summary>
-    public static void Click() => SoundController.Instance?.PlayBtnClickSound();
 
     /// <summary>A root canvas object.</summary>
     public static SceneObject Canvas(SceneObject parent, string name, int order)

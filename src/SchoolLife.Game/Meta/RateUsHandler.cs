@@ -51,7 +51,7 @@ public sealed class RateUsHandler : Component
             RemoteServicesManager.Instance?.ReportEvent("RateUs_Panel_Opened");
             RateUs();
         }
-        else MetaUi.Click();
+        else SoundController.Click();
         _closing ??= StartRoutine(CloseLater());
         Hand?.SetActive(false);
     }
@@ -59,7 +59,7 @@ public sealed class RateUsHandler : Component
     /// <summary>Button action: starts the review hand-over and marks the prompt done with.</summary>
     public void RateUs()
     {
-        MetaUi.Click();
+        SoundController.Click();
         reviewManager?.SetActive(true);
         PlayerDataHandler.SetBool("RateUs", true);
     }

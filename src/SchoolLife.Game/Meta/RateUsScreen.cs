@@ -68,7 +68,7 @@ public static class RateUsScreen
         var later = MetaUi.Button(card, "NotNow", "NOT NOW", 0, -160, 220, 60, Color.Hex("#8A8FA0"), 24);
         later.onClick.AddListener(() =>
         {
-            MetaUi.Click();
+            SoundController.Click();
             root.SetActive(false);
         });
 

@@ -19,10 +19,10 @@ public static class StoreScreen
 
     private static readonly (int AdType, string Coins, string Videos, int Label, string Badge)[] Packs =
     [
-        (1, "1,000", "1 video", -1, ""),
-        (2, "3,000", "2 videos", 0, ""),
-        (5, "5,000", "3 videos", 1, "POPULAR"),
-        (6, "10,000", "4 videos", 2, "BEST VALUE"),
+        (RewardType.Coins1000, "1,000", "1 video", -1, ""),
+        (RewardType.Coins3000, "3,000", "2 videos", 0, ""),
+        (RewardType.Coins5000, "5,000", "3 videos", 1, "POPULAR"),
+        (RewardType.Coins10000, "10,000", "4 videos", 2, "BEST VALUE"),
     ];
 
     /// <summary>Builds the screen under <paramref name="root"/>; it starts active.</summary>
@@ -87,7 +87,7 @@ public static class StoreScreen
         var ok = MetaUi.Button(box, "Ok", "OK", 0, -70, 180, 60, MetaUi.Go);
         ok.onClick.AddListener(() =>
         {
-            MetaUi.Click();
+            SoundController.Click();
             popup.SetActive(false);
         });
         popup.SetActive(false);

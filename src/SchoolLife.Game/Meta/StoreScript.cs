@@ -34,7 +34,6 @@ public sealed class StoreScript : Component
     protected override void OnEnable()
     {
         for (var pack = 0; pack < 5; pack++) WriteLabel(pack);
-        RefreshBalances();
         _on1000 ??= GiveCoinsReward_1000;
         _on3000 ??= () => CountVideo(0, 2, 3000);
         _on5000 ??= () => CountVideo(1, 3, 5000);
@@ -58,7 +57,6 @@ public sealed class StoreScript : Component
     public void GiveCoinsReward_1000()
     {
         PlayerDataHandler.Coins += 1000;
-        RefreshBalances();
     }
 
     /// <summary>The stored video count of pack 0..4 (the 3000, 5000, 10000 packs and the two shown-only counters).</summary>
@@ -89,7 +87,6 @@ public sealed class StoreScript : Component
         if (watched >= videosPerPayout - 1)
         {
             PlayerDataHandler.Coins += coins;
-            RefreshBalances();
             SetCounter(pack, 0);
         }
         else SetCounter(pack, watched + 1);
@@ -100,13 +97,5 @@ public sealed class StoreScript : Component
     {
         if (pack >= videoCounterTexts.Length || videoCounterTexts[pack] is not { } label) return;
         label.text = Counter(pack).ToString(CultureInfo.InvariantCulture) + "/" + (pack + 2).ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void RefreshBalances()
-    {
-        var coins = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in coinsTexts)
-            if (label is not null) label.text = coins;
-        MetaUi.RefreshMenuBalances();
     }
 }

@@ -1,3 +1,4 @@
+using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform.Audio;
@@ -38,7 +39,7 @@ public sealed class AidFormSheet : Component
         _form = SceneObject.GetComponentInParent<FinancialAidFormFilling>();
         if (_form is not { } form) return;
         form.formCanvas ??= canvas;
-        form.coinsCounterText ??= coins;
+        form.coinsCounterText ??= coins is null ? null : BalanceLabel.Follow(coins, Balance.Coins);
         form.notification ??= notification;
         if (buzzer is not null)
         {

@@ -9,18 +9,12 @@ namespace SchoolLife.Game.Minigames;
 
 /// <summary>
 /// The store's panel for getting more coins: a rewarded video worth 1000 coins. While shown it
-/// takes the 1000-coin reward, adds it to the balance and refreshes the store and HUD counters.
+/// takes the 1000-coin reward and adds it to the balance (the counters follow by themselves).
 /// </summary>
 public sealed class BuyCoinsPanel : Component
 {
     /// <summary>Coins the video gives.</summary>
     public const int VideoCoins = 1000;
-
-    /// <summary>Reward type of the 1000-coin video.</summary>
-    public const int VideoRewardType = 1;
-
-    /// <summary>The store whose counter is refreshed.</summary>
-    public OnlineShop? shop;
 
     /// <summary>Shown when no video is ready.</summary>
     public SceneObject? noVideoMsg;
@@ -35,7 +29,7 @@ public sealed class BuyCoinsPanel : Component
             noVideoMsg?.SetActive(true);
             return;
         }
-        Data_Brimvale.AdType = VideoRewardType;
+        Data_Brimvale.AdType = RewardType.Coins1000;
         rewarded.ShowRewardedAd();
     }
 
@@ -56,10 +50,5 @@ public sealed class BuyCoinsPanel : Component
     /// <summary>Leaves the reward when hidden.</summary>
     protected override void OnDisable() => Data_Brimvale.OnRewardCoins_1000 -= GrantCoins;
 
-    private void GrantCoins()
-    {
-        PlayerDataHandler.Coins += VideoCoins;
-        shop?.RefreshCoinsCounter();
-        GamePlayManager.Instance?.uiManager?.RefreshCoinsCounterTextValue();
-    }
+    private void GrantCoins() => PlayerDataHandler.Coins += VideoCoins;
 }

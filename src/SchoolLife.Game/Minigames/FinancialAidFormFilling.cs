@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Audio;
 using SchoolLife.Platform.Content;
@@ -34,7 +33,7 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
     /// <summary>Message pop-up; its first child carries the label.</summary>
     public SceneObject? notification;
 
-    /// <summary>The coin balance on the form.</summary>
+    /// <summary>The coin balance on the form (a <see cref="BalanceLabel"/> keeps it current).</summary>
     public Text? coinsCounterText;
 
     /// <summary>The form's fields.</summary>
@@ -64,14 +63,7 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
     public void StartFilling()
     {
         isFillingStarted = true;
-        RefreshCoinsCounterTextValue();
         formCanvas?.SetActive(true);
-    }
-
-    /// <summary>Writes the coin balance into the form's counter.</summary>
-    public void RefreshCoinsCounterTextValue()
-    {
-        if (coinsCounterText is not null) coinsCounterText.text = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Action bound to the right choice of field <paramref name="index"/>: locks the field; the third one sends the form.</summary>

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using SchoolLife.Platform.Content;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -150,12 +150,6 @@ public sealed partial class OnlineShop : Component
         _BuyCoinsPanel?.SetActive(true);
     }
 
-    /// <summary>Writes the coin balance into the store's counter.</summary>
-    public void RefreshCoinsCounter()
-    {
-        if (_CoinsText is not null) _CoinsText.text = PlayerDataHandler.Coins.ToString(CultureInfo.InvariantCulture);
-    }
-
     /// <summary>True when <paramref name="targetItemNo"/> is the product last acted on.</summary>
     public bool IsRequiredItemPurchased(int targetItemNo) => targetItemNo == currentItemNo;
 
@@ -196,7 +190,6 @@ public sealed partial class OnlineShop : Component
             if (PlayerDataHandler.Coins < p.price)
             {
                 _BuyCoinsPanel?.SetActive(true);
-                RefreshCoinsCounter();
                 return;
             }
             PlayerDataHandler.Coins -= p.price;
@@ -205,7 +198,6 @@ public sealed partial class OnlineShop : Component
             message = "CONGRATS! YOU HAVE BOUGHT " + p.name;
         }
         StartRoutine(PurchaseMessage(message));
-        RefreshCoinsCounter();
     }
 
     /// <summary>When the store screen opens: hides the walking controls, finds the level's list, fills the shops and the list.</summary>
@@ -214,7 +206,6 @@ public sealed partial class OnlineShop : Component
         var gm = Gm;
         gm?.uiManager?.EnableHumanControls(false);
         purchasingTasks = gm?.currentLevel?.GetComponent<PurchasingTasks>();
-        RefreshCoinsCounter();
         var inv = Inventory;
         FillSlots(inv.dressesList, dressesImage, dressesNameText, dressesPriceText);
         FillSlots(inv.lunchesList, lunchesImage, lunchesNameText, lunchesPriceText);
@@ -291,7 +282,6 @@ public sealed partial class OnlineShop : Component
         yield return new WaitSeconds(MessageSeconds);
         popUp?.SetActive(false);
         if (purchasingTasks is not null && !IsPurchasingCompleted(purchasingTasks)) yield break;
-        Gm?.uiManager?.RefreshCoinsCounterTextValue();
         if (purchasingTasks is not null) purchasingTasks.OnPurchasingCompletion.Invoke();
         SceneObject.SetActive(false);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using SchoolLife.Platform.Content;
+using SchoolLife.Game.Core;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -50,8 +51,8 @@ public static class OnlineShopScreen
         Label(header, "Title", "Online Store", new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(320, 50), 32, Color.White, bold: true);
         var coin = Panel(header, "CoinIcon", Color.Hex("#F2C230"), new Vector2(1f, 0.5f), new Vector2(-380, 0), new Vector2(40, 40), 0);
         coin.GetComponent<Image>()!.sprite = "coin";
-        shop._CoinsText = Label(header, "Coins", "0", new Vector2(1f, 0.5f), new Vector2(-290, 0), new Vector2(140, 50), 30, Color.White, bold: true)
-            .GetComponent<Text>();
+        shop._CoinsText = BalanceLabel.Follow(Label(header, "Coins", "0", new Vector2(1f, 0.5f), new Vector2(-290, 0), new Vector2(140, 50), 30, Color.White, bold: true)
+            .GetComponent<Text>()!, Balance.Coins);
         var getCoins = ButtonAt(header, "GetCoinsBtn", "Get Coins", new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(190, 46), Color.Hex("#F2C230"), Ink);
         getCoins.onClick.AddListener(shop.StoreBtnClicked);
 
@@ -145,7 +146,6 @@ public static class OnlineShopScreen
         Label(panel, "Title", "Need more coins?", new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(500, 50), 34, Ink, bold: true);
         Label(panel, "Body", "Watch a short video and get 1000 coins.", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(500, 60), 24, Ink);
         var coins = panel.AddComponent<BuyCoinsPanel>();
-        coins.shop = shop;
         var watch = ButtonAt(panel, "WatchVideoBtn", "Watch video", new Vector2(0.5f, 0f), new Vector2(-120, 70), new Vector2(220, 60), Accent, Color.White);
         watch.onClick.AddListener(coins.WatchVideoForCoins);
         var close = ButtonAt(panel, "CloseBtn", "Close", new Vector2(0.5f, 0f), new Vector2(130, 70), new Vector2(180, 60), Color.Hex("#DDE6F3"), Ink);

@@ -168,7 +168,6 @@ public sealed class OralQuiz : Component, ILevelMiniGame
         quizEndFlag = true;
         quizEndPopUp?.SetActive(true);
         PlayerDataHandler.Trophies += rewardTrophies;
-        GamePlayManager.Instance?.uiManager?.RefreshCoinsCounterTextValue();
         yield return new WaitSeconds(EndSeconds);
         quizEndPopUp?.SetActive(false);
         quizCanvas?.SetActive(false);

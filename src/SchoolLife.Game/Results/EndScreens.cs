@@ -20,12 +20,6 @@ namespace SchoolLife.Game.Results;
 /// </summary>
 public static class EndScreens
 {
-    /// <summary>Reward type of the doubling video.</summary>
-    public const int DoubleRewardAdType = 3;
-
-    /// <summary>Reward type of the skip-level video.</summary>
-    public const int SkipLevelAdType = 9;
-
     /// <summary>Builds the level-complete screen under the HUD root and hands it to the HUD.</summary>
     public static void BuildGameComplete(SceneObject root, GamePlayUIManager ui)
     {
@@ -50,7 +44,7 @@ public static class EndScreens
         UiKit.Panel(trophiesPill, MenuTheme.Navy, 35).NoHit();
         UiKit.Icon(trophiesPill, "Icon", "star", 10, 8, 54, 54, MenuTheme.Trophy);
         var trophiesText = UiKit.Label(trophiesPill, "Value", "0", 70, 0, 140, 70, 34, MenuTheme.White, TextAnchor.MiddleLeft, true);
-        UiKit.Button(popup, "DoubleBtn", "2X REWARD", 200, 340, 300, 66, MenuTheme.Orange, 30, () => WatchVideo(screen.Engine, DoubleRewardAdType));
+        UiKit.Button(popup, "DoubleBtn", "2X REWARD", 200, 340, 300, 66, MenuTheme.Orange, 30, () => WatchVideo(screen.Engine, RewardType.DoubleCoins));
         UiKit.Button(popup, "NextBtn", "NEXT", 40, 420, 190, 62, MenuTheme.Green, 28, () => ui.GameCompleteScreenBtnsClicked(0));
         UiKit.Button(popup, "ReplayBtn", "REPLAY", 255, 420, 190, 62, MenuTheme.Blue, 28, () => ui.GameCompleteScreenBtnsClicked(1));
         UiKit.Button(popup, "HomeBtn", "HOME", 470, 420, 190, 62, MenuTheme.Grey, 28, () => ui.GameCompleteScreenBtnsClicked(2));
@@ -76,7 +70,7 @@ public static class EndScreens
         card.Find("Header/Heading")!.GetComponent<Text>()!.color = MenuTheme.White;
         UiKit.Icon(card, "Icon", "cross", 290, 100, 80, 80, MenuTheme.Red);
         UiKit.Label(card, "Message", "So close! Try again, or watch a short video to skip this level.", 50, 190, 560, 80, 26, MenuTheme.CardText);
-        UiKit.Button(card, "SkipBtn", "SKIP LEVEL", 160, 282, 340, 66, MenuTheme.Orange, 30, () => WatchVideo(screen.Engine, SkipLevelAdType));
+        UiKit.Button(card, "SkipBtn", "SKIP LEVEL", 160, 282, 340, 66, MenuTheme.Orange, 30, () => WatchVideo(screen.Engine, RewardType.SkipLevel));
         UiKit.Button(card, "RetryBtn", "RETRY", 80, 364, 230, 60, MenuTheme.Green, 28, () => ui.GameOverScreenBtnsClicked(0));
         UiKit.Button(card, "HomeBtn", "HOME", 350, 364, 230, 60, MenuTheme.Grey, 28, () => ui.GameOverScreenBtnsClicked(1));
         screen.SetActive(false);

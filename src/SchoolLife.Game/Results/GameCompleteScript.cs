@@ -80,7 +80,6 @@ public sealed class GameCompleteScript : Component
         WriteLabels();
         PlayerDataHandler.Coins += _RewardCoins;
         PlayerDataHandler.Trophies += _RewardTrophies;
-        manager?.uiManager?.RefreshCoinsCounterTextValue();
     }
 
     /// <summary>Receiver of an animation event: stops the popup's controller.</summary>
@@ -96,7 +95,6 @@ public sealed class GameCompleteScript : Component
         _RewardCoins *= 2;
         _RewardTrophies *= 2;
         WriteLabels();
-        Manager?.uiManager?.RefreshCoinsCounterTextValue();
     }
 
     private GamePlayManager? Manager => GamePlayManager.Instance;

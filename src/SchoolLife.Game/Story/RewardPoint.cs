@@ -17,9 +17,6 @@ public sealed class RewardPoint : Component
     /// <summary>Number of hats; hat numbers run from 0 to 14.</summary>
     public const int TotalHats = 15;
 
-    /// <summary>Reward type of the hat reward.</summary>
-    public const int HatAdType = 18;
-
     /// <summary>Seconds between the reward and the hat changing hands.</summary>
     public const float HandOverDelay = 0.5f;
 
@@ -48,7 +45,7 @@ public sealed class RewardPoint : Component
     /// <summary>Asks for a rewarded video whose reward is the hat on display.</summary>
     public void ShowRewardedAd()
     {
-        Data_Brimvale.AdType = HatAdType;
+        Data_Brimvale.AdType = RewardType.Hat;
         RewardedAdsController.Instance?.ShowRewardedAd();
         Data_Brimvale.OnRewardHat += OnRewardHat;
         _subscriptions++;

@@ -11,9 +11,6 @@ namespace SchoolLife.Game.Story;
 /// </summary>
 public sealed class SceneEventTrigger : Component
 {
-    /// <summary>Reward type of the double reward.</summary>
-    public const int DoubleRewardAdType = 17;
-
     /// <summary>Fired on activation.</summary>
     public GameEvent onEnableEvent = new();
 
@@ -47,7 +44,7 @@ public sealed class SceneEventTrigger : Component
     /// <summary>Asks for a rewarded video whose reward is the double reward.</summary>
     public void WatchVideoToGetDoubleReward()
     {
-        Data_Brimvale.AdType = DoubleRewardAdType;
+        Data_Brimvale.AdType = RewardType.DoubleSpinWheel;
         RewardedAdsController.Instance?.ShowRewardedAd();
     }
 

@@ -14,6 +14,9 @@ public interface IKeyValueStore
     /// <summary>Stores a value under the key.</summary>
     void SetInt(string key, int value);
 
+    /// <summary>Stores several values at once: after a crash either all of them are stored or none is.</summary>
+    void SetMany(IReadOnlyList<KeyValuePair<string, int>> values);
+
     /// <summary>Every key with its value, in key order.</summary>
     IReadOnlyList<KeyValuePair<string, int>> All();
 }

@@ -15,6 +15,12 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value) => _values[key] = value;
 
     /// <inheritdoc />
+    public void SetMany(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        foreach (var kv in values) _values[kv.Key] = kv.Value;
+    }
+
+    /// <inheritdoc />
     public IReadOnlyList<KeyValuePair<string, int>> All() =>
         _values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToList();
 }

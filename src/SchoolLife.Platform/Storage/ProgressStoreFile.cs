@@ -15,13 +15,17 @@ public static class ProgressStoreFile
     private const int SqliteNotADatabase = 26;
 
     /// <summary>
-    /// Opens or creates the store at <paramref name="path"/>. When the file cannot be read as a
-    /// progress database it is moved to "&lt;path&gt;.corrupt-yyyyMMddTHHmmssZ" (a "-2", "-3"...
-    /// suffix when that name is taken), one warning saying so goes to <paramref name="log"/>,
-    /// and a fresh store is returned. Other failures (no permission, disk errors) throw
+    /// Opens or creates the store at <paramref name="path"/>. The file is first checked through a
+    /// read-only connection, so a damaged file is never written to: when it cannot be read as a
+    /// progress database (damaged pages, another table layout, a value that is not a number) it
+    /// is moved to "&lt;path&gt;.corrupt-yyyyMMddTHHmmssZ" (a "-2", "-3"... suffix when that name
+    /// is taken), one warning saying so goes to <paramref name="log"/>, and a fresh store is
+    /// returned. A sound file whose values fall outside the whole-number range, or outside
+    /// <paramref name="ranges"/> for their key, has them clamped to the nearest valid value with
+    /// one warning naming them. Other failures (no permission, disk errors) throw
     /// <see cref="IOException"/> and leave the file alone.
     /// </summary>
-    public static SqliteKeyValueStore Open(string path, GameLog log, TimeProvider? clock = null)
+    public static SqliteKeyValueStore Open(string path, GameLog log, TimeProvider? clock = null, IReadOnlyDictionary<string, ValueRange>? ranges = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
@@ -33,26 +37,51 @@ public static class ProgressStoreFile
         if (FileLength(path) <= 0 && FileLength(path + "-wal") > 0)
             return MoveAsideAndStartFresh(path, "the database file is empty but a write-ahead log is left beside it", log, clock);
 
-        SqliteKeyValueStore? store = null;
-        string? problem;
+        var rows = new List<(string Key, long Value)>();
+        if (FileLength(path) > 0)
+        {
+            string? problem;
+            try
+            {
+                problem = ProgressStoreCheck.Inspect(path, rows);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+            {
+                problem = e.Message;
+            }
+            catch (SqliteException e)
+            {
+                throw new IOException($"Cannot open the progress file {path}: {e.Message}", e);
+            }
+            if (problem is not null) return MoveAsideAndStartFresh(path, problem, log, clock);
+        }
+
+        SqliteKeyValueStore store;
         try
         {
             store = new SqliteKeyValueStore(path);
-            problem = store.CheckIntegrity();
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            problem = e.Message;
         }
         catch (SqliteException e)
         {
-            store?.Dispose();
             throw new IOException($"Cannot open the progress file {path}: {e.Message}", e);
         }
+        ClampOutOfRange(store, rows, ranges, log);
+        return store;
+    }
 
-        if (problem is null) return store!;
-        store?.Dispose();
-        return MoveAsideAndStartFresh(path, problem, log, clock);
+    private static void ClampOutOfRange(SqliteKeyValueStore store, List<(string Key, long Value)> rows, IReadOnlyDictionary<string, ValueRange>? ranges, GameLog log)
+    {
+        List<string>? changed = null;
+        foreach (var (key, value) in rows)
+        {
+            var range = ranges is not null && ranges.TryGetValue(key, out var r) ? r : new ValueRange(int.MinValue, int.MaxValue);
+            var clamped = range.Clamp(value);
+            if (clamped == value) continue;
+            store.SetInt(key, (int)clamped);
+            (changed ??= new()).Add($"{key} {value} -> {clamped}");
+        }
+        if (changed is not null)
+            log.Warning($"Progress file {store.Path} held values out of range; clamped {string.Join(", ", changed)}.");
     }
 
     private static SqliteKeyValueStore MoveAsideAndStartFresh(string path, string problem, GameLog log, TimeProvider? clock)

@@ -4,7 +4,7 @@ namespace SchoolLife.Platform.Storage;
 
 /// <summary>
 /// The key-value store in an SQLite file: one row per key, each set its own committed
-/// transaction, write-ahead log journal. Use <see cref="ProgressStoreFile.Open"/> to open the
+/// transaction (a <see cref="SetMany"/> one for all its rows), write-ahead log journal. Use <see cref="ProgressStoreFile.Open"/> to open the
 /// player's progress file; it also deals with a damaged file. Not thread-safe: one thread uses it.
 /// Reads are served from a copy of the rows kept in memory (loaded on first read, updated by
 /// every set once its commit returned), so reading progress every frame costs nothing; the file
@@ -21,7 +21,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Opens (or creates) the database at <paramref name="path"/>. SQLite reads the file lazily,
-    /// so a damaged file may only show up in <see cref="CheckIntegrity"/> or a later read.
+    /// so a damaged file may only show up in a later read; <see cref="ProgressStoreFile.Open"/>
+    /// checks the file before this opens it.
     /// </summary>
     public SqliteKeyValueStore(string path)
     {
@@ -82,6 +83,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <inheritdoc />
+    public void SetMany(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        foreach (var kv in values) ArgumentNullException.ThrowIfNull(kv.Key);
+        // One transaction: the log holds either every row of it or, before its commit, none.
+        using (var tx = _connection.BeginTransaction())
+        {
+            _set.Transaction = tx;
+            try
+            {
+                foreach (var kv in values)
+                {
+                    _setKey.Value = kv.Key;
+                    _setValue.Value = kv.Value;
+                    _set.ExecuteNonQuery();
+                }
+                tx.Commit();
+            }
+            finally
+            {
+                _set.Transaction = null;
+            }
+        }
+        if (_mirror is not null)
+            foreach (var kv in values) _mirror[kv.Key] = kv.Value;
+    }
+
+    /// <inheritdoc />
     public IReadOnlyList<KeyValuePair<string, int>> All()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -90,33 +119,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             cmd.CommandText = "SELECT key, value FROM kv;";
             using var reader = cmd.ExecuteReader();
-            while (reader.Read()) result.Add(new(reader.GetString(0), (int)reader.GetInt64(1)));
+            // A value past the whole-number range reads as the nearest end, never wrapped.
+            while (reader.Read()) result.Add(new(reader.GetString(0), (int)Math.Clamp(reader.GetInt64(1), int.MinValue, int.MaxValue)));
         }
         // Same order as the in-memory store (SQLite's byte order differs for some characters).
         result.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return result;
-    }
-
-    /// <summary>
-    /// Checks every page of the file and reads every row. Returns null when the database is
-    /// sound, otherwise the first problem found. A file that is no database at all throws
-    /// <see cref="SqliteException"/> here instead.
-    /// </summary>
-    public string? CheckIntegrity()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        using (var cmd = _connection.CreateCommand())
-        {
-            cmd.CommandText = "PRAGMA quick_check;";
-            using var reader = cmd.ExecuteReader();
-            if (reader.Read())
-            {
-                var first = reader.GetString(0);
-                if (first != "ok") return first;
-            }
-        }
-        All();
-        return null;
     }
 
     /// <summary>Closes the file; the write-ahead log is folded into the database.</summary>

@@ -36,7 +36,7 @@ public sealed class EngineServicesTests
         {
             PlayerDataHandler.Coins = 222;
             Data_Brimvale.OnGift += () => heardB++;
-            Data_Brimvale.AdType = 15;
+            Data_Brimvale.AdType = RewardType.Gift;
             Data_Brimvale.RewardedAdWatched();
         }
 

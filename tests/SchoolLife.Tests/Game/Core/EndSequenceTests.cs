@@ -35,6 +35,21 @@ public sealed class EndSequenceTests
     }
 
     [Fact]
+    public void The_win_is_stored_the_moment_the_level_is_won_and_the_complete_screen_keeps_its_time()
+    {
+        var world = LevelWorld.Create(setup: l => l.tasks = ["Go"]).UntilPlaying();
+        world.Engine.StepFor(1);
+
+        world.Manager.GameComplete(1);
+
+        // Quitting during the countdown and the celebration loses nothing.
+        Assert.Equal((2, 1), (PlayerDataHandler.Mode0_UnlockLevel, PlayerDataHandler.CurrentLevel));
+        Assert.False(world.Hud._GameCompleteScreen!.ActiveSelf);
+        Assert.InRange(world.StepUntil(() => world.Hud._GameCompleteScreen.ActiveSelf), 2.9, 3.3);
+        Assert.Equal((2, 1), (PlayerDataHandler.Mode0_UnlockLevel, PlayerDataHandler.CurrentLevel));
+    }
+
+    [Fact]
     public void Without_an_interstitial_the_end_sequences_skip_the_countdown()
     {
         var world = LevelWorld.Create(adsFill: false).UntilPlaying();

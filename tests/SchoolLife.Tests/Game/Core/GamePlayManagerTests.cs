@@ -171,22 +171,7 @@ public sealed class GamePlayManagerTests
         Assert.Equal((human, vehicle), (world.Hud._HumanControlsScreen!.ActiveSelf, world.Hud._VehicleControlsScreen!.ActiveSelf));
     }
 
-    private static void SetCount(int mode, int value)
-    {
-        switch (mode)
-        {
-            case 0: PlayerDataHandler.Mode0_UnlockLevel = value; break;
-            case 1: PlayerDataHandler.Mode1_UnlockLevel = value; break;
-            case 2: PlayerDataHandler.Mode2_UnlockLevel = value; break;
-            default: PlayerDataHandler.Mode3_UnlockLevel = value; break;
-        }
-    }
+    private static void SetCount(int mode, int value) => PlayerDataHandler.Store.SetInt(GameModes.Of(mode).UnlockKey, value);
 
-    private static int GetCount(int mode) => mode switch
-    {
-        0 => PlayerDataHandler.Mode0_UnlockLevel,
-        1 => PlayerDataHandler.Mode1_UnlockLevel,
-        2 => PlayerDataHandler.Mode2_UnlockLevel,
-        _ => PlayerDataHandler.Mode3_UnlockLevel,
-    };
+    private static int GetCount(int mode) => PlayerDataHandler.GetUnlockCount(mode);
 }

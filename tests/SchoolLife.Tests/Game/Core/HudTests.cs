@@ -236,12 +236,11 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void Counters_show_the_stored_balances()
+    public void Counters_follow_the_stored_balances_by_themselves()
     {
         var world = LevelWorld.Create();
         PlayerDataHandler.Coins = 2250;
         PlayerDataHandler.Trophies = 7;
-        world.Hud.RefreshCoinsCounterTextValue();
         Assert.Equal(("2250", "7"), (world.Hud._CoinsCounterText[0].text, world.Hud._PacifiersCounterText[0].text));
     }
 }

@@ -64,6 +64,54 @@ public class SplashTests
         Assert.Null(again.Find("PrivacyNotice"));
     }
 
+    /// <summary>A store that counts how its values are written.</summary>
+    private sealed class CountingStore : IKeyValueStore
+    {
+        private readonly InMemoryKeyValueStore _inner = new();
+        public int Singles, Batches;
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) { Singles++; _inner.SetInt(key, value); }
+        public void SetMany(IReadOnlyList<KeyValuePair<string, int>> values) { Batches++; _inner.SetMany(values); }
+        public IReadOnlyList<KeyValuePair<string, int>> All() => _inner.All();
+    }
+
+    public static TheoryData<string, Dictionary<string, int>, Dictionary<string, int>> PartlyPreparedStores => new()
+    {
+        // An install holding the first-run mark but not the rest gets the rest.
+        { "mark only", new() { ["FirstPlay"] = 1 }, new() { ["Freshman"] = 1, ["mode0_UnlockLevel"] = 1, ["Sound"] = 1, ["Music"] = 1 } },
+        // A "--level" start before the first normal launch: its progress stays.
+        { "after a level start", new() { ["Freshman"] = 1, ["mode0_UnlockLevel"] = 4, ["currentLevel"] = 3, ["Sophomore"] = 1, ["mode1_UnlockLevel"] = 2 },
+            new() { ["FirstPlay"] = 1, ["mode0_UnlockLevel"] = 4, ["currentLevel"] = 3, ["mode1_UnlockLevel"] = 2, ["Sound"] = 1 } },
+        // The player's own switches are never turned back on.
+        { "switches set", new() { ["Sound"] = 0, ["Music"] = 0 }, new() { ["FirstPlay"] = 1, ["Freshman"] = 1, ["Sound"] = 0, ["Music"] = 0 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyPreparedStores))]
+    public void The_first_run_set_up_fills_what_is_missing_and_lowers_nothing(string name, Dictionary<string, int> stored, Dictionary<string, int> expected)
+    {
+        var store = new InMemoryKeyValueStore();
+        foreach (var kv in stored) store.SetInt(kv.Key, kv.Value);
+        FrontendWorld.Open("0", store).StepFor(1.1);
+        foreach (var kv in expected) Assert.True(kv.Value == store.GetInt(kv.Key, -1), $"{name}: {kv.Key} is {store.GetInt(kv.Key, -1)}, not {kv.Value}");
+    }
+
+    [Fact]
+    public void The_first_run_keys_are_written_in_one_transaction_once()
+    {
+        var store = new CountingStore();
+        var engine = FrontendWorld.Open("0", store);
+        engine.StepFor(0.9);
+        var (singles, batches) = (store.Singles, store.Batches);
+        engine.StepFor(0.2);
+        Assert.Equal((singles, batches + 1), (store.Singles, store.Batches));
+        Assert.Equal(1, store.GetInt("FirstPlay"));
+
+        FrontendWorld.Open("0", store).StepFor(1.1);
+        Assert.Equal(batches + 1, store.Batches);
+    }
+
     [Theory]
     [InlineData(2048, GameQuality.Low)]
     [InlineData(4000, GameQuality.Low)]

@@ -104,7 +104,7 @@ public class AchievementsTests
         {
             var e = list.Entries[i];
             Assert.Equal(Type.UnlockLevels, e.type);
-            Assert.InRange(e.value, 0, PlayerDataHandler.Mode0TotalLevels - 1);
+            Assert.InRange(e.value, 0, GameModes.Freshman.LevelCount - 1);
             Assert.True(e.coins > 0, $"achievement {i} pays nothing");
             years.Add(AchievementsScript.ModeFor(i));
         }

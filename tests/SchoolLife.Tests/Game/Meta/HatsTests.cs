@@ -110,7 +110,7 @@ public class HatsTests
         var onStand = point.hats!.GetChild(offered).Name;
 
         point.ShowRewardedAd();
-        Data_Brimvale.AdType = RewardPoint.HatAdType;
+        Data_Brimvale.AdType = SchoolLife.Game.Ads.RewardType.Hat;
         Data_Brimvale.RewardedAdWatched();
         engine.StepFor(RewardPoint.HandOverDelay + 0.1);
 

@@ -78,7 +78,7 @@ public class EndScreenTests
         var world = Completed(100);
         world.Engine.Get(Hud(world, Complete)).SetActive(false);
         var coins = PlayerDataHandler.Coins;
-        SchoolLife.Game.Ads.Data_Brimvale.AdType = EndScreens.DoubleRewardAdType;
+        SchoolLife.Game.Ads.Data_Brimvale.AdType = SchoolLife.Game.Ads.RewardType.DoubleCoins;
         SchoolLife.Game.Ads.Data_Brimvale.RewardedAdWatched();
         Assert.Equal(coins, PlayerDataHandler.Coins);
     }

@@ -15,7 +15,7 @@ public sealed class ProgressStoreFileTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    public enum Damage { Garbage, HeaderThenGarbage, TruncatedToHalf, TruncatedTail, EmptyFileBesideLog, LogWithoutFile }
+    public enum Damage { Garbage, HeaderThenGarbage, TruncatedToHalf, TruncatedTail, EmptyFileBesideLog, LogWithoutFile, OtherColumns, OtherTables, TextValue, BadPageInRollbackJournalFile }
 
     public static TheoryData<Damage> Damages => new(Enum.GetValues<Damage>());
 
@@ -111,6 +111,23 @@ public sealed class ProgressStoreFileTests : IDisposable
                 var length = damage == Damage.TruncatedToHalf ? full.Length / 2 : full.Length - 300;
                 File.WriteAllBytes(DbPath, full[..length]);
                 break;
+            case Damage.OtherColumns:
+                Sql("CREATE TABLE kv (key TEXT PRIMARY KEY, value TEXT, saved_at INTEGER); INSERT INTO kv VALUES ('Coins', 'lots', 0);");
+                break;
+            case Damage.OtherTables:
+                Sql("CREATE TABLE saves (slot INTEGER, data BLOB); INSERT INTO saves VALUES (1, x'00');");
+                break;
+            case Damage.TextValue:
+                Sql("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID; INSERT INTO kv VALUES ('Coins', 'lots');");
+                break;
+            case Damage.BadPageInRollbackJournalFile:
+                // An older file in rollback-journal mode: switching it to WAL would rewrite its header.
+                Sql("PRAGMA journal_mode=DELETE; BEGIN; CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;" +
+                    string.Concat(Enumerable.Range(0, 3000).Select(i => $"INSERT INTO kv VALUES ('unlockAchievement{i}', {i});")) + "COMMIT;");
+                var bytes = File.ReadAllBytes(DbPath);
+                Noise(200).CopyTo(bytes, 4096 * 3 + 40);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
             case Damage.EmptyFileBesideLog:
             case Damage.LogWithoutFile:
                 MakeUncheckpointedLog();
@@ -142,6 +159,38 @@ public sealed class ProgressStoreFileTests : IDisposable
         }
         foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Move(copy + suffix, DbPath + suffix, overwrite: true);
         Assert.True(new FileInfo(DbPath + "-wal").Length > 0);
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_clamped_with_one_warning_never_wrapped()
+    {
+        Sql("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;" +
+            "INSERT INTO kv VALUES ('Coins', 3000000000), ('Pacifier', -9000000000), ('currentLevel', -2), ('mode0_UnlockLevel', 0), ('playerHatNo', -1), ('Sound', 1);");
+        var log = new GameLog();
+        using (var store = ProgressStoreFile.Open(DbPath, log, Clock, SchoolLife.Game.Core.PlayerDataHandler.ValueRanges))
+        {
+            Assert.Equal(
+                [new("Coins", int.MaxValue), new("Pacifier", 0), new("Sound", 1), new("currentLevel", 0), new("mode0_UnlockLevel", 1), new("playerHatNo", -1)],
+                store.All());
+        }
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("Coins 3000000000 -> 2147483647", line);
+        Assert.Contains("currentLevel -2 -> 0", line);
+        Assert.DoesNotContain("playerHatNo", line);
+
+        // The clamped values were written back: the next start has nothing to say.
+        using var again = ProgressStoreFile.Open(DbPath, log, Clock, SchoolLife.Game.Core.PlayerDataHandler.ValueRanges);
+        Assert.Equal(int.MaxValue, again.GetInt("Coins"));
+        Assert.Single(log.Lines);
+    }
+
+    private void Sql(string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
     }
 
     private static byte[] Noise(int length)
