@@ -59,7 +59,7 @@ public static class QuizScreen
         }
         TaskScreenKit.Hint(canvas, "Click an answer or press 1, 2 or 3 (arrows and Enter, or the gamepad, work too)", 110, 680, 1060, TaskScreenKit.Chalk);
 
-        board.notification = TaskScreenKit.PopUp(canvas, "Notification", MenuTheme.NavyLight, 50);
+        board.notification = TaskScreenKit.PopUp(canvas, "Notification", MenuTheme.NavyLight, -205, 560, 76);
         var end = TaskScreenKit.PopUp(canvas, "QuizEnd", MenuTheme.Green, 0, 640, 200);
         UiKit.Icon(end, "Trophy", "star", 28, 50, 100, 100, MenuTheme.Trophy);
         board.endPopUp = end;
