@@ -4,6 +4,7 @@ using SchoolLife.Game;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
+using SchoolLife.Platform.Net;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Storage;
@@ -67,8 +68,13 @@ public static class GameRunner
         var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Settings = settings;
+        engine.App.Player = settings.Player;
+        engine.App.SettingsPath = data.SettingsFile;
+        SchoolLife.Platform.Audio.AudioOutput.Of(engine).Volume = engine.App.Player.MasterVolume;
+        Reachability.Of(engine).Offline = options.Offline;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
+        SchoolLife.Game.FightClub.FightSettings.Of(engine).Apply(settings);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
@@ -76,11 +82,17 @@ public static class GameRunner
         {
             GameSetup.Install(engine);
             if (options.Until is { } until)
+            {
                 RunJournal.Of(engine).LevelEnded += level =>
                 {
                     // A level that could not start ("Unfinished") will never complete either.
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
+                RunJournal.Of(engine).FightEnded += fight =>
+                {
+                    if (until == "end" || fight.Outcome == "Complete") engine.App.Quit();
+                };
+            }
             var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
             if (problem is not null) return CommandLine.Refuse(stderr, problem);
             if (!options.Headless)

@@ -46,6 +46,15 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteStartArray("fights");
+        foreach (var fight in RunJournal.Of(engine).Fights)
+        {
+            w.WriteStartObject();
+            w.WriteString("mode", fight.Mode);
+            w.WriteString("outcome", fight.Outcome);
+            w.WriteNumber("playerWins", fight.PlayerWins);
+            w.WriteNumber("opponentWins", fight.OpponentWins);
+            w.WriteEndObject();
+        }
         w.WriteEndArray();
         w.WriteStartArray("exceptions");
         foreach (var e in engine.Exceptions)
@@ -63,6 +72,14 @@ public sealed class RunReport
         w.WriteEndArray();
         w.WriteNumber("logLines", engine.Log.Lines.Count);
         w.WriteNumber("analyticsEvents", analyticsEvents);
+        var session = SchoolLife.Game.Core.PlayerSession.Of(engine);
+        w.WriteStartObject("processSettings");
+        w.WriteBoolean("TestingLevel", session.TestingLevel);
+        w.WriteString("QualityState", session.QualityState.ToString());
+        w.WriteBoolean("HideExtraInterstitial", session.HideExtraInterstitial);
+        w.WriteBoolean("HideAppOpen", session.HideAppOpen);
+        w.WriteString("ModesButtonsLayout", session.ModesButtonsLayout);
+        w.WriteEndObject();
         w.WriteStartObject("progress");
         foreach (var kv in engine.Store.All()) w.WriteNumber(kv.Key, kv.Value);
         w.WriteEndObject();
