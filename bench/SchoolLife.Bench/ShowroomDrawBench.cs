@@ -24,7 +24,7 @@ public sealed unsafe class ShowroomDrawBench : IBenchmark
     public void Run(TextWriter output) => CompareWithBareLoop("showroom", engine =>
     {
         GameSetup.Install(engine);
-        engine.Scenes.LoadNow(engine.Scenes.Lookup("Showroom")!.Index);
+        engine.Scenes.LoadNow("Showroom");
     }, output);
 
     /// <summary>

@@ -34,11 +34,7 @@ public static class GameSetup
         Minigames.PosterScreen.Register(engine);
         Minigames.ShelvesScreen.Register(engine);
         MetaTemplates.Register(engine);
-        // The art-kit showroom comes after the build scenes so their indices stay 0..3.
-        engine.Scenes.Register("Showroom", Showroom.Build);
-        engine.Scenes.Register(DevScenes.StoryDemo.Name, DevScenes.StoryDemo.Build);
-        EndScreensShowroom.Register(engine);
-        MetaShowcase.Register(engine);
+        DevelopmentScenes.Register(engine);
     }
 
     /// <summary>The build scene a template is used in, for checking it there: levels live in the mission scene.</summary>
@@ -56,13 +52,12 @@ public static class GameSetup
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
         if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
-        if (scene is null) return $"no build scene '{request.Scene}'";
-        // Build index 3 belongs to the fight club; the development scenes after the build list
-        // are opened by name, so "--scene 3" never lands in one of them.
-        if (int.TryParse(request.Scene, out var asked) && asked == LevelSelection.FightClubBuildIndex && scene.Name != LevelSelection.FightClubSceneName)
+        // Build index 3 belongs to the fight club; development scenes are opened by name only.
+        if (int.TryParse(request.Scene, out var asked) && asked == LevelSelection.FightClubBuildIndex && scene?.Name != LevelSelection.FightClubSceneName)
             return "the fight-club scene (3) is not in this build yet";
-        if (scene.Index > 0) ProcessServices.Ensure(engine);
-        engine.Scenes.LoadNow(scene.Index);
+        if (scene is null) return $"no build scene '{request.Scene}'";
+        if (scene.Index != 0) ProcessServices.Ensure(engine);
+        engine.Scenes.LoadNow(scene.Name);
         return null;
     }
 }
