@@ -69,6 +69,7 @@ public static class GameRunner
         engine.App.Settings = settings;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
+        SchoolLife.Game.FightClub.FightSettings.Of(engine).Apply(settings);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
@@ -76,11 +77,17 @@ public static class GameRunner
         {
             GameSetup.Install(engine);
             if (options.Until is { } until)
+            {
                 RunJournal.Of(engine).LevelEnded += level =>
                 {
                     // A level that could not start ("Unfinished") will never complete either.
                     if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
                 };
+                RunJournal.Of(engine).FightEnded += fight =>
+                {
+                    if (until == "end" || fight.Outcome == "Complete") engine.App.Quit();
+                };
+            }
             var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
             if (problem is not null) return CommandLine.Refuse(stderr, problem);
             if (!options.Headless)

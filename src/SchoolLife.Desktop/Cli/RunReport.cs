@@ -46,6 +46,15 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteStartArray("fights");
+        foreach (var fight in RunJournal.Of(engine).Fights)
+        {
+            w.WriteStartObject();
+            w.WriteString("mode", fight.Mode);
+            w.WriteString("outcome", fight.Outcome);
+            w.WriteNumber("playerWins", fight.PlayerWins);
+            w.WriteNumber("opponentWins", fight.OpponentWins);
+            w.WriteEndObject();
+        }
         w.WriteEndArray();
         w.WriteStartArray("exceptions");
         foreach (var e in engine.Exceptions)

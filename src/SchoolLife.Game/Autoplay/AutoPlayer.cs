@@ -40,6 +40,7 @@ public sealed class AutoPlayer : Component
     private PersonHands? _person;
     private int _screenSignature;
     private float _screenSeenFor;
+    private readonly FightAutoPilot _fighter = new();
     private float _sinceClick;
     private ObjectiveMarker? _marker;
     private readonly List<OnlineShop> _shops = new();
@@ -89,6 +90,11 @@ public sealed class AutoPlayer : Component
         if (gmNow is not null) RefreshLookups(gmNow);
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
         if (_sinceClick >= clickInterval && ScreenSeen && TryClick())
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
+        if (_fighter.Play(Engine, dt))
         {
             _pilot.Release(Engine.Input);
             return;
