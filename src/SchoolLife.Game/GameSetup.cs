@@ -29,6 +29,7 @@ public static class GameSetup
         Story.StoryTemplates.Register(engine);
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
+        BasketballTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         Minigames.QuizScreen.Register(engine);
         Minigames.EssayScreen.Register(engine);
