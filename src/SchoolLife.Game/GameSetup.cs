@@ -13,6 +13,8 @@ public static class GameSetup
     /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
+        TownMap.Register(engine);
+        LevelContentChecks.Register(engine);
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
@@ -23,9 +25,11 @@ public static class GameSetup
             MissionActors.Build(e);
             ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
         });
+        engine.Scenes.Register(FightClub.FightClubScene.Name, FightClub.FightClubScene.Build);
         Story.StoryTemplates.Register(engine);
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
+        BasketballTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         Minigames.QuizScreen.Register(engine);
         Minigames.EssayScreen.Register(engine);
@@ -54,15 +58,27 @@ public static class GameSetup
     {
         if (request.Autoplay || request.AutoplayPerson) Autoplay.AutoPlayer.Attach(engine, request.AutoplayPerson);
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
-        if (request.Fight is not null) return "--fight needs the fight-club scene, which this build does not have yet";
+        if (request.Fight is { } fight) return OpenFight(engine, fight);
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
         if (scene is null) return $"no build scene '{request.Scene}'";
-        // Build index 3 belongs to the fight club; the development scenes after the build list
-        // are opened by name, so "--scene 3" never lands in one of them.
-        if (int.TryParse(request.Scene, out var asked) && asked == LevelSelection.FightClubBuildIndex && scene.Name != LevelSelection.FightClubSceneName)
-            return "the fight-club scene (3) is not in this build yet";
         if (scene.Index > 0) ProcessServices.Ensure(engine);
         engine.Scenes.LoadNow(scene.Index);
+        return null;
+    }
+
+    // "--fight rounds|survival": the mode is stored where the menu stores it, then the fight club opens.
+    private static string? OpenFight(Engine engine, string fight)
+    {
+        var mode = fight switch
+        {
+            "rounds" => FightClub.KarateFightMode.RoundsMode,
+            "survival" => FightClub.KarateFightMode.SurvivalMode,
+            _ => (FightClub.KarateFightMode?)null,
+        };
+        if (mode is null) return $"no fight mode '{fight}' (rounds or survival)";
+        ProcessServices.Ensure(engine);
+        PlayerDataHandler.CurrentLevel = (int)mode;
+        engine.Scenes.LoadNow(LevelSelection.FightClubBuildIndex);
         return null;
     }
 }

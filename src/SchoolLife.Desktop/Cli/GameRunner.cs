@@ -5,6 +5,7 @@ using SchoolLife.Game.Autoplay;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
+using SchoolLife.Platform.Net;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Storage;
@@ -65,7 +66,7 @@ public static class GameRunner
             return EarlyExit(options, stderr, $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
         }
         using var ownedStore = store;
-        var engine = NewEngine(store, log, data, options.Seed, contentRoot);
+        var engine = NewEngine(store, log, data, options.Seed, contentRoot, options.Offline);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
@@ -81,7 +82,7 @@ public static class GameRunner
             else if (options.Monkey is { } events)
                 engine = MonkeyRun.Run(engine, new Monkey(options.Seed, events), report, options.FrameTime, options.Seconds, launch =>
                 {
-                    var next = NewEngine(store, log, data, options.Seed + launch, contentRoot);
+                    var next = NewEngine(store, log, data, options.Seed + launch, contentRoot, options.Offline);
                     report.Follow(next);
                     Launch(next, options, new LaunchRequest());
                     return next;
@@ -104,13 +105,18 @@ public static class GameRunner
     }
 
     // An engine as a start of the program makes it, with the settings file read afresh.
-    private static Engine NewEngine(IKeyValueStore store, GameLog log, DataFolder data, int seed, string contentRoot)
+    private static Engine NewEngine(IKeyValueStore store, GameLog log, DataFolder data, int seed, string contentRoot, bool offline)
     {
         var engine = CreateEngine(store, log, seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Settings = settings;
+        engine.App.Player = settings.Player;
+        engine.App.SettingsPath = data.SettingsFile;
+        SchoolLife.Platform.Audio.AudioOutput.Of(engine).Volume = engine.App.Player.MasterVolume;
+        Reachability.Of(engine).Offline = offline;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
+        SchoolLife.Game.FightClub.FightSettings.Of(engine).Apply(settings);
         return engine;
     }
 
@@ -118,11 +124,17 @@ public static class GameRunner
     {
         GameSetup.Install(engine);
         if (options.Until is { } until)
+        {
             RunJournal.Of(engine).LevelEnded += level =>
             {
                 // A level that could not start ("Unfinished") will never complete either.
                 if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
             };
+            RunJournal.Of(engine).FightEnded += fight =>
+            {
+                if (until == "end" || fight.Outcome == "Complete") engine.App.Quit();
+            };
+        }
         return GameSetup.Start(engine, request);
     }
 

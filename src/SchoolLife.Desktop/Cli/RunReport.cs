@@ -13,6 +13,7 @@ public sealed class RunReport
     private readonly List<string> _scenes = new();
     // What earlier launches of a relaunching run left: the report covers the whole run.
     private readonly List<(int Mode, string ModeName, int Level, string Outcome, double Seconds)> _earlierLevels = new();
+    private readonly List<(string Mode, string Outcome, int PlayerWins, int OpponentWins)> _earlierFights = new();
     private readonly List<EscapedException> _earlierExceptions = new();
     private readonly List<string> _earlierContentErrors = new();
     private long _earlierFrames;
@@ -39,6 +40,7 @@ public sealed class RunReport
         _earlierAnalytics += PackageServices.Of(old).Recorder.Events.Count;
         foreach (var level in RunJournal.Of(old).Levels)
             _earlierLevels.Add((level.Mode, level.ModeName, level.Level, level.Outcome, (level.EndedAt ?? old.Time.UnscaledTime) - level.StartedAt));
+        foreach (var fight in RunJournal.Of(old).Fights) _earlierFights.Add((fight.Mode, fight.Outcome, fight.PlayerWins, fight.OpponentWins));
         _earlierExceptions.AddRange(old.Exceptions);
         foreach (var e in ContentProblems.Of(old).Errors) _earlierContentErrors.Add(e.ToString());
         _engine = next;
@@ -82,6 +84,17 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteStartArray("fights");
+        var fights = new List<(string Mode, string Outcome, int PlayerWins, int OpponentWins)>(_earlierFights);
+        foreach (var fight in RunJournal.Of(engine).Fights) fights.Add((fight.Mode, fight.Outcome, fight.PlayerWins, fight.OpponentWins));
+        foreach (var fight in fights)
+        {
+            w.WriteStartObject();
+            w.WriteString("mode", fight.Mode);
+            w.WriteString("outcome", fight.Outcome);
+            w.WriteNumber("playerWins", fight.PlayerWins);
+            w.WriteNumber("opponentWins", fight.OpponentWins);
+            w.WriteEndObject();
+        }
         w.WriteEndArray();
         w.WriteStartArray("exceptions");
         foreach (var e in _earlierExceptions.Concat(engine.Exceptions))
@@ -100,6 +113,14 @@ public sealed class RunReport
         w.WriteEndArray();
         w.WriteNumber("logLines", engine.Log.Lines.Count);
         w.WriteNumber("analyticsEvents", _earlierAnalytics + analyticsEvents);
+        var session = SchoolLife.Game.Core.PlayerSession.Of(engine);
+        w.WriteStartObject("processSettings");
+        w.WriteBoolean("TestingLevel", session.TestingLevel);
+        w.WriteString("QualityState", session.QualityState.ToString());
+        w.WriteBoolean("HideExtraInterstitial", session.HideExtraInterstitial);
+        w.WriteBoolean("HideAppOpen", session.HideAppOpen);
+        w.WriteString("ModesButtonsLayout", session.ModesButtonsLayout);
+        w.WriteEndObject();
         w.WriteStartObject("progress");
         foreach (var kv in engine.Store.All()) w.WriteNumber(kv.Key, kv.Value);
         w.WriteEndObject();

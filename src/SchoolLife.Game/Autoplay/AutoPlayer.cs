@@ -37,9 +37,11 @@ public sealed class AutoPlayer : Component
     private float _skipShownFor;
 
     private AutoPilot _pilot = new(new AutoHands());
+    private readonly ShotTaker _shots = new();
     private PersonHands? _person;
     private int _screenSignature;
     private float _screenSeenFor;
+    private readonly FightAutoPilot _fighter = new();
     private float _sinceClick;
     private ObjectiveMarker? _marker;
     private readonly List<OnlineShop> _shops = new();
@@ -93,6 +95,17 @@ public sealed class AutoPlayer : Component
             _pilot.Release(Engine.Input);
             return;
         }
+        if (gmNow is not null && gmNow.IsGameReadyToPlay() && _shots.Active)
+        {
+            _pilot.Release(Engine.Input);
+            _shots.Play(Engine, dt, _person is not null);
+            return;
+        }
+        if (_fighter.Play(Engine, dt))
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
         var gm = GamePlayManager.Instance;
         var marker = gm is null ? null : _marker;
         if (gm is null || marker is null || !gm.IsGameReadyToPlay() || !marker.HasGoal || marker.Subject is null)
@@ -137,6 +150,7 @@ public sealed class AutoPlayer : Component
         _shopsLevel = gm.currentLevel;
         _shops.Clear();
         if (_shopsLevel is not null) _shops.AddRange(Engine.FindObjectsOfType<OnlineShop>(includeInactive: true));
+        _shots.Find(Engine);
     }
 
     private OnlineShop? OpenShop()

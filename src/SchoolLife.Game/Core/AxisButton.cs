@@ -1,6 +1,4 @@
 using SchoolLife.Platform.Input;
-using SchoolLife.Platform.Scenes;
-using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Core;
 
@@ -9,7 +7,7 @@ namespace SchoolLife.Game.Core;
 /// pointer presses it: steering left or right, throttle or brake. Keyboard and gamepad keep
 /// working alongside; the two add up and are kept within -1..1.
 /// </summary>
-public sealed class AxisButton : Component, IPointerHandler
+public sealed class AxisButton : PressedButton
 {
     /// <summary>The axis pushed.</summary>
     public InputAxis axis = InputAxis.MoveVertical;
@@ -17,28 +15,10 @@ public sealed class AxisButton : Component, IPointerHandler
     /// <summary>The value written while pressed (-1..1).</summary>
     public float value = 1f;
 
-    /// <summary>True while pressed.</summary>
-    public bool IsHeld { get; private set; }
-
     /// <inheritdoc/>
-    public bool AcceptsPointer => IsActiveAndEnabled;
-
-    /// <inheritdoc/>
-    public void OnPointerDown(in PointerData data) => Set(true);
-
-    /// <inheritdoc/>
-    public void OnDrag(in PointerData data) { }
-
-    /// <inheritdoc/>
-    public void OnPointerUp(in PointerData data) => Set(false);
-
-    /// <summary>Lets go when the button is hidden (the control set was switched away mid-press).</summary>
-    protected override void OnDisable() => Set(false);
-
-    private void Set(bool held)
+    protected override void Apply(bool wasHeld, bool held)
     {
-        if (IsHeld == held) return;
-        IsHeld = held;
-        Engine.Input.SetWidgetAxis(axis, held ? value : 0f);
+        // Only a change writes, so hiding a button not pressed leaves another's push on the same axis.
+        if (wasHeld != held) Engine.Input.SetWidgetAxis(axis, held ? value : 0f);
     }
 }

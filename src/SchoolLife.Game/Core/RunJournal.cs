@@ -25,18 +25,25 @@ public sealed class LevelRecord
 }
 
 /// <summary>
-/// The levels an engine's run has played, kept for the run report and for quitting when a
-/// level ends.
+/// The levels and fight-club matches an engine's run has played, kept for the run report and
+/// for quitting when one ends.
 /// </summary>
 public sealed class RunJournal
 {
     private readonly List<LevelRecord> _levels = new();
+    private readonly List<FightRecord> _fights = new();
 
     /// <summary>The journal of an engine.</summary>
     public static RunJournal Of(Engine engine) => engine.Service(static _ => new RunJournal());
 
     /// <summary>Levels in the order they started.</summary>
     public IReadOnlyList<LevelRecord> Levels => _levels;
+
+    /// <summary>Matches in the order they started.</summary>
+    public IReadOnlyList<FightRecord> Fights => _fights;
+
+    /// <summary>Raised when a match ends, after its end screen has been shown.</summary>
+    public event Action<FightRecord>? FightEnded;
 
     /// <summary>
     /// Raised when a level ends, after its progress has been stored and its end screen shown,
@@ -59,5 +66,24 @@ public sealed class RunJournal
         record.Outcome = outcome;
         record.EndedAt = now;
         LevelEnded?.Invoke(record);
+    }
+
+    /// <summary>Records the start of a fight-club match.</summary>
+    public FightRecord BeginFight(string mode, double now)
+    {
+        var r = new FightRecord { Mode = mode, StartedAt = now };
+        _fights.Add(r);
+        return r;
+    }
+
+    /// <summary>Records how a match ended (once).</summary>
+    public void EndFight(FightRecord record, string outcome, int playerWins, int opponentWins, double now)
+    {
+        if (record.EndedAt is not null) return;
+        record.Outcome = outcome;
+        record.PlayerWins = playerWins;
+        record.OpponentWins = opponentWins;
+        record.EndedAt = now;
+        FightEnded?.Invoke(record);
     }
 }

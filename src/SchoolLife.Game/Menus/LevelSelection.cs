@@ -22,10 +22,7 @@ public sealed class LevelSelection : Component
     /// <summary>Build index of the mission scene.</summary>
     public const int GameplaySceneIndex = 2;
 
-    /// <summary>Build-list name of the fight-club scene.</summary>
-    public const string FightClubSceneName = "FightClub";
-
-    /// <summary>Build index the fight-club scene has in a full build.</summary>
+    /// <summary>Build index of the fight-club scene.</summary>
     public const int FightClubBuildIndex = 3;
 
     /// <summary>Animation state of the unlock badge.</summary>
@@ -121,13 +118,8 @@ public sealed class LevelSelection : Component
     public void KarateModeBtnClicked(int modeNo)
     {
         SoundController.Click();
-        if (Engine.Scenes.Lookup(FightClubSceneName) is not { } fightClub)
-        {
-            Engine.Log.Warning("The fight club is not in this build");
-            return;
-        }
         PlayerDataHandler.CurrentLevel = modeNo;
-        OpenScene(fightClub.Index);
+        OpenScene(FightClubBuildIndex);
     }
 
     /// <summary>Closes the level list, back to the mode list.</summary>

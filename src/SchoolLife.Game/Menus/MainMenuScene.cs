@@ -80,10 +80,7 @@ public static class MainMenuScene
         Balances(main, coins, trophies);
 
         UiKit.Button(main, "PlayButton", "PLAY", 70, 200, 380, 104, MenuTheme.Green, 52, null);
-        // The fight club is not in this build yet: its button stays, marked as coming soon.
-        var fightOpen = main.Engine.Scenes.Lookup(LevelSelection.FightClubSceneName) is not null;
-        var fightButton = UiKit.Button(main, "FightClubButton", fightOpen ? "FIGHT CLUB" : "FIGHT CLUB - SOON", 70, 324, 380, 84, MenuTheme.Orange, fightOpen ? 38 : 30, null);
-        fightButton.interactable = fightOpen;
+        UiKit.Button(main, "FightClubButton", "FIGHT CLUB", 70, 324, 380, 84, MenuTheme.Orange, 38, null);
         UiKit.Button(main, "StoreButton", "STORE", 70, 428, 380, 84, MenuTheme.Blue, 38, null);
 
         var row = UiKit.Node(main, "SmallButtons", 30, 560, 1220, 130);

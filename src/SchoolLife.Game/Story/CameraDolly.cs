@@ -9,7 +9,7 @@ namespace SchoolLife.Game.Story;
 /// the position follows a smooth curve and the rotation blends from one point's to the next;
 /// with a <see cref="lookTarget"/> the camera keeps facing it instead.
 /// </summary>
-public sealed class CameraDolly : Component
+public sealed class CameraDolly : ShownMotion
 {
     /// <summary>The points the camera passes, in order; their rotations aim the camera.</summary>
     public SceneObject[] points = [];
@@ -23,30 +23,12 @@ public sealed class CameraDolly : Component
     /// <summary>When set, the camera faces this object all the way.</summary>
     public SceneObject? lookTarget;
 
-    private float _age;
-
-    /// <summary>Seconds since the dolly was activated.</summary>
-    public float Age => _age;
-
-    /// <summary>Runs each time the dolly is activated: starts again from the first point.</summary>
-    protected override void OnEnable()
-    {
-        _age = 0;
-        Pose();
-    }
-
-    /// <summary>Runs every frame after the fixed steps: moves the camera on.</summary>
-    protected override void Update()
-    {
-        _age += Time.DeltaTime;
-        Pose();
-    }
-
-    private void Pose()
+    /// <inheritdoc/>
+    protected override void Pose()
     {
         var n = points.Length;
         if (n == 0) return;
-        var u = duration <= 0 ? 1f : Math.Clamp((_age - startDelay) / duration, 0f, 1f);
+        var u = duration <= 0 ? 1f : Math.Clamp((Age - startDelay) / duration, 0f, 1f);
         u = u * u * (3 - 2 * u);
         var span = u * (n - 1);
         var i = Math.Min((int)span, Math.Max(0, n - 2));

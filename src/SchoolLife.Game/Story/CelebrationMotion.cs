@@ -8,7 +8,7 @@ namespace SchoolLife.Game.Story;
 /// confetti drifts down and spins, stars burst outward and shrink, balloons rise and sway.
 /// Each piece's path comes from its index, so the effect looks the same on every run.
 /// </summary>
-public sealed class CelebrationMotion : Component
+public sealed class CelebrationMotion : ShownMotion
 {
     /// <summary>The kinds of movement.</summary>
     public enum Kind
@@ -26,24 +26,10 @@ public sealed class CelebrationMotion : Component
     /// <summary>How the pieces move.</summary>
     public Kind kind;
 
-    private float _age;
-
-    /// <summary>Runs each time the variant is shown: restarts the movement.</summary>
-    protected override void OnEnable()
+    /// <inheritdoc/>
+    protected override void Pose()
     {
-        _age = 0;
-        Pose();
-    }
-
-    /// <summary>Runs every frame: advances the pieces.</summary>
-    protected override void Update()
-    {
-        _age += Time.DeltaTime;
-        Pose();
-    }
-
-    private void Pose()
-    {
+        var age = Age;
         var pieces = SceneObject.Children;
         var n = pieces.Count;
         for (var i = 0; i < n; i++)
@@ -55,19 +41,19 @@ public sealed class CelebrationMotion : Component
             switch (kind)
             {
                 case Kind.Confetti:
-                    t.LocalPosition = dir * spread * (1 + _age * 0.6f) + new Vector3(0, 3.2f - _age * (0.9f + (i % 3) * 0.25f), 0);
-                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(_age * (3 + i % 4), _age * (5 + i % 3), a);
+                    t.LocalPosition = dir * spread * (1 + age * 0.6f) + new Vector3(0, 3.2f - age * (0.9f + (i % 3) * 0.25f), 0);
+                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(age * (3 + i % 4), age * (5 + i % 3), a);
                     break;
                 case Kind.Stars:
-                    var burst = 1 - MathF.Exp(-_age * 3f);
-                    var scale = MathF.Max(0.05f, 0.35f * (1 - _age * 0.35f));
-                    t.LocalPosition = dir * (spread + 1.6f * burst) + new Vector3(0, 1.5f + burst * (0.6f + (i % 4) * 0.3f) - _age * _age * 0.2f, 0);
+                    var burst = 1 - MathF.Exp(-age * 3f);
+                    var scale = MathF.Max(0.05f, 0.35f * (1 - age * 0.35f));
+                    t.LocalPosition = dir * (spread + 1.6f * burst) + new Vector3(0, 1.5f + burst * (0.6f + (i % 4) * 0.3f) - age * age * 0.2f, 0);
                     t.LocalScale = new Vector3(scale);
-                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(_age * 4, 0, _age * 2 + a);
+                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(age * 4, 0, age * 2 + a);
                     break;
                 default:
-                    var sway = MathF.Sin(_age * 2.2f + a) * 0.15f;
-                    t.LocalPosition = dir * spread + new Vector3(sway, 0.6f + _age * (0.8f + (i % 3) * 0.2f), 0);
+                    var sway = MathF.Sin(age * 2.2f + a) * 0.15f;
+                    t.LocalPosition = dir * spread + new Vector3(sway, 0.6f + age * (0.8f + (i % 3) * 0.2f), 0);
                     break;
             }
         }

@@ -51,10 +51,10 @@ public static class CharacterTemplates
         ("Senior1", new() { Skin = Palette.Skins[1], Hair = Palette.Hair[1], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.05f }),
         ("Senior2", new() { Skin = Palette.Skins[3], Hair = Palette.Hair[1], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.07f }),
         ("Senior3", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[3], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.04f }),
-        ("Fighter1", new() { Skin = Palette.Skins[1], Hair = Palette.Hair[1], Shirt = Color.Hex("#C8393B"), Pants = Color.Hex("#C8393B"), Shoes = Palette.Skins[1] }),
-        ("Fighter2", new() { Skin = Palette.Skins[2], Hair = Palette.Hair[0], HairStyle = HairStyle.None, Shirt = Color.Hex("#2F6DB5"), Pants = Color.Hex("#2F6DB5"), Shoes = Palette.Skins[2] }),
-        ("Fighter3", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[2], Shirt = Color.Hex("#23252B"), Pants = Color.Hex("#23252B"), Shoes = Palette.Skins[0] }),
-        ("Fighter4", new() { Skin = Palette.Skins[3], Hair = Palette.Hair[1], Shirt = Color.Hex("#4E8C5A"), Pants = Color.Hex("#4E8C5A"), Shoes = Palette.Skins[3] }),
+        ("Fighter1", Story.Cast.Find(Story.Cast.Fighters[0]).Look),
+        ("Fighter2", Story.Cast.Find(Story.Cast.Fighters[1]).Look),
+        ("Fighter3", Story.Cast.Find(Story.Cast.Fighters[2]).Look),
+        ("Fighter4", Story.Cast.Find(Story.Cast.Fighters[3]).Look),
     ];
 
     /// <summary>Template path of the player in a look.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
@@ -142,6 +144,13 @@ public static class TownMap
 
     /// <summary>Every named point, for lookups by name.</summary>
     public static IReadOnlyList<TownPoint> All { get; } = BuildAll();
+
+    /// <summary>Makes every named point a place that content can put objects at ("at": "SchoolGate").</summary>
+    public static void Register(Engine engine)
+    {
+        var places = NamedPlaces.Of(engine);
+        foreach (var p in All) places.Add(p.Name, p.Position, p.Heading);
+    }
 
     /// <summary>The point of that name, or null.</summary>
     public static TownPoint? Find(string name)

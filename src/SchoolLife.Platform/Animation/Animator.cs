@@ -18,6 +18,13 @@ public sealed partial class Animator : Component
     /// <summary>Playback speed of every layer.</summary>
     public float speed = 1f;
 
+    /// <summary>
+    /// When true, every activation starts the controller afresh: each layer back in its first
+    /// state, parameters and layer weights at their defaults. Otherwise playback goes on where
+    /// it stood when the object was deactivated.
+    /// </summary>
+    public bool rebindOnEnable;
+
     private AnimatorController? _built;
     private LayerPlayback[] _layers = [];
     private readonly Parameters _params = new();
@@ -277,7 +284,11 @@ public sealed partial class Animator : Component
     // ---- lifecycle --------------------------------------------------------------------------
 
     /// <inheritdoc />
-    protected override void OnEnable() => AnimationSystem.For(Engine).Add(this);
+    protected override void OnEnable()
+    {
+        if (rebindOnEnable) _built = null;
+        AnimationSystem.For(Engine).Add(this);
+    }
 
     /// <inheritdoc />
     protected override void OnDisable() => AnimationSystem.For(Engine).Remove(this);

@@ -101,13 +101,13 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Scene_three_is_the_fight_club_and_not_a_development_scene()
+    public void Scene_three_is_the_fight_club_and_development_scenes_open_by_name()
     {
         var dir = Directory.CreateTempSubdirectory("schoollife-cli-");
-        var (o, _) = CommandLine.Parse(["--headless", "--scene", "3", "--seconds", "1", "--data-dir", dir.FullName]);
-        var err = new StringWriter();
-        Assert.Equal(2, GameRunner.Run(o!, TextWriter.Null, err));
-        Assert.Contains("fight-club", err.ToString());
+        var report = Path.Combine(dir.FullName, "r.json");
+        var (o, _) = CommandLine.Parse(["--headless", "--scene", "3", "--seconds", "1", "--data-dir", dir.FullName, "--report", report]);
+        Assert.Equal(0, GameRunner.Run(o!, TextWriter.Null, TextWriter.Null));
+        Assert.Contains("FightClub", File.ReadAllText(report));
         var (byName, _) = CommandLine.Parse(["--headless", "--scene", "Showroom", "--seconds", "1", "--data-dir", dir.FullName]);
         Assert.Equal(0, GameRunner.Run(byName!, TextWriter.Null, TextWriter.Null));
     }

@@ -1,4 +1,5 @@
 using SchoolLife.Game.Core;
+using SchoolLife.Game.FightClub;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
@@ -262,13 +263,20 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_fight_club_stores_its_mode_and_opens_without_an_interstitial()
+    public void The_fight_club_button_opens_the_mode_choice_and_a_card_opens_the_fight_club_in_that_mode_without_an_interstitial()
     {
-        var engine = Menu(before: e => e.Scenes.Register(LevelSelection.FightClubSceneName, static _ => { }));
+        var engine = Menu();
+        Assert.Equal("FIGHT CLUB", engine.TextAt(Main + "/FightClubButton/Caption"));
         engine.Click(Main + "/FightClubButton");
+        Assert.True(engine.Shown(Canvas + "/FightClubScreen"));
         engine.Click(Canvas + "/FightClubScreen/SurvivalCard");
         Assert.Equal(1, PlayerDataHandler.CurrentLevel);
         Assert.True(engine.Shown("LoadingCanvas/LoadingScreen"));
+        var packages = PackageServices.Of(engine);
+        Assert.Null(packages.MediationAds.Overlay ?? packages.MobileAds.Overlay);
+        engine.StepFor(3.2);
+        Assert.Equal(FightClubScene.Name, engine.Scenes.Active?.Name);
+        Assert.Equal(KarateFightMode.SurvivalMode, KarateManager.Instance!.karateFightMode);
     }
 
     [Fact]
@@ -288,17 +296,6 @@ public class MenuTests
         engine.StepFor(0.2);
         Assert.True(engine.Shown(Main));
         Assert.False(engine.App.QuitRequested);
-    }
-
-    [Fact]
-    public void Without_a_fight_club_scene_its_button_is_marked_soon_and_opens_nothing()
-    {
-        var engine = Menu();
-        var button = engine.Get(Main + "/FightClubButton").GetComponent<Button>()!;
-        Assert.False(button.interactable);
-        engine.Click(Main + "/FightClubButton");
-        engine.StepFor(0.5);
-        Assert.False(engine.Shown("LoadingCanvas/LoadingScreen"));
     }
 
     private static string Snapshot(Engine engine)
