@@ -88,7 +88,9 @@ public sealed class GamePlayUIManager : Component
             CutSceneSkipBtnClicked();
             return;
         }
-        if (!Engine.Input.GetButtonDown(InputButton.Pause)) return;
+        // A button pressed this frame may already have sent the player on to another scene
+        // (retry, home): pausing now would stop the clock of the scene that opens next.
+        if (!Engine.Input.GetButtonDown(InputButton.Pause) || Engine.Scenes.IsLoadPending) return;
         if (_PauseScreen is { ActiveSelf: true }) PauseScreenBtnsClicked(0);
         else if (Manager is { } gm && gm.IsGameReadyToPlay()) PauseBtnClick();
     }
