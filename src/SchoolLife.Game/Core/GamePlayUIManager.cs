@@ -98,7 +98,10 @@ public sealed class GamePlayUIManager : Component
             CutSceneSkipBtnClicked();
             return;
         }
-        if (!Engine.Input.GetButtonDown(InputButton.Pause) || settingsScreen is { ActiveSelf: true }) return;
+        // A button pressed this frame may already have sent the player on to another scene
+        // (retry, home): pausing now would stop the clock of the scene that opens next. Over the
+        // pause screen, Esc closes the settings screen rather than resuming.
+        if (!Engine.Input.GetButtonDown(InputButton.Pause) || Engine.Scenes.IsLoadPending || settingsScreen is { ActiveSelf: true }) return;
         if (_PauseScreen is { ActiveSelf: true }) PauseScreenBtnsClicked(0);
         else if (Manager is { } gm && gm.IsGameReadyToPlay()) PauseBtnClick();
     }

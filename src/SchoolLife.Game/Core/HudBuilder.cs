@@ -45,6 +45,7 @@ public static class HudBuilder
         BuildDialogueScreen(root, ui);
         BuildObjective(root, ui);
         BuildHints(root, ui);
+        Minigames.OnlineSellingScreen.Build(root);
         ui._OnlinePurchasingScreen = Hidden(Full(root, "OnlinePurchasingScreen"));
         BuildPause(root, ui);
         EndScreens.BuildGameOver(root, ui);
