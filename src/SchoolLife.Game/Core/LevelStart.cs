@@ -14,6 +14,7 @@ public static class LevelStart
     /// <returns>null when started, else why not.</returns>
     public static string? Open(Engine engine, string mode, int level)
     {
+        using var current = engine.MakeCurrent();
         var modeNo = ParseMode(mode);
         if (modeNo is null) return $"no mode '{mode}' (Freshman, Sophomore, JuniorYear, SeniorYear, OpenWorld or 0..4)";
         var levels = GameModes.Of(modeNo.Value).LevelCount;
