@@ -21,6 +21,9 @@ public static class FightHud
     /// <summary>Colour of the opponent's side.</summary>
     public static readonly Color OpponentColor = Color.Hex("#E5484D");
 
+    // The grab and power buttons share the bottom-right corner, under the right thumb and clear of the fighters.
+    private const float ButtonX = 912, ButtonY = 578;
+
     /// <summary>Builds the canvas (detached) and wires the manager's widgets; returns the canvas.</summary>
     public static SceneObject Build(Engine engine, KarateManager manager, FightClubUIManager ui, FightControls controls)
     {
@@ -59,7 +62,7 @@ public static class FightHud
         var grab = ActionButton(canvas, "GrabBtn", "GRAB", "E  /  CLICK", MenuTheme.Orange, manager.GrabBtnClicked);
         manager.grabBtn = grab.SceneObject;
         controls.grabButton = grab;
-        var power = UiKit.Node(canvas, "PowerUpBtn", 470, 540, 340, 120);
+        var power = UiKit.Node(canvas, "PowerUpBtn", ButtonX, ButtonY, 340, 120);
         UiKit.Panel(power, MenuTheme.Green, 36, 4, MenuTheme.Outline);
         UiKit.Label(power, "Caption", "PUSH!", 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
         controls.pushHint = UiKit.Label(power, "Key", FightControls.TapHint, 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
@@ -136,7 +139,7 @@ public static class FightHud
 
     private static Button ActionButton(SceneObject canvas, string name, string caption, string key, Color color, Action onClick)
     {
-        var node = UiKit.Node(canvas, name, 470, 540, 340, 120);
+        var node = UiKit.Node(canvas, name, ButtonX, ButtonY, 340, 120);
         var button = UiKit.Face(node, "", color, 0, onClick, null, 36);
         UiKit.Label(node, "Caption", caption, 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
         UiKit.Label(node, "Key", key, 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
