@@ -13,6 +13,8 @@ public static class GameSetup
     /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
+        TownMap.Register(engine);
+        LevelContentChecks.Register(engine);
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
@@ -27,6 +29,7 @@ public static class GameSetup
         Story.StoryTemplates.Register(engine);
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
+        BasketballTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         Minigames.QuizScreen.Register(engine);
         Minigames.EssayScreen.Register(engine);
@@ -35,11 +38,7 @@ public static class GameSetup
         Minigames.PosterScreen.Register(engine);
         Minigames.ShelvesScreen.Register(engine);
         MetaTemplates.Register(engine);
-        // The art-kit showroom comes after the build scenes so their indices stay 0..3.
-        engine.Scenes.Register("Showroom", Showroom.Build);
-        engine.Scenes.Register(DevScenes.StoryDemo.Name, DevScenes.StoryDemo.Build);
-        EndScreensShowroom.Register(engine);
-        MetaShowcase.Register(engine);
+        DevelopmentScenes.Register(engine);
     }
 
     /// <summary>The build scene a template is used in, for checking it there: levels live in the mission scene.</summary>
@@ -58,8 +57,8 @@ public static class GameSetup
         if (request.Fight is { } fight) return OpenFight(engine, fight);
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
         if (scene is null) return $"no build scene '{request.Scene}'";
-        if (scene.Index > 0) ProcessServices.Ensure(engine);
-        engine.Scenes.LoadNow(scene.Index);
+        if (scene.Index != 0) ProcessServices.Ensure(engine);
+        engine.Scenes.LoadNow(scene.Name);
         return null;
     }
 

@@ -27,4 +27,13 @@ public enum CharacterPose
     Cheer,
     /// <summary>Fists up, ready to fight.</summary>
     Fight,
+
+    /// <summary>Both hands up over the head, releasing a ball.</summary>
+    Shoot,
+
+    /// <summary>Both arms forward, holding a gun level.</summary>
+    Aim,
+
+    /// <summary>Hit by water: arms up in front of the face, leaning away.</summary>
+    Soaked,
 }

@@ -105,6 +105,31 @@ public static class CharacterPoses
                 p.HipsDrop = -0.06f + 0.015f * s;
                 p.TorsoPitch = 6f;
                 break;
+            case CharacterPose.Shoot:
+                p.LeftArmPitch = p.RightArmPitch = -160f;
+                p.LeftElbow = p.RightElbow = -35f;
+                p.LeftArmRoll = p.RightArmRoll = 4f;
+                p.LeftKnee = p.RightKnee = 10f;
+                p.HeadPitch = -12f;
+                break;
+            case CharacterPose.Aim:
+                p.RightArmPitch = -88f;
+                p.LeftArmPitch = -80f;
+                p.RightElbow = -4f;
+                p.LeftElbow = -26f;
+                p.LeftArmRoll = -14f;
+                p.RightArmRoll = 4f;
+                p.TorsoPitch = 3f + 0.8f * s;
+                break;
+            case CharacterPose.Soaked:
+                p.LeftArmPitch = p.RightArmPitch = -115f;
+                p.LeftArmRoll = p.RightArmRoll = -18f;
+                p.LeftElbow = p.RightElbow = -120f;
+                p.TorsoPitch = -14f + 3f * s;
+                p.HeadPitch = 12f;
+                p.LeftKnee = p.RightKnee = 16f;
+                p.HipsDrop = -0.05f;
+                break;
             default:
                 // Idle: slow breathing and a slight sway of the arms.
                 p.TorsoPitch = 1.2f * s;

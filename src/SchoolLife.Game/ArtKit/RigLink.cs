@@ -52,6 +52,9 @@ public sealed class RigLink : Component
                 "Ride" => CharacterPose.Ride,
                 "Sit" => CharacterPose.Sit,
                 "Wave" => CharacterPose.Wave,
+                "Shoot" => CharacterPose.Shoot,
+                "Aim" => CharacterPose.Aim,
+                "Soaked" => CharacterPose.Soaked,
                 _ => CharacterPose.Idle,
             };
             character.speed = animator.GetFloat(SpeedHash);

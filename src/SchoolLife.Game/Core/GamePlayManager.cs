@@ -148,11 +148,11 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Seconds the "coming soon" message stays before a level that is not in this build returns to the menu.</summary>
     public const float MissingLevelMessageSeconds = 4f;
 
-    // A level this build does not have yet: say so rather than leave the player in an empty
-    // town, then go back to the menu.
-    private static IEnumerator BackToMenuWithoutLevel(GamePlayUIManager hud)
+    // A level this build does not have yet, or whose content is broken: say so rather than
+    // leave the player in an empty town, then go back to the menu.
+    private static IEnumerator BackToMenuWithoutLevel(GamePlayUIManager hud, bool broken)
     {
-        hud.ShowNotificationMsg("This mission arrives in a later update. Back to the menu...");
+        hud.ShowNotificationMsg(broken ? "This mission could not be loaded. Back to the menu..." : "This mission arrives in a later update. Back to the menu...");
         yield return new WaitSeconds(MissingLevelMessageSeconds);
         hud.OpenScene(1);
     }
@@ -161,14 +161,17 @@ public sealed partial class GamePlayManager : Component
     public void CurrentLevelSettings()
     {
         var path = LevelTemplatePath(PlayerDataHandler.CurrentMode, PlayerDataHandler.CurrentLevel);
+        var problems = ContentProblems.Of(Engine);
+        var before = problems.Errors.Count;
         var root = Engine.Instantiate(path);
         var level = root?.GetComponent<LevelBasedParams>();
         if (level is null)
         {
             Engine.Log.Error($"Level not started: no level definition at '{path}'");
+            ReportMissingLevel(path, root);
             if (root is not null) Engine.Destroy(root);
             if (_record is not null) RunJournal.Of(Engine).End(_record, "Unfinished", Time.UnscaledTime);
-            if (uiManager is not null) StartRoutine(BackToMenuWithoutLevel(uiManager));
+            if (uiManager is not null) StartRoutine(BackToMenuWithoutLevel(uiManager, broken: problems.Errors.Count > before));
             return;
         }
         currentLevel = level;
@@ -187,6 +190,17 @@ public sealed partial class GamePlayManager : Component
         if (level.levelStartCutScene is not null) level.levelStartCutScene.SetActive(true);
         else if (currentSceneName == PlayerDataHandler.GamePlayScene && uiManager is not null) uiManager.ShowObjectives();
         else GameStart();
+    }
+
+    // A level missing from a mode this build has, or a level file without its definition, is
+    // broken content (the run then exits 1); a mode not built yet, or a level announced as coming, is not.
+    private void ReportMissingLevel(string path, SceneObject? root)
+    {
+        var problems = ContentProblems.Of(Engine);
+        if (root is not null)
+            problems.Add([new ContentError(path + ".json", root.Name, "components", $"a level's root needs a {nameof(LevelBasedParams)}")]);
+        else if (!Engine.Templates.Exists(path) && LevelFiles.Missing(Engine, GameModes.Of(PlayerDataHandler.CurrentMode)).Contains(PlayerDataHandler.CurrentLevel))
+            problems.Add([new ContentError(path + ".json", "", "", $"file not found: {GameModes.Of(PlayerDataHandler.CurrentMode).Name} has level files, so this one is missing")]);
     }
 
     /// <summary>Starts play: flags, play area, first task, timers, controls, then the level's start list.</summary>

@@ -80,10 +80,17 @@ public sealed class GamePlayUIManager : Component
     /// <summary>Leaves the hint reward when deactivated.</summary>
     protected override void OnDisable() => Data_Brimvale.OnHintReward -= ShowHints;
 
-    /// <summary>Every frame: the pause key (Esc, the gamepad's Start) opens the pause screen during play and resumes from it.</summary>
+    /// <summary>Every frame: the skip key skips what the skip button offers; the pause key (Esc, the gamepad's Start) opens the pause screen during play and resumes from it.</summary>
     protected override void Update()
     {
-        if (!Engine.Input.GetButtonDown(InputButton.Pause)) return;
+        if (Engine.Input.GetButtonDown(InputButton.Skip) && _CutSceneSkipBtn is { ActiveInHierarchy: true } && _PauseScreen is not { ActiveSelf: true })
+        {
+            CutSceneSkipBtnClicked();
+            return;
+        }
+        // A button pressed this frame may already have sent the player on to another scene
+        // (retry, home): pausing now would stop the clock of the scene that opens next.
+        if (!Engine.Input.GetButtonDown(InputButton.Pause) || Engine.Scenes.IsLoadPending) return;
         if (_PauseScreen is { ActiveSelf: true }) PauseScreenBtnsClicked(0);
         else if (Manager is { } gm && gm.IsGameReadyToPlay()) PauseBtnClick();
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
@@ -84,6 +86,12 @@ public static class TownMap
     /// <summary>Ms. Park's desk in the library.</summary>
     public static readonly TownPoint LibraryDesk = new("LibraryDesk", new Vector3(42f, 0, 45f), 180f);
 
+    /// <summary>Outside the art room's door, in the courtyard.</summary>
+    public static readonly TownPoint ArtRoomDoor = new("ArtRoomDoor", new Vector3(21f, 0, 15.5f), 270f);
+
+    /// <summary>Before the easel in the art room, facing it.</summary>
+    public static readonly TownPoint ArtEasel = new("ArtEasel", new Vector3(13.6f, 0, 15.5f), 270f);
+
     /// <summary>Outside the gym door.</summary>
     public static readonly TownPoint GymDoor = new("GymDoor", new Vector3(56.5f, 0, 36.5f), 0f);
 
@@ -142,6 +150,13 @@ public static class TownMap
 
     /// <summary>Every named point, for lookups by name.</summary>
     public static IReadOnlyList<TownPoint> All { get; } = BuildAll();
+
+    /// <summary>Makes every named point a place that content can put objects at ("at": "SchoolGate").</summary>
+    public static void Register(Engine engine)
+    {
+        var places = NamedPlaces.Of(engine);
+        foreach (var p in All) places.Add(p.Name, p.Position, p.Heading);
+    }
 
     /// <summary>The point of that name, or null.</summary>
     public static TownPoint? Find(string name)

@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Physics;
 using System.Numerics;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Rendering;
@@ -15,7 +16,8 @@ namespace SchoolLife.Game.World;
 /// <summary>
 /// Brookfield High: a fenced campus with the main gate and its sign, the courtyard with a
 /// flag pole and benches, a building of four rooms opening onto the courtyard (cafeteria,
-/// classroom, library, gym with a hoop), and a parking lot with marked spots.
+/// classroom, library, gym with a hoop), the art room in the courtyard's corner, and a parking
+/// lot with marked spots.
 /// </summary>
 internal static class TownSchool
 {
@@ -40,6 +42,7 @@ internal static class TownSchool
         Library(Group(g, "Library", Vector3.Zero));
         Gym(Group(g, "Gym", Vector3.Zero));
         ParkingLot(Group(g, "ParkingLot", Vector3.Zero));
+        TownArtRoom.Build(Group(g, "ArtRoom", Vector3.Zero));
     }
 
     private static void Campus(SceneObject g)
@@ -65,7 +68,8 @@ internal static class TownSchool
         for (var i = 0; i < 3; i++)
         {
             TownProps.Bench(g, new Vector3(14f + i * 9f, 0, 31.5f), 180f);
-            TownProps.Tree(g, new Vector3(12f, 0, 13f + i * 8f), i);
+            // The art room stands where the first of the row would.
+            if (i > 0) TownProps.Tree(g, new Vector3(12f, 0, 13f + i * 8f), i);
         }
         TownProps.Tree(g, new Vector3(43f, 0, 14f), 1);
         TownProps.Tree(g, new Vector3(43f, 0, 28f), 2);
@@ -180,12 +184,33 @@ internal static class TownSchool
         Box(room, "Key", new Vector3(56.5f, 0.06f, 59.7f), new Vector3(3.6f, 0.006f, 9.4f), Color.Hex("#B04A3A"));
         Solid(room, "HoopPost", new Vector3(hoop.X, 1.9f, BackZ - 0.5f), new Vector3(0.25f, 3.8f, 0.25f), Color.Hex("#5C6470"));
         Box(room, "Backboard", new Vector3(hoop.X, 3.5f, hoop.Z + 0.65f), new Vector3(1.8f, 1.05f, 0.06f), Color.White);
+        // The board stops balls; its collider is deeper than the drawn board so a fast ball cannot pass through it.
+        Blocker(room, "BackboardCollider", new Vector3(hoop.X, 3.5f, hoop.Z + 0.78f), new Vector3(1.8f, 1.05f, 0.32f));
         Box(room, "BackboardSquare", new Vector3(hoop.X, 3.35f, hoop.Z + 0.61f), new Vector3(0.6f, 0.45f, 0.02f), Color.Hex("#D9442E"));
         Box(room, "HoopArm", new Vector3(hoop.X, hoop.Y, hoop.Z + 0.4f), new Vector3(0.08f, 0.05f, 0.5f), Color.Hex("#D9442E"));
-        Shape(room, "Ring", Primitive.Cylinder, hoop, new Vector3(0.46f, 0.03f, 0.46f), Color.Hex("#E8612C"));
+        Rim(room, hoop);
         Shape(room, "Net", Primitive.Cone, hoop - new Vector3(0, 0.25f, 0), new Vector3(0.4f, 0.45f, 0.4f), Color.White.WithAlpha(0.6f), new Vector3(180, 0, 0));
         for (var step = 0; step < 3; step++)
             Solid(room, "Bleacher", new Vector3(64.2f - step * 0.7f, 0.25f + step * 0.5f, 52f), new Vector3(0.7f, 0.5f + step, 16f), Color.Hex("#9AA3AD"));
+    }
+
+    /// <summary>Radius of the hoop's ring, to the middle of the metal.</summary>
+    public const float RimRadius = 0.23f;
+
+    // The ring as a loop of short bars, each with a small round collider that balls bounce off.
+    private static void Rim(SceneObject room, Vector3 hoop)
+    {
+        const int bars = 16;
+        var rim = Group(room, "Ring", hoop);
+        for (var i = 0; i < bars; i++)
+        {
+            var a = i * MathF.Tau / bars;
+            var at = new Vector3(MathF.Sin(a) * RimRadius, 0, MathF.Cos(a) * RimRadius);
+            Shape(rim, "Bar", Primitive.Box, at, new Vector3(0.095f, 0.03f, 0.03f), Color.Hex("#E8612C"), new Vector3(0, a * 180f / MathF.PI + 90f, 0));
+            var knot = rim.Engine.CreateObject("Rim", rim);
+            knot.Transform.LocalPosition = at;
+            knot.AddComponent<SphereCollider>().radius = 0.03f;
+        }
     }
 
     private static void ParkingLot(SceneObject lot)

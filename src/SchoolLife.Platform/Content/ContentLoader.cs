@@ -7,8 +7,8 @@ namespace SchoolLife.Platform.Content;
 
 /// <summary>
 /// Builds scene objects from JSON content. An object lists its name, tag, layer, active flag,
-/// pose, components (type and public fields by name) and children, or names a template to
-/// instantiate. Fields may hold numbers, text, vectors ([x,y,z]), colours ("#RRGGBB"),
+/// pose (or a named place of the map, <c>"at"</c>, with an optional <c>"offset"</c>), components
+/// (type and public fields by name) and children, or names a template to instantiate. Fields may hold numbers, text, vectors ([x,y,z]), colours ("#RRGGBB"),
 /// references to objects by path ({"ref": "A/B"}), templates by resource path, lists, records
 /// and event-list calls. Every problem is collected with its file, object and field; when any is
 /// found nothing is placed in the scene.
@@ -152,7 +152,7 @@ public sealed class ContentLoader
         {
             switch (prop.Name)
             {
-                case "name" or "template" or "components" or "children": break;
+                case "name" or "template" or "components" or "children" or "at" or "offset": break;
                 case "tag": obj.Tag = (string?)Convert(prop.Value, typeof(string), objPath, "tag") ?? "Untagged"; break;
                 case "layer": obj.Layer = ReadInt(prop.Value, objPath, "layer"); break;
                 case "active": obj.SetActiveSelfRaw(prop.Value.ValueKind != JsonValueKind.False); break;
@@ -164,6 +164,9 @@ public sealed class ContentLoader
             }
         }
 
+        if (e.TryGetProperty("at", out var at)) PlaceAt(obj, e, at, objPath);
+        else if (e.TryGetProperty("offset", out _)) Error(objPath, "offset", "an \"offset\" goes with \"at\"");
+
         if (e.TryGetProperty("components", out var comps))
         {
             if (comps.ValueKind != JsonValueKind.Array) Error(objPath, "components", "must be an array");
@@ -174,6 +177,27 @@ public sealed class ContentLoader
             if (children.ValueKind != JsonValueKind.Array) Error(objPath, "children", "must be an array");
             else foreach (var c in children.EnumerateArray()) BuildObject(c, obj, objPath);
         }
+    }
+
+    // "at": a named place of the map gives the position and, unless "rotation" is given, the
+    // heading; "offset" (metres along the world axes) moves it from there.
+    private void PlaceAt(SceneObject obj, JsonElement e, JsonElement at, string objPath)
+    {
+        if (e.TryGetProperty("position", out _))
+        {
+            Error(objPath, "at", "give \"at\" or \"position\", not both");
+            return;
+        }
+        var name = (string?)Convert(at, typeof(string), objPath, "at");
+        if (name is null) return;
+        if (!NamedPlaces.Of(_engine).TryFind(name, out var position, out var heading))
+        {
+            Error(objPath, "at", $"no place named '{name}' on the map");
+            return;
+        }
+        if (e.TryGetProperty("offset", out var offset)) position += (Vector3)(Convert(offset, typeof(Vector3), objPath, "offset") ?? Vector3.Zero);
+        obj.Transform.LocalPosition = position;
+        if (!e.TryGetProperty("rotation", out _)) obj.Transform.LocalEulerAngles = new Vector3(0, heading, 0);
     }
 
     private SceneObject? BuildNestedTemplate(string path, string objPath)

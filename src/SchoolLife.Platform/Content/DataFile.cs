@@ -37,6 +37,13 @@ public static class DataFile
         return errors.Count == 0 ? (T)value! : throw new ContentException(errors);
     }
 
+    /// <summary>The data file of <typeparamref name="T"/> under a content folder, or null when it is missing or has any problem.</summary>
+    public static T? TryLoad<T>(string? contentRoot) where T : class, new()
+    {
+        var (value, errors) = Load(typeof(T), contentRoot, PathOf(typeof(T)));
+        return errors.Count == 0 ? (T)value! : null;
+    }
+
     /// <summary>Every problem of the data file of a <see cref="DataFileAttribute"/> type under a content folder.</summary>
     public static IReadOnlyList<ContentError> Check(Type type, string? contentRoot) => Load(type, contentRoot, PathOf(type)).Errors;
 

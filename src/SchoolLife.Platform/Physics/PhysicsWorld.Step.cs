@@ -5,6 +5,9 @@ namespace SchoolLife.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Speed into a collider below which a bouncy body does not bounce but settles.</summary>
+    public const float BounceSpeed = 0.6f;
+
     /// <summary>One fixed step: bodies move and collide, then trigger contacts are reported.</summary>
     internal void Step(float dt)
     {
@@ -80,7 +83,7 @@ public sealed partial class PhysicsWorld
                     t.Position += normal * depth;
                     own.RefreshShape();
                     var into = Vector3.Dot(b.velocity, normal);
-                    if (into < 0) b.velocity -= normal * into;
+                    if (into < 0) b.velocity -= normal * into * (1f + (into < -BounceSpeed ? b.bounciness : 0f));
                     if (normal.Y > 0.6f) b.IsGrounded = true;
                     else
                     {

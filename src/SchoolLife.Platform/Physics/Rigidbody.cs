@@ -48,6 +48,12 @@ public sealed class Rigidbody : Component
     /// <summary>Angular damping per second.</summary>
     public float angularDrag = 0.05f;
 
+    /// <summary>
+    /// Share of the speed into a static collider that comes back out of it (0 stops dead, 1 is
+    /// a perfect bounce). Slow contacts do not bounce, so a body comes to rest.
+    /// </summary>
+    public float bounciness;
+
     /// <summary>When true the body never turns by itself.</summary>
     public bool freezeRotation;
 

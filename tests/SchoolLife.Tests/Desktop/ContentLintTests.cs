@@ -32,6 +32,33 @@ public class ContentLintTests
         new Fault("unknown field in a data file",
             c => Edit(c, "data/MissionObjectives.json", "\"modeName\": \"Sophomore\"", "\"modeName\": \"Sophomore\", \"levelObjectives\": []"),
             ["data/MissionObjectives.json", "entry 'modes[1]'", "field 'levelObjectives'"]),
+        new Fault("shop price disagreeing with the catalogue",
+            c => Edit(c, "Levels/Freshman/Level1.json", "\"itemPrice\": 150", "\"itemPrice\": 155"),
+            ["Levels/Freshman/Level1.json", "object 'Level1'", "field 'PurchasingTasks.tasks[1].itemPrice'", "155", "costs 150"]),
+        new Fault("shopping-list product not in the catalogue",
+            c => Edit(c, "Levels/Freshman/Level1.json", "\"itemName\": \"White Shirt\"", "\"itemName\": \"White Shirts\""),
+            ["Levels/Freshman/Level1.json", "object 'Level1'", "field 'PurchasingTasks.tasks[0].itemName'", "White Shirts"]),
+        new Fault("unknown town point",
+            c => Edit(c, "Levels/Freshman/Level0.json", "\"at\": \"SchoolGate\"", "\"at\": \"SchoolGates\""),
+            ["Levels/Freshman/Level0.json", "object 'Level0/PlayArea/Gate'", "field 'at'", "SchoolGates"]),
+        new Fault("missing level file",
+            c => File.Delete(Path.Combine(c, "Levels", "Freshman", "Level3.json")),
+            ["Levels/Freshman/Level3.json", "file not found", "Freshman"]),
+        new Fault("missing class level not announced as coming",
+            c => File.Delete(Path.Combine(c, "Levels", "Sophomore", "Level1.json")),
+            ["Levels/Sophomore/Level1.json", "file not found", "Sophomore"]),
+        new Fault("quiz answer on none of the buttons",
+            c => Edit(c, "data/question_banks.json", "\"answer\": 56", "\"answer\": 57"),
+            ["data/question_banks.json", "entry 'banks[0].questions[0]'", "field 'answer'", "57"]),
+        new Fault("runtime state set by a level",
+            c => Edit(c, "Levels/Freshman/Level1.json", "\"itemPrice\": 120", "\"itemPrice\": 120, \"isPurchased\": true"),
+            ["Levels/Freshman/Level1.json", "object 'Level1'", "PurchasingTasks.tasks", "isPurchased", "runtime state"]),
+        new Fault("component type that is not text",
+            c => Edit(c, "Levels/Freshman/Level2.json", "\"type\": \"PurchasingTasks\"", "\"type\": 7"),
+            ["Levels/Freshman/Level2.json", "object 'Level2'", "field 'type'"]),
+        new Fault("broken catalogue, blamed on itself",
+            c => Edit(c, "data/shop_catalogue.json", "\"price\": 120", "\"price\": \"120\""),
+            ["data/shop_catalogue.json", "entry 'dressesList[0]'", "field 'price'"]),
         new Fault("data file without a reader",
             c => File.WriteAllText(Path.Combine(c, "data", "stray.json"), "{}"),
             ["data/stray.json", "no reader"]),
@@ -45,6 +72,10 @@ public class ContentLintTests
         Assert.True(exit == 1, output);
         foreach (var words in fault.Expected) Assert.Contains(words, output);
         Assert.DoesNotContain("   at ", output);
+        // Only the file with the fault is named: nothing else is blamed for it.
+        var named = fault.Expected[0];
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => !l.StartsWith("content:")))
+            Assert.StartsWith(named, line);
     }
 
     /// <summary>Validates a copy of the shipped content after <paramref name="change"/>; the exit status and what was printed.</summary>

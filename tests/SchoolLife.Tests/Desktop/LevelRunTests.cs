@@ -40,6 +40,34 @@ public sealed class LevelRunTests
         Assert.Equal(lines.Count, r.GetProperty("analyticsEvents").GetInt32());
     }
 
+    [Theory]
+    // A broken level file, and a level file missing from a mode the build has, are invalid
+    // content: the run goes back to the menu and exits 1. A mode not in the build is not.
+    [InlineData("Freshman/2", "broken", 1, "Levels/Freshman/Level2.json")]
+    [InlineData("Freshman/3", "missing", 1, "Levels/Freshman/Level3.json")]
+    [InlineData("Sophomore/0", "", 0, null)]
+    public void Invalid_level_content_met_during_a_run_exits_1_and_names_the_file(string level, string fault, int exit, string? file)
+    {
+        var dir = Directory.CreateTempSubdirectory("schoollife-level-");
+        var content = Path.Combine(dir.FullName, "content");
+        CopyTree(GameRunner.ContentRoot, content);
+        var levels = Path.Combine(content, "Levels", "Freshman");
+        if (fault == "broken") File.WriteAllText(Path.Combine(levels, "Level2.json"), File.ReadAllText(Path.Combine(levels, "Level2.json")).Replace("\"haveHunger\": true", "\"haveHunger\": 3"));
+        if (fault == "missing") File.Delete(Path.Combine(levels, "Level3.json"));
+        foreach (var other in Directory.EnumerateDirectories(Path.Combine(content, "Levels")).Where(d => Path.GetFileName(d) != "Freshman"))
+            Directory.Delete(other, true);
+        var report = Path.Combine(dir.FullName, "r.json");
+        var (o, _) = CommandLine.Parse(["--headless", "--level", level, "--seconds", "8", "--report", report, "--data-dir", Path.Combine(dir.FullName, "data")]);
+
+        Assert.Equal(exit, GameRunner.Run(o!, TextWriter.Null, TextWriter.Null, content));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var errors = doc.RootElement.GetProperty("contentErrors").EnumerateArray().Select(e => e.GetString()!).ToList();
+        if (file is null) Assert.Empty(errors);
+        else Assert.Contains(errors, e => e.StartsWith(file + ":", StringComparison.Ordinal));
+        Assert.Equal("MainMenu", doc.RootElement.GetProperty("scenesVisited").EnumerateArray().Last().GetString());
+    }
+
     [Fact]
     public void An_unknown_mode_is_a_usage_error()
     {
