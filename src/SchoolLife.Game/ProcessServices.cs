@@ -10,7 +10,7 @@ namespace SchoolLife.Game;
 
 /// <summary>
 /// The game services the first scene creates: sound, ads, rewarded videos, the reward hub,
-/// event analytics and the cross-promotion. Each lives on its own kept-alive object and exists once per engine.
+/// event analytics, the connectivity check and the cross-promotion. Each lives on its own kept-alive object and exists once per engine.
 /// </summary>
 public static class ProcessServices
 {
@@ -23,6 +23,7 @@ public static class ProcessServices
         if (RewardedAdsController.Instance is null) engine.CreateObject("RewardedAdsController").AddComponent<RewardedAdsController>();
         if (Data_Brimvale.Instance is null) engine.CreateObject("Data_Brimvale").AddComponent<Data_Brimvale>();
         if (SoundController.Instance is null) engine.CreateObject("SoundController").AddComponent<SoundController>();
+        if (CheckInternet.Instance is null) engine.CreateObject("CheckInternet").AddComponent<CheckInternet>();
         if (CPHandler.Instance is null) engine.CreateObject("CPHandler").AddComponent<CPHandler>();
         AdDisplay.Ensure(engine);
     }

@@ -17,6 +17,7 @@ public static class CommandLine
           --fight rounds|survival  open the fight club in that mode
           --autoplay            the built-in player plays
           --autoplay person     the built-in player limited to a person's keys, camera and reactions
+          --offline             no network for the whole run: no connection, every download fails
           --seconds S           quit after S seconds of game time (at most 10000000)
           --until complete|end  quit when a level is completed / ends either way
           --screenshot FILE     at exit, write a PNG of the last drawn frame (window mode)
@@ -58,6 +59,7 @@ public static class CommandLine
                     "--level" => o with { Level = ParseLevel(Value()) },
                     "--fight" => o with { Fight = OneOf(arg, Value(), "rounds", "survival") },
                     "--autoplay" => PersonFollows() ? o with { AutoplayPerson = true } : o with { Autoplay = true },
+                    "--offline" => o with { Offline = true },
                     "--seconds" => o with { Seconds = NumberIn(arg, Value(), double.Epsilon, 10_000_000, "a positive number up to 10000000") },
                     "--until" => o with { Until = OneOf(arg, Value(), "complete", "end") },
                     "--screenshot" => o with { Screenshot = Value() },

@@ -4,6 +4,7 @@ using SchoolLife.Game;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
+using SchoolLife.Platform.Net;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Storage;
@@ -67,6 +68,7 @@ public static class GameRunner
         var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Settings = settings;
+        Reachability.Of(engine).Offline = options.Offline;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
         SchoolLife.Game.FightClub.FightSettings.Of(engine).Apply(settings);

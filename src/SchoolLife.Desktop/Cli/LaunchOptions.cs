@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Quit after this many seconds of game time.</summary>
     public double? Seconds { get; init; }
 
+    /// <summary>The network is unreachable for the whole run.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>"complete" or "end".</summary>
     public string? Until { get; init; }
 

@@ -72,6 +72,14 @@ public sealed class RunReport
         w.WriteEndArray();
         w.WriteNumber("logLines", engine.Log.Lines.Count);
         w.WriteNumber("analyticsEvents", analyticsEvents);
+        var session = SchoolLife.Game.Core.PlayerSession.Of(engine);
+        w.WriteStartObject("processSettings");
+        w.WriteBoolean("TestingLevel", session.TestingLevel);
+        w.WriteString("QualityState", session.QualityState.ToString());
+        w.WriteBoolean("HideExtraInterstitial", session.HideExtraInterstitial);
+        w.WriteBoolean("HideAppOpen", session.HideAppOpen);
+        w.WriteString("ModesButtonsLayout", session.ModesButtonsLayout);
+        w.WriteEndObject();
         w.WriteStartObject("progress");
         foreach (var kv in engine.Store.All()) w.WriteNumber(kv.Key, kv.Value);
         w.WriteEndObject();

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.Analytics;
@@ -50,16 +51,44 @@ public sealed class RemoteServicesManager : Component
                 [PlayerDataHandler.ModesButtonsLayoutString] = "Layout0",
             });
             Engine.Log.Info("Fetching data...");
-            Sdk.FetchAndActivate(fetched =>
-            {
-                if (!fetched) { Engine.Log.Info("Fetch failed for unknown reason"); return; }
-                Engine.Log.Info("Fetch completed successfully!");
-                PlayerDataHandler.HideExtraInterstitial = Sdk.GetBool(PlayerDataHandler.HideExtraInterstitialString);
-                PlayerDataHandler.HideAppOpen = Sdk.GetBool(PlayerDataHandler.HideAppOpenString);
-                PlayerDataHandler.ModesButtonsLayout = Sdk.GetString(PlayerDataHandler.ModesButtonsLayoutString);
-                _isDataFetched = true;
-            });
+            Sdk.RemoteSettingsUrl = Engine.App.Settings.GetString("services", "remoteSettingsUrl");
+            Sdk.FetchAndActivate(OnFetched);
         });
+    }
+
+    private void OnFetched(RemoteFetchStatus status)
+    {
+        if (status == RemoteFetchStatus.NotConfigured) return;
+        if (status == RemoteFetchStatus.Failure)
+        {
+            Engine.Log.Info("Fetch encountered an error.");
+            Engine.Log.Info("Fetch failed for unknown reason");
+            return;
+        }
+        Engine.Log.Info(status == RemoteFetchStatus.Success ? "Fetch completed successfully!" : "Fetch encountered an error.");
+        Engine.Log.Info($"Remote data loaded and ready (last fetch time {DateTime.UtcNow:u}).");
+        PlayerDataHandler.HideExtraInterstitial = RemoteBool(PlayerDataHandler.HideExtraInterstitialString, false);
+        PlayerDataHandler.HideAppOpen = RemoteBool(PlayerDataHandler.HideAppOpenString, false);
+        PlayerDataHandler.ModesButtonsLayout = RemoteLayout(PlayerDataHandler.ModesButtonsLayoutString, "Layout0");
+        _isDataFetched = true;
+    }
+
+    // A value of the wrong type or out of range keeps the default for that key alone.
+    private bool RemoteBool(string key, bool fallback)
+    {
+        if (Sdk.GetFetched(key) is not { } value) return fallback;
+        if (value.Kind is JsonValueKind.True or JsonValueKind.False) return value.Kind == JsonValueKind.True;
+        Engine.Log.Warning($"Remote setting \"{key}\" is not true or false ({value.Kind} '{value.Text}'); the default {fallback.ToString().ToLowerInvariant()} stays");
+        return fallback;
+    }
+
+    private string RemoteLayout(string key, string fallback)
+    {
+        if (Sdk.GetFetched(key) is not { } value) return fallback;
+        var text = value.Text;
+        if (value.Kind == JsonValueKind.String && text.Length == 7 && text.StartsWith("Layout", StringComparison.Ordinal) && char.IsAsciiDigit(text[6])) return text;
+        Engine.Log.Warning($"Remote setting \"{key}\" is not a layout name ({value.Kind} '{text}'); the default {fallback} stays");
+        return fallback;
     }
 
     /// <summary>Reports a named event without parameters; dropped while the service is not ready.</summary>

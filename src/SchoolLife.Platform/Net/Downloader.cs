@@ -11,33 +11,37 @@ namespace SchoolLife.Platform.Net;
 public sealed class Downloader
 {
     private const int MaxRedirects = 3;
+    private readonly Reachability _reachability;
     private HttpClient? _client;
 
-    private Downloader()
+    private Downloader(Reachability reachability)
     {
+        _reachability = reachability;
     }
 
     /// <summary>The downloader of an engine, created on first use.</summary>
-    public static Downloader Of(Engine engine) => engine.Service(static _ => new Downloader());
+    public static Downloader Of(Engine engine) => engine.Service(static e => new Downloader(Reachability.Of(e)));
 
     /// <summary>Longest time one request (redirects included) may take.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>When set, every request fails at once as if there were no network.</summary>
-    public bool Offline { get; set; }
-
-    /// <summary>Downloads <paramref name="address"/> whole, failing when the body exceeds <paramref name="maxBytes"/>.</summary>
-    public async Task<FetchResult> GetAsync(string address, long maxBytes)
+    /// <summary>
+    /// Downloads <paramref name="address"/> whole, failing when the body exceeds
+    /// <paramref name="maxBytes"/> or the request takes longer than <paramref name="timeout"/>
+    /// (default <see cref="Timeout"/>).
+    /// </summary>
+    public async Task<FetchResult> GetAsync(string address, long maxBytes, TimeSpan? timeout = null)
     {
-        if (Offline) return FetchResult.Failed("offline");
+        var limit = timeout ?? Timeout;
+        if (_reachability.Offline) return FetchResult.Failed("offline");
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !FetchPolicy.IsFetchable(uri))
             return FetchResult.Failed($"address not allowed: {address}");
-        using var timeout = new CancellationTokenSource(Timeout);
+        using var cancel = new CancellationTokenSource(limit);
         try
         {
             for (var hop = 0; ; hop++)
             {
-                using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode))
                 {
                     var next = response.Headers.Location is { } location ? new Uri(uri, location) : null;
@@ -48,12 +52,12 @@ public sealed class Downloader
                 }
                 if (!response.IsSuccessStatusCode) return FetchResult.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
                 if (response.Content.Headers.ContentLength > maxBytes) return FetchResult.Failed($"body over {maxBytes} bytes");
-                return await ReadBounded(response.Content, maxBytes, timeout.Token).ConfigureAwait(false);
+                return await ReadBounded(response.Content, maxBytes, cancel.Token).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException)
         {
-            return FetchResult.Failed($"timed out after {Timeout.TotalSeconds:0.#} s");
+            return FetchResult.Failed($"timed out after {limit.TotalSeconds:0.#} s");
         }
         catch (HttpRequestException ex)
         {

@@ -14,7 +14,7 @@ public sealed class PackageServices
     {
         Recorder = new AnalyticsRecorder(engine.Data?.AnalyticsFile, () => engine.Time.UnscaledTime, engine.Log);
         GameAnalytics = new GameAnalyticsSdk(Recorder);
-        EventAnalytics = new EventAnalyticsSdk(Recorder);
+        EventAnalytics = new EventAnalyticsSdk(Recorder, engine) { CacheFile = engine.Data?.Path("remote-settings.json") };
         Metrics = new MetricsSdk(Recorder);
         MediationAds = new SimulatedAdNetwork(engine, "Max");
         MobileAds = new SimulatedAdNetwork(engine, "Admob");

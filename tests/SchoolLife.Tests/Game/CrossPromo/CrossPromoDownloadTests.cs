@@ -15,10 +15,10 @@ public sealed class CrossPromoDownloadTests : IDisposable
     private string Entry(string name, string id, string large = "large.png", string small = "small.png", string extra = "") =>
         $$"""{"gameName":"{{name}}","largeCpLink":"{{_server.Url(large)}}","smallCpLink":"{{_server.Url(small)}}","bundleID":"{{id}}"{{extra}}}""";
 
-    private CrossPromoWorld Run(params string[] entries)
+    private ServicesWorld Run(params string[] entries)
     {
         _server.Serve("cp.json", "{\"cp\":[" + string.Join(",", entries) + "]}");
-        var world = new CrossPromoWorld(_server.Url("cp.json"));
+        var world = new ServicesWorld(_server.Url("cp.json"));
         world.FinishDownloads();
         return world;
     }
@@ -62,7 +62,7 @@ public sealed class CrossPromoDownloadTests : IDisposable
         _server.Serve("big", "{\"cp\":[" + new string(' ', CPHandler.MaxManifestBytes) + "]}");
         _server.Serve("garbled", "{\"cp\":[{");
         _server.Redirect("elsewhere", "file:///etc/passwd");
-        using var world = new CrossPromoWorld(_server.Url(path));
+        using var world = new ServicesWorld(_server.Url(path));
         SchoolLife.Platform.Net.Downloader.Of(world.Engine).Timeout = TimeSpan.FromMilliseconds(300);
 
         world.FinishDownloads();
@@ -105,7 +105,7 @@ public sealed class CrossPromoDownloadTests : IDisposable
     [Fact]
     public void Without_a_manifest_address_nothing_is_requested()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         world.FinishDownloads();
         Assert.Empty(world.Handler.cpDownloadedData);
         Assert.Empty(world.WrittenFiles());

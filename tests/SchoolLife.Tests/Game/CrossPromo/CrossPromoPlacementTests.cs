@@ -17,7 +17,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void The_preferred_entry_is_chosen_four_times_in_five_plus_its_share_of_the_rest()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         world.Handler.cpDownloadedData.AddRange([Ready("com.a.one"), Ready("com.a.two", priority: 1), Ready("com.a.three"), Ready("com.a.four")]);
 
         const int draws = 4000;
@@ -30,7 +30,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void Records_that_all_promote_this_game_give_none_instead_of_drawing_for_ever()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         world.Handler.cpDownloadedData.AddRange([Ready("com.a.one", current: true), Ready("com.a.two", priority: 1, current: true)]);
         Assert.Null(world.Handler.GetCrossPromotion());
     }
@@ -38,7 +38,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void Offline_the_panel_shows_a_backup_and_reports_it()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         world.Handler.ShowInterstitialCP();
         var panel = world.Handler.interstitialCP!.GetComponent<CP_Interstitial>()!;
 
@@ -52,7 +52,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void The_downloaded_promotion_is_preferred_and_reported_online()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         world.Handler.cpDownloadedData.Add(Ready("com.brimvale.downloaded"));
         world.Handler.ShowInterstitialCP();
         Assert.Equal("com.brimvale.downloaded", world.Handler.interstitialCP!.GetComponent<CP_Interstitial>()!.bundleID);
@@ -62,7 +62,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void When_every_backup_is_this_game_the_panel_and_the_tile_close_at_once()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         var ownBackup = new[] { new CPDownloadData { gameName = "Us", bundleID = world.Engine.App.PackageIdentifier } };
         var panel = world.Handler.interstitialCP!.GetComponent<CP_Interstitial>()!;
         panel.backupCP = ownBackup;
@@ -86,7 +86,7 @@ public sealed class CrossPromoPlacementTests
     [MemberData(nameof(WaysToClose))]
     public void The_world_stands_still_while_the_panel_is_open_however_it_closes(string how)
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         world.Engine.StepFor(0.5);
         world.Handler.ShowInterstitialCP();
         var panel = world.Handler.interstitialCP!.GetComponent<CP_Interstitial>()!;
@@ -113,7 +113,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void Pressing_the_promotion_opens_its_store_page_once_through_the_link_policy()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         world.Handler.ShowInterstitialCP();
         var panel = world.Handler.interstitialCP!.GetComponent<CP_Interstitial>()!;
         var id = panel.bundleID;
@@ -127,7 +127,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void The_tile_pulses_once_every_tenth_of_a_second_at_rate_20()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         var parent = world.Engine.CreateObject("Screen");
         parent.AddComponent<RectTransform>();
         parent.SetActive(false);
@@ -153,7 +153,7 @@ public sealed class CrossPromoPlacementTests
     [Fact]
     public void Every_third_next_level_offers_the_panel_and_the_level_opens_when_it_closes()
     {
-        using var world = new CrossPromoWorld();
+        using var world = new ServicesWorld();
         var proceeded = 0;
         Assert.False(world.Handler.OfferBetweenLevels(() => proceeded++));
         Assert.False(world.Handler.OfferBetweenLevels(() => proceeded++));

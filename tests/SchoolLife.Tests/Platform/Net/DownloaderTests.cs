@@ -11,7 +11,9 @@ public sealed class DownloaderTests : IDisposable
     private readonly Downloader _downloader;
 
     // Served requests get the default time limit, so a busy machine running tests in parallel never times them out.
-    public DownloaderTests() => _downloader = Downloader.Of(TestWorld.Create());
+    private readonly SchoolLife.Platform.Engine _engine = TestWorld.Create();
+
+    public DownloaderTests() => _downloader = Downloader.Of(_engine);
 
     public void Dispose() => _server.Dispose();
 
@@ -74,7 +76,7 @@ public sealed class DownloaderTests : IDisposable
     public async Task Offline_and_refused_addresses_never_reach_the_network()
     {
         Assert.Contains("not allowed", (await _downloader.GetAsync("http://example.com/x", 10)).Error);
-        _downloader.Offline = true;
+        Reachability.Of(_engine).Offline = true;
         _server.Serve("a", "x");
         Assert.Equal("offline", (await _downloader.GetAsync(_server.Url("a"), 10)).Error);
         Assert.Empty(_server.Requested);

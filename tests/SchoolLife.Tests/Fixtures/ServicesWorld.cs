@@ -7,18 +7,22 @@ using SchoolLife.Platform.App;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Storage;
 
-namespace SchoolLife.Tests.Game.CrossPromo;
+namespace SchoolLife.Tests;
 
-/// <summary>An engine with the first scene's services over a temporary data folder, optionally pointed at a manifest.</summary>
-internal sealed class CrossPromoWorld : IDisposable
+/// <summary>An engine with the first scene's services over a temporary data folder and its settings file.</summary>
+internal sealed class ServicesWorld : IDisposable
 {
-    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("schoollife-cp-");
+    private readonly DirectoryInfo _dir;
 
-    public CrossPromoWorld(string? manifestUrl = null)
+    /// <summary>A world whose settings name these services addresses (section "services").</summary>
+    public ServicesWorld(string? crossPromotionManifestUrl = null, string? remoteSettingsUrl = null, DirectoryInfo? folder = null)
     {
+        _dir = folder ?? Directory.CreateTempSubdirectory("schoollife-services-");
         Data = new DataFolder(_dir.FullName);
-        if (manifestUrl is not null)
-            File.WriteAllText(Data.SettingsFile, "{\"services\":{\"crossPromotionManifestUrl\":\"" + manifestUrl + "\"}}");
+        var services = new Dictionary<string, string>();
+        if (crossPromotionManifestUrl is not null) services["crossPromotionManifestUrl"] = crossPromotionManifestUrl;
+        if (remoteSettingsUrl is not null) services["remoteSettingsUrl"] = remoteSettingsUrl;
+        File.WriteAllText(Data.SettingsFile, System.Text.Json.JsonSerializer.Serialize(new { services }));
         Engine = TestWorld.Create(new InMemoryKeyValueStore(), data: Data);
         Engine.App.Settings = UserSettings.Load(Data.SettingsFile, Engine.Log);
         ProcessServices.Ensure(Engine);
@@ -31,7 +35,7 @@ internal sealed class CrossPromoWorld : IDisposable
 
     public CPHandler Handler { get; }
 
-    /// <summary>Game-analytics error and ad events, by name.</summary>
+    /// <summary>Recorded analytics events of a kind, by name.</summary>
     public IEnumerable<string> Reports(string kind) =>
         PackageServices.Of(Engine).Recorder.Events.Where(e => e.Kind == kind).Select(e => e.Name);
 
@@ -43,14 +47,23 @@ internal sealed class CrossPromoWorld : IDisposable
     public void FinishDownloads()
     {
         Engine.StepFor(3.1);
+        StepUntil(() => !Handler.Downloading);
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; real network replies take real time, so this is bounded in real time.</summary>
+    public void StepUntil(Func<bool> done)
+    {
         var wall = Stopwatch.StartNew();
-        while (Handler.Downloading && wall.Elapsed < TimeSpan.FromSeconds(20))
+        while (!done() && wall.Elapsed < TimeSpan.FromSeconds(20))
         {
             Engine.Step(1.0 / 60);
             Thread.Sleep(1);
         }
-        Assert.False(Handler.Downloading, "the download sequence did not finish");
+        Assert.True(done(), "the wait did not end");
     }
+
+    /// <summary>The data folder.</summary>
+    public DirectoryInfo Folder => _dir;
 
     public void Dispose()
     {
