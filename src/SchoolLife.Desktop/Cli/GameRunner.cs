@@ -68,6 +68,9 @@ public static class GameRunner
         var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
         var settings = UserSettings.Load(data.SettingsFile, log);
         engine.App.Settings = settings;
+        engine.App.Player = settings.Player;
+        engine.App.SettingsPath = data.SettingsFile;
+        SchoolLife.Platform.Audio.AudioOutput.Of(engine).Volume = engine.App.Player.MasterVolume;
         Reachability.Of(engine).Offline = options.Offline;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);

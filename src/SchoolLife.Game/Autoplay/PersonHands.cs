@@ -43,7 +43,7 @@ public sealed class PersonHands : AutoHands
         // Signed angle from the camera's line to the way ahead, right positive.
         var angle = MathF.Atan2(Vector3.Cross(forward, d).Y, Vector3.Dot(forward, d)) * 180f / MathF.PI;
         // A person lets go of a turn key early, knowing the turn goes on for the reaction time.
-        var rate = ThirdPersonCamera.TurnRate * (Camera.Main(engine)?.GetComponent<ThirdPersonCamera>()?.sensitivity ?? 1f);
+        var rate = ThirdPersonCamera.TurnRate * engine.App.Player.CameraSpeed * (Camera.Main(engine)?.GetComponent<ThirdPersonCamera>()?.sensitivity ?? 1f);
         var turn = MathF.Abs(angle) > CameraDeadZone ? MathF.Sign(angle) : 0f;
         if (turn != 0 && _applied.Turn == turn && MathF.Abs(angle) < rate * ReactionTime) turn = 0;
         // The movement keys nearest the way ahead: one of eight directions.

@@ -99,65 +99,50 @@ public sealed partial class GamePlayManager
     {
         uiManager?.FadeImage(false);
         yield return new WaitSeconds(SwitchDelay);
+        Apply(ControlSwitch.For(controlsType), withControlSets);
+        uiManager?.FadeImage(true);
+    }
+
+    // Carries out a switch, step by step in the order its fields are listed.
+    private void Apply(ControlSwitch s, bool withControlSets)
+    {
         var hud = uiManager;
         var player = currentPlayer;
-        switch (controlsType)
+        currentControlsType = s.Scheme;
+        if (s.VehicleCamera is { } carCam) vehicleCamera?.SetActive(carCam);
+        if (s.Bicycle == false) bicycle?.SetActive(false);
+        hud?._VehicleControlsScreen?.SetActive(s.VehicleControls);
+        if (withControlSets && s.Set == ControlSet.Car) hud?.EnableCarControls();
+        if (withControlSets && s.Set == ControlSet.Bike) hud?.EnableBikeControls();
+        hud?.EnableHumanControls(s.HumanControls);
+        if (s.PlayerCamera == false) playerCamera?.SetActive(false);
+        if (!s.PlayerVisible) player?.SetActive(false);
+        if (s.BicycleToLevelSpot && bicycle is not null && currentLevel?.vehiclePos is { } spot)
+            bicycle.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        if (s.BicycleCamera) bicycleCamera?.SetActive(true);
+        if (s.Bicycle == true) bicycle?.SetActive(true);
+        if (s.PlayerVisible && player is not null) ShowPlayerAt(player, s);
+        if (s.RestoresWalking)
         {
-            case 1:
-                currentControlsType = ControlsType.VehicleControls;
-                vehicleCamera?.SetActive(true);
-                hud?._VehicleControlsScreen?.SetActive(true);
-                if (withControlSets) hud?.EnableCarControls();
-                hud?.EnableHumanControls(false);
-                playerCamera?.SetActive(false);
-                player?.SetActive(false);
-                Car?.EnableDriving();
-                break;
-            case 2:
-                currentControlsType = ControlsType.VehicleControls;
-                hud?._VehicleControlsScreen?.SetActive(true);
-                if (withControlSets) hud?.EnableBikeControls();
-                hud?.EnableHumanControls(false);
-                playerCamera?.SetActive(false);
-                player?.SetActive(false);
-                if (bicycle is not null && currentLevel?.vehiclePos is { } spot)
-                    bicycle.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
-                bicycleCamera?.SetActive(true);
-                bicycle?.SetActive(true);
-                break;
-            case 0:
-                currentControlsType = ControlsType.HumanControls;
-                vehicleCamera?.SetActive(false);
-                hud?._VehicleControlsScreen?.SetActive(false);
-                hud?.EnableHumanControls(true);
-                if (player is not null)
-                {
-                    if (Car?.playerGetOutPos is { } exit) player.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
-                    if (player.GetComponent<CapsuleCollider>() is { } capsule)
-                    {
-                        capsule.Enabled = true;
-                        capsule.isTrigger = false;
-                    }
-                    player.SetActive(true);
-                }
-                SetFarClip(PlayFarClip);
-                if (PlayerCam is { } cam) cam.Enabled = true;
-                playerCamera?.SetActive(true);
-                Player?.StopMovement(false);
-                Car?.DisableDriving();
-                break;
-            default:
-                currentControlsType = ControlsType.HumanControls;
-                bicycle?.SetActive(false);
-                hud?._VehicleControlsScreen?.SetActive(false);
-                hud?.EnableHumanControls(true);
-                if (player is not null && bicycle is not null)
-                    player.Transform.SetPositionAndRotation(bicycle.Transform.Position, bicycle.Transform.Rotation);
-                player?.SetActive(true);
-                playerCamera?.SetActive(true);
-                break;
+            SetFarClip(PlayFarClip);
+            if (PlayerCam is { } cam) cam.Enabled = true;
         }
-        uiManager?.FadeImage(true);
+        if (s.PlayerCamera == true) playerCamera?.SetActive(true);
+        if (s.RestoresWalking) Player?.StopMovement(false);
+        if (s.CarDriving == true) Car?.EnableDriving();
+        if (s.CarDriving == false) Car?.DisableDriving();
+    }
+
+    private void ShowPlayerAt(SceneObject player, ControlSwitch s)
+    {
+        if (s.Spot == PlayerSpot.CarExit && Car?.playerGetOutPos is { } exit) player.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
+        if (s.Spot == PlayerSpot.Bicycle && bicycle is not null) player.Transform.SetPositionAndRotation(bicycle.Transform.Position, bicycle.Transform.Rotation);
+        if (s.RestoresWalking && player.GetComponent<CapsuleCollider>() is { } capsule)
+        {
+            capsule.Enabled = true;
+            capsule.isTrigger = false;
+        }
+        player.SetActive(true);
     }
 
     partial void ApplyPlayerWalkDefault(bool walks) => Player?.PlayerWalksByDefault(walks);

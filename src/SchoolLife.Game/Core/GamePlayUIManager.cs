@@ -80,9 +80,14 @@ public sealed class GamePlayUIManager : Component
     /// <summary>Leaves the hint reward when deactivated.</summary>
     protected override void OnDisable() => Data_Brimvale.OnHintReward -= ShowHints;
 
-    /// <summary>Every frame: the pause key (Esc, the gamepad's Start) opens the pause screen during play and resumes from it.</summary>
+    /// <summary>Every frame: the skip key skips what the skip button offers; the pause key (Esc, the gamepad's Start) opens the pause screen during play and resumes from it.</summary>
     protected override void Update()
     {
+        if (Engine.Input.GetButtonDown(InputButton.Skip) && _CutSceneSkipBtn is { ActiveInHierarchy: true } && _PauseScreen is not { ActiveSelf: true })
+        {
+            CutSceneSkipBtnClicked();
+            return;
+        }
         if (!Engine.Input.GetButtonDown(InputButton.Pause)) return;
         if (_PauseScreen is { ActiveSelf: true }) PauseScreenBtnsClicked(0);
         else if (Manager is { } gm && gm.IsGameReadyToPlay()) PauseBtnClick();

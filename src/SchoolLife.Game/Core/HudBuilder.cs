@@ -99,7 +99,8 @@ public static class HudBuilder
         Face(Rect(pause.SceneObject, "BarR", Centre, Centre, new Vector2(9, 0), new Vector2(10, 30)), Color.White, 3, false);
         var hint = TouchOnly(Button(root, "HintBtn", "?", TopRight, new Vector2(-130, -52), new Vector2(64, 64), Sky, () => ui.WatchVideoBtnClicked(RewardType.Hint), 34));
         LabelAt(hint.SceneObject, "Tag", "HINT", 14, Color.White, Bottom, Top, new Vector2(0, -2), new Vector2(70, 20), bold: true);
-        var skip = Button(root, "CutSceneSkipBtn", "SKIP  >>", TopRight, new Vector2(-110, -130), new Vector2(160, 52), Navy.WithAlpha(0.9f), ui.CutSceneSkipBtnClicked, 22);
+        // Below the hint's label, and out of Enter's reach: Enter and Space go on a line, the skip has its own key.
+        var skip = TouchOnly(Button(root, "CutSceneSkipBtn", "SKIP >>  [Backspace]", TopRight, new Vector2(-150, -150), new Vector2(260, 52), Navy.WithAlpha(0.9f), ui.CutSceneSkipBtnClicked, 20));
         ui._CutSceneSkipBtn = Hidden(skip.SceneObject);
     }
 

@@ -6,7 +6,8 @@ namespace SchoolLife.Game.FightClub;
 /// <summary>
 /// The player's fight-club settings of a run: "Hold to push" lets a player who cannot mash hold
 /// the power button instead, pushing at <see cref="HeldPushesPerSecond"/>. Read from the
-/// settings file's "controls" section ("holdToPush": "true"); off by default.
+/// player's settings ("holdToPush": true at the top of the settings file, as the settings
+/// screen writes it) or the "controls" section ("holdToPush": "true"); off by default.
 /// </summary>
 public sealed class FightSettings
 {
@@ -23,6 +24,7 @@ public sealed class FightSettings
     public void Apply(UserSettings settings)
     {
         var value = settings.GetString("controls", "holdToPush");
-        HoldToPush = value is not null && (value.Equals("true", StringComparison.OrdinalIgnoreCase) || value.Equals("on", StringComparison.OrdinalIgnoreCase));
+        HoldToPush = settings.Player.HoldToPush
+            || (value is not null && (value.Equals("true", StringComparison.OrdinalIgnoreCase) || value.Equals("on", StringComparison.OrdinalIgnoreCase)));
     }
 }

@@ -35,7 +35,10 @@ public sealed class SettingsScript : Component
     /// <summary>Slider action: the global volume becomes the slider's value.</summary>
     public void UpdateVolume()
     {
-        if (_VolumeSlider is not null) AudioOutput.Of(Engine).Volume = _VolumeSlider.value;
+        if (_VolumeSlider is null) return;
+        AudioOutput.Of(Engine).Volume = _VolumeSlider.value;
+        Engine.App.Player.MasterVolume = _VolumeSlider.value;
+        Engine.App.SavePlayerSettings();
     }
 
     /// <summary>Button action: turns the music off (and stops it) or on (and starts the menu music).</summary>
@@ -68,7 +71,10 @@ public sealed class SettingsScript : Component
         SoundController.Click();
         RefreshGraphicsUI(no);
         Engine.App.SetQualityLevel(no + 1);
-        if (no is >= 0 and <= 2) PlayerDataHandler.QualityState = (GameQuality)no;
+        if (no is < 0 or > 2) return;
+        PlayerDataHandler.QualityState = (GameQuality)no;
+        Engine.App.Player.GraphicsQuality = ((GameQuality)no).ToString();
+        Engine.App.SavePlayerSettings();
     }
 
     /// <summary>Button action: closes the screen and removes the rectangle banner.</summary>

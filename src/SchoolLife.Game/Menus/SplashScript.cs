@@ -32,12 +32,18 @@ public sealed class SplashScript : Component
     public static GameQuality QualityForMemory(int megabytes) =>
         megabytes >= 5000 ? GameQuality.High : megabytes > 4000 ? GameQuality.Medium : GameQuality.Low;
 
+    /// <summary>The player's own last choice of quality; the device's memory decides only until the player has chosen.</summary>
+    public static GameQuality StartingQuality(SchoolLife.Platform.Engine engine) =>
+        Enum.TryParse<GameQuality>(engine.App.Player.GraphicsQuality, out var chosen) && Enum.IsDefined(chosen)
+            ? chosen
+            : QualityForMemory(engine.App.SystemMemoryMb);
+
     /// <summary>Before the first frame: frame rate, menu music, quality, then the timed sequence.</summary>
     protected override void Start()
     {
         Engine.App.TargetFrameRate = 120;
         SoundController.Instance?.PlayMainMenuBackgroundMusic();
-        PlayerDataHandler.QualityState = QualityForMemory(Engine.App.SystemMemoryMb);
+        PlayerDataHandler.QualityState = StartingQuality(Engine);
         StartRoutine(Sequence());
     }
 

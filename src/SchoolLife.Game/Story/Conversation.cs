@@ -9,8 +9,8 @@ namespace SchoolLife.Game.Story;
 
 /// <summary>
 /// The line loop shared by the game's conversations: after a wait the dialogue screen opens;
-/// each line shows its speaker's portrait and is typed one character per frame in the
-/// speaker's box; content wires <see cref="onOneDialogueComplete"/> to
+/// each line shows its speaker's portrait and is typed one character per frame (at text speed 1) in the
+/// speaker's box; Space, Enter or a click shows the whole line, then goes on; content wires <see cref="onOneDialogueComplete"/> to
 /// <see cref="OneDialogueComplete"/> and <see cref="onAllDialoguesComplete"/> to
 /// <see cref="AllDialoguesComplete"/>. The line index is never reset, so a conversation plays once.
 /// </summary>
@@ -106,15 +106,16 @@ public abstract class Conversation : Component
         if (dialogueIndex < LineCount)
         {
             OnSpeaking(LineAt(dialogueIndex));
-            yield return DialogueSteps.Type(dialogueText, _typed, Time);
-            if (HoldAfterTyping is { } hold) yield return new WaitSeconds(hold);
+            yield return DialogueSteps.Type(dialogueText, _typed, Engine);
+            if (HoldAfterTyping is { } hold) yield return DialogueSteps.Read(hold, Engine);
         }
         onOneDialogueComplete.Invoke();
     }
 
     private IEnumerator LineEnd()
     {
-        yield return new WaitSeconds(PauseAfterLine);
+        // Space, Enter or a click goes on at once (a line's reading time or the pause after it).
+        yield return DialogueSteps.Read(PauseAfterLine, Engine);
         Engine.Log.Info("OneDialogueComplete");
         if (IsLastLine)
         {

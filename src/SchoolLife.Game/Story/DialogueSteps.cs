@@ -1,5 +1,6 @@
 using System.Collections;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
 
@@ -43,16 +44,47 @@ internal static class DialogueSteps
     }
 
     /// <summary>
-    /// Types a line into a box one character per frame: each character is shown, then one
-    /// frame passes. Frames of paused game time (time scale 0) do not count.
+    /// Types a line into a box, one character a frame at the player's text speed 1 (two at 2, one
+    /// every fourth frame at 0.25): frames of paused game time (time scale 0) do not count.
+    /// Going on (Space, Enter, a click on the conversation) shows the rest of the line at once.
     /// </summary>
-    public static IEnumerator Type(Text? box, string[] prefixes, GameClock clock)
+    public static IEnumerator Type(Text? box, string[] prefixes, Engine engine)
     {
-        for (var i = 0; i < prefixes.Length; i++)
+        var clock = engine.Time;
+        var perFrame = engine.App.Player.TextSpeed;
+        var shown = 0f;
+        var i = 0;
+        while (i < prefixes.Length)
         {
             if (box is not null) box.text = prefixes[i];
             do yield return null;
             while (clock.DeltaTime <= 0f);
+            if (GoOnPressed(engine))
+            {
+                if (box is not null && prefixes.Length > 0) box.text = prefixes[^1];
+                yield break;
+            }
+            shown += perFrame;
+            i = Math.Max(i, (int)shown);
         }
+    }
+
+    /// <summary>Waits a line's reading time on the game clock (as <see cref="WaitSeconds"/> does); going on ends the wait at once.</summary>
+    public static WaitUntil Read(float seconds, Engine engine)
+    {
+        var until = engine.Time.Time + seconds;
+        return new WaitUntil(() => engine.Time.Time + 1e-7 >= until || (engine.Time.DeltaTime > 0f && GoOnPressed(engine)));
+    }
+
+    /// <summary>
+    /// True in a frame where the player goes on in a conversation: Space, Enter, or a click
+    /// anywhere but on a button (the skip and pause buttons keep their own job).
+    /// </summary>
+    public static bool GoOnPressed(Engine engine)
+    {
+        var input = engine.Input;
+        if (input.GetButtonDown(InputButton.Accept) || input.GetButtonDown(InputButton.Jump)) return true;
+        if (!input.PointerPressedThisFrame) return false;
+        return engine.Ui.HandlerAt(input.PointerPosition)?.GetComponent<Button>() is null;
     }
 }

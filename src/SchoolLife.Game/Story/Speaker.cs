@@ -22,7 +22,7 @@ public sealed class Speaker : Component
         DialogueSteps.ShowPortrait(entity);
         StoryHud.ShowDialoguesScreen(Engine, true);
         var typed = DialogueSteps.Prefixes(dialogue.dialogueString.ToCharArray());
-        yield return DialogueSteps.Type(entity.dialogueText, typed, Time);
+        yield return DialogueSteps.Type(entity.dialogueText, typed, Engine);
         yield return new WaitSeconds(endDelay);
         if (entity.dialogueText is not null) entity.dialogueText.text = "";
         entity.characterImage?.SceneObject.SetActive(false);

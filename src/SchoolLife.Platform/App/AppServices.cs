@@ -39,6 +39,22 @@ public sealed class AppServices
     /// <summary>Where allowed links go; a recorder until the host installs the system opener.</summary>
     public ILinkOpener LinkOpener { get; set; } = new RecordingLinkOpener();
 
+    /// <summary>The player's own settings (volume, window, keys, camera, text...).</summary>
+    public PlayerSettings Player { get; set; } = new();
+
+    /// <summary>Where <see cref="SavePlayerSettings"/> writes; null (headless tests) keeps changes in memory only.</summary>
+    public string? SettingsPath { get; set; }
+
+    /// <summary>Raised after the player changed a setting (the window applies window mode, resolution and frame pacing).</summary>
+    public event Action? PlayerSettingsChanged;
+
+    /// <summary>The player changed a setting: tells the listeners and writes the settings file.</summary>
+    public void SavePlayerSettings()
+    {
+        PlayerSettingsChanged?.Invoke();
+        if (SettingsPath is not null) PlayerSettingsFile.Save(SettingsPath, Player, _engine.Log);
+    }
+
     /// <summary>The settings file as read at start; empty until the host reads it.</summary>
     public UserSettings Settings { get; set; } = UserSettings.Empty;
 

@@ -16,6 +16,9 @@ public sealed class UserSettings
     /// <summary>Settings with nothing in them.</summary>
     public static UserSettings Empty { get; } = new();
 
+    /// <summary>The player's own settings read from the top level of the file (defaults for what is not there).</summary>
+    public PlayerSettings Player { get; private set; } = new();
+
     /// <summary>Reads the file; a missing file is not an error.</summary>
     public static UserSettings Load(string path, GameLog log)
     {
@@ -31,6 +34,7 @@ public sealed class UserSettings
             if (new FileInfo(path).Length > MaxFileBytes) throw new IOException($"the file is larger than {MaxFileBytes} bytes");
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
+            settings.Player = PlayerSettingsFile.Read(doc.RootElement, path, log);
             foreach (var section in doc.RootElement.EnumerateObject())
             {
                 if (section.Value.ValueKind != JsonValueKind.Object) continue;

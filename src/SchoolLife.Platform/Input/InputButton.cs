@@ -32,4 +32,7 @@ public enum InputButton
 
     /// <summary>Move the interface selection right, or step a selected slider up (arrow right, the D-pad or the left stick).</summary>
     NavigateRight,
+
+    /// <summary>Skips a cut scene or a conversation (Backspace, the gamepad's Select).</summary>
+    Skip,
 }

@@ -32,7 +32,7 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Degrees a second of pitch at full look input, before <see cref="sensitivity"/>.</summary>
     public const float PitchRate = 80f;
 
-    /// <summary>Camera speed: scales the turning rate of keys and sticks (not the mouse's turn, which comes in degrees).</summary>
+    /// <summary>Scales the turning rate of keys and sticks, with the player's camera-speed setting (not the mouse's turn, which comes in degrees).</summary>
     public float sensitivity = 1f;
 
     /// <summary>Starting yaw in degrees (0 looks along +Z).</summary>
@@ -108,8 +108,9 @@ public sealed class ThirdPersonCamera : Component
         var dt = Time.DeltaTime;
         var look = Engine.Input.Look;
         var delta = Engine.Input.LookDelta;
-        yaw += look.X * TurnRate * sensitivity * dt + delta.X;
-        pitch = Math.Clamp(pitch - look.Y * PitchRate * sensitivity * dt - delta.Y, _current.minPitch, _current.maxPitch);
+        var speed = sensitivity * Engine.App.Player.CameraSpeed;
+        yaw += look.X * TurnRate * speed * dt + delta.X;
+        pitch = Math.Clamp(pitch - look.Y * PitchRate * speed * dt - delta.Y, _current.minPitch, _current.maxPitch);
 
         var k = _snap ? 1f : MathUtil.Clamp01(_current.smooth * dt);
         _snap = false;

@@ -66,7 +66,7 @@ public sealed class ChaseCamera : Component
         {
             _yaw += DeltaAngle(_yaw, heading) * MathUtil.Clamp01(followRate * dt);
             // The look input swings the camera round for a look; it drifts back when let go.
-            var look = Engine.Input.Look.X * ThirdPerson.ThirdPersonCamera.TurnRate * sensitivity * dt + Engine.Input.LookDelta.X;
+            var look = Engine.Input.Look.X * ThirdPerson.ThirdPersonCamera.TurnRate * sensitivity * Engine.App.Player.CameraSpeed * dt + Engine.Input.LookDelta.X;
             if (MathF.Abs(look) > 1e-4f) _lookYaw = Math.Clamp(_lookYaw + look, -150f, 150f);
             else _lookYaw -= _lookYaw * MathUtil.Clamp01(2f * dt);
         }
