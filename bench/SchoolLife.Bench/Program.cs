@@ -1,28 +1,49 @@
-
 namespace SchoolLife.Bench;
 
-/// <summary>Runs the benchmarks named on the command line (all when none): <c>dotnet run -c Release --project bench/SchoolLife.Bench -- [name...]</c>.</summary>
+/// <summary>
+/// Runs the benchmarks named on the command line (all when none), each several times, and prints
+/// one table of every figure with its median and spread:
+/// <c>dotnet run -c Release --project bench/SchoolLife.Bench -- [--runs N] [name...]</c>.
+/// </summary>
 public static class Program
 {
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == BareWindow.Mode) return BareWindow.Run(args.Skip(1).ToArray());
+        var runs = 3;
+        var names = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0) runs = n;
+            else if (args[i] == "--runs") return Usage("--runs takes a positive count");
+            else names.Add(args[i]);
+            if (args[i] == "--runs") i++;
+        }
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
-        var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToList();
-        if (chosen.Count == 0)
-        {
-            Console.Error.WriteLine($"unknown benchmark; known: {string.Join(", ", all.Select(b => b.Name))}");
-            return 2;
-        }
+        var chosen = names.Count == 0 ? all : all.Where(b => names.Contains(b.Name)).ToList();
+        if (chosen.Count == 0) return Usage($"unknown benchmark; known: {string.Join(", ", all.Select(b => b.Name))}");
+
+        var table = new FigureTable();
         foreach (var b in chosen)
-        {
-            Console.WriteLine($"# {b.Name}");
-            b.Run(Console.Out);
-        }
+            for (var run = 0; run < runs; run++)
+            {
+                Console.Error.WriteLine($"[{b.Name} run {run + 1}/{runs}]");
+                var output = new StringWriter();
+                b.Run(output);
+                table.Add(b.Name, output.ToString());
+            }
+        table.Print(Console.Out, runs);
         return 0;
+    }
+
+    private static int Usage(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 2;
     }
 }

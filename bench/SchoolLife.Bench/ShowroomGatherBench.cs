@@ -15,7 +15,7 @@ public sealed class ShowroomGatherBench : IBenchmark
     {
         var engine = new Engine(new EngineOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") });
         GameSetup.Install(engine);
-        engine.Scenes.LoadNow(engine.Scenes.Lookup("Showroom")!.Index);
+        engine.Scenes.LoadNow("Showroom");
         var list = new DrawList();
         var preset = QualityPreset.For(engine.App.QualityLevel);
         var step = Measure.NanosPerCall(2000, () => engine.Step(1.0 / 60));

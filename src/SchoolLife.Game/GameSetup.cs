@@ -39,11 +39,7 @@ public static class GameSetup
         Minigames.PosterScreen.Register(engine);
         Minigames.ShelvesScreen.Register(engine);
         MetaTemplates.Register(engine);
-        // The art-kit showroom comes after the build scenes so their indices stay 0..3.
-        engine.Scenes.Register("Showroom", Showroom.Build);
-        engine.Scenes.Register(DevScenes.StoryDemo.Name, DevScenes.StoryDemo.Build);
-        EndScreensShowroom.Register(engine);
-        MetaShowcase.Register(engine);
+        DevelopmentScenes.Register(engine);
     }
 
     /// <summary>The build scene a template is used in, for checking it there: levels live in the mission scene.</summary>
@@ -57,13 +53,14 @@ public static class GameSetup
     /// <returns>null when started, else a message saying why the request cannot be met.</returns>
     public static string? Start(Engine engine, LaunchRequest request)
     {
+        using var current = engine.MakeCurrent();
         if (request.Autoplay || request.AutoplayPerson) Autoplay.AutoPlayer.Attach(engine, request.AutoplayPerson);
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
         if (request.Fight is { } fight) return OpenFight(engine, fight);
         var scene = engine.Scenes.Lookup(request.Scene ?? "0");
         if (scene is null) return $"no build scene '{request.Scene}'";
-        if (scene.Index > 0) ProcessServices.Ensure(engine);
-        engine.Scenes.LoadNow(scene.Index);
+        if (scene.Index != 0) ProcessServices.Ensure(engine);
+        engine.Scenes.LoadNow(scene.Name);
         return null;
     }
 

@@ -1,6 +1,10 @@
 namespace SchoolLife.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources of the scene shaders.</summary>
+/// <summary>
+/// GLSL 330 sources of the scene shaders. Each surface shader comes in two forms: one primitive
+/// per draw (model matrix and colour as uniforms) and instanced (both per instance, the colour
+/// and the unlit flag carried in the spare bottom row of the instance matrix).
+/// </summary>
 internal static class LitShader
 {
     /// <summary>Vertex stage shared by the lit surfaces: world position and normal for the fragment stage.</summary>
@@ -24,16 +28,50 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>Name of the per-instance matrix attribute of <see cref="InstancedVertex"/>.</summary>
+    public const string InstanceAttribute = "instanceTransform";
+
+    /// <summary>
+    /// Vertex stage for instanced draws: the instance matrix's bottom row holds the colour (x, y,
+    /// z) and 1 + the unlit flag (w); it is put back to (0, 0, 0, 1) before use.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        flat out vec4 fragTint;
+        flat out float fragUnlit;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0][3], model[1][3], model[2][3], 1.0);
+            fragUnlit = model[3][3] - 1.0;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * world;
+        }
+        """;
+
     /// <summary>
     /// One directional light with a sky/ground ambient blend, a soft rim, and distance fog.
-    /// <c>unlit</c> 1 shows the plain colour (still fogged).
+    /// TINT is the surface colour; UNLIT 1 shows the plain colour (still fogged).
     /// </summary>
-    public const string Fragment = """
-        #version 330
+    private const string LitBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -41,7 +79,6 @@ internal static class LitShader
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
@@ -52,14 +89,20 @@ internal static class LitShader
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * direct) + rim * ambientSky;
-            vec3 color = mix(lit, colDiffuse.rgb, unlit);
+            vec3 lit = TINT.rgb * (ambient + lightColor * direct) + rim * ambientSky;
+            vec3 color = mix(lit, TINT.rgb, UNLIT);
             float distance = length(viewPosition - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, TINT.a);
         }
         """;
+
+    /// <summary>The lit surface, colour and unlit flag as uniforms.</summary>
+    public const string Fragment = "#version 330\nuniform vec4 colDiffuse;\nuniform float unlit;\n#define TINT colDiffuse\n#define UNLIT unlit\n" + LitBody;
+
+    /// <summary>The lit surface, colour and unlit flag from the instance.</summary>
+    public const string InstancedFragment = "#version 330\nflat in vec4 fragTint;\nflat in float fragUnlit;\n#define TINT fragTint\n#define UNLIT fragUnlit\n" + LitBody;
 
     /// <summary>Soft round blob for shadows: a cool dark tone in the middle, fading to nothing at the rim.</summary>
     public const string ShadowFragment = """

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Rendering;
@@ -20,9 +21,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes;
     private readonly Shader _lit;
     private readonly Shader _shadow;
+    private readonly Shader _litInstanced;
+    private readonly Shader _shadowInstanced;
     private Material _litMaterial;
     private Material _shadowMaterial;
-    private readonly int _locLightDirection, _locLightColor, _locAmbientSky, _locAmbientGround, _locFogColor, _locFogRange, _locViewPosition, _locUnlit;
+    private Material _litInstancedMaterial;
+    private Material _shadowInstancedMaterial;
+    private readonly int _locUnlit;
+    private readonly LightingUniforms[] _lighting;
+    private Matrix4x4[] _instances = new Matrix4x4[1024];
     private float _unlitNow = -1;
 
     /// <summary>Uploads meshes and compiles the shaders.</summary>
@@ -31,25 +38,60 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = new MeshLibrary();
         _lit = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         _shadow = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.ShadowFragment);
-        _locLightDirection = Raylib.GetShaderLocation(_lit, "lightDirection");
-        _locLightColor = Raylib.GetShaderLocation(_lit, "lightColor");
-        _locAmbientSky = Raylib.GetShaderLocation(_lit, "ambientSky");
-        _locAmbientGround = Raylib.GetShaderLocation(_lit, "ambientGround");
-        _locFogColor = Raylib.GetShaderLocation(_lit, "fogColor");
-        _locFogRange = Raylib.GetShaderLocation(_lit, "fogRange");
-        _locViewPosition = Raylib.GetShaderLocation(_lit, "viewPosition");
         _locUnlit = Raylib.GetShaderLocation(_lit, "unlit");
+        _litInstanced = LoadInstanced(LitShader.InstancedFragment);
+        _shadowInstanced = LoadInstanced(LitShader.ShadowFragment);
+        _lighting = [new LightingUniforms(_lit), new LightingUniforms(_litInstanced)];
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit;
         _shadowMaterial = Raylib.LoadMaterialDefault();
         _shadowMaterial.Shader = _shadow;
+        _litInstancedMaterial = Raylib.LoadMaterialDefault();
+        _litInstancedMaterial.Shader = _litInstanced;
+        _shadowInstancedMaterial = Raylib.LoadMaterialDefault();
+        _shadowInstancedMaterial.Shader = _shadowInstanced;
     }
+
+    private static Shader LoadInstanced(string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, fragment);
+        // Raylib feeds the instance matrices to the attribute found at the model-matrix slot.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, LitShader.InstanceAttribute);
+        return shader;
+    }
+
+    /// <summary>Draw calls the last <see cref="Draw"/> submitted for the 3D scene.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices the last <see cref="Draw"/> submitted for the 3D scene.</summary>
+    public long Vertices { get; private set; }
 
     /// <summary>What the last frame gathered.</summary>
     public DrawList List { get; } = new();
 
     /// <summary>The lit material (shader and colour) every solid primitive is drawn with.</summary>
     public Material LitMaterial => _litMaterial;
+
+    /// <summary>The lit material of instanced draws (colour and unlit flag per instance, see <see cref="InstanceMatrix"/>).</summary>
+    public Material LitInstancedMaterial => _litInstancedMaterial;
+
+    /// <summary>The blob-shadow material of instanced draws.</summary>
+    public Material ShadowInstancedMaterial => _shadowInstancedMaterial;
+
+    /// <summary>
+    /// The matrix one instance of an instanced draw takes: the world matrix made ready for the GPU,
+    /// with the colour and the unlit flag in its spare row, as the instanced shader reads them.
+    /// </summary>
+    public static Matrix4x4 InstanceMatrix(in Matrix4x4 world, PColor color, bool unlit)
+    {
+        var m = Matrix4x4.Transpose(world);
+        var c = ToRaylib(color);
+        m.M41 = c.R / 255f;
+        m.M42 = c.G / 255f;
+        m.M43 = c.B / 255f;
+        m.M44 = unlit ? 2f : 1f;
+        return m;
+    }
 
     /// <summary>The material of the soft blob shadows.</summary>
     public Material ShadowMaterial => _shadowMaterial;
@@ -60,8 +102,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the current frame (between BeginDrawing and EndDrawing) over the whole screen.</summary>
     public void Draw(Engine engine, int width, int height)
     {
+        DrawCalls = 0;
+        Vertices = 0;
         var preset = QualityPreset.For(engine.App.QualityLevel);
-        List.Gather(engine, preset);
+        List.Gather(engine, preset, width / (float)Math.Max(height, 1));
         var cam = List.Camera;
         var light = List.Light;
         var background = cam?.background ?? DefaultSky;
@@ -82,32 +126,56 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = light is null ? DefaultSun : Scale(light.color, light.intensity);
         var ambient = light?.ambient ?? DefaultAmbient;
         var fog = light?.fogColor ?? background;
-        SetVec3(_locLightDirection, List.LightDirection);
-        SetVec3(_locLightColor, new Vector3(sun.R, sun.G, sun.B));
-        SetVec3(_locAmbientSky, new Vector3(ambient.R, ambient.G, ambient.B) * 1.1f);
-        SetVec3(_locAmbientGround, new Vector3(ambient.R * 0.75f, ambient.G * 0.7f, ambient.B * 0.6f));
-        SetVec3(_locFogColor, new Vector3(fog.R, fog.G, fog.B));
-        var range = new Vector2(fogStart, fogEnd);
-        Raylib.SetShaderValue(_lit, _locFogRange, range, ShaderUniformDataType.Vec2);
-        SetVec3(_locViewPosition, eye);
+        foreach (var uniforms in _lighting)
+            uniforms.Set(List.LightDirection, new Vector3(sun.R, sun.G, sun.B), new Vector3(ambient.R, ambient.G, ambient.B), new Vector3(fog.R, fog.G, fog.B), new Vector2(fogStart, fogEnd), eye);
         _unlitNow = -1;
 
         // The view is mirrored so the engine's +X shows on the right, so front faces wind the other way.
         Rlgl.DisableBackfaceCulling();
-        var opaque = List.Opaque;
-        for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        DrawOpaque(List.Opaque);
 
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         var shadows = List.Shadows;
-        var plane = _meshes[Primitive.Plane];
-        for (var i = 0; i < shadows.Count; i++) Raylib.DrawMesh(plane, _shadowMaterial, Matrix4x4.Transpose(shadows[i]));
+        for (var i = 0; i < shadows.Count; i++) Instance(i) = Matrix4x4.Transpose(shadows[i]);
+        DrawInstanced((int)Primitive.Plane, _shadowInstancedMaterial, shadows.Count);
         var transparent = List.Transparent;
         for (var i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Draws the solid items, which come grouped by shape, with one instanced draw per shape.</summary>
+    private void DrawOpaque(List<DrawItem> items)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        var count = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref readonly var it = ref span[i];
+            Instance(count++) = InstanceMatrix(it.World, it.Color, it.Unlit);
+            if (i + 1 < span.Length && span[i + 1].Shape == it.Shape) continue;
+            DrawInstanced(it.Shape, _litInstancedMaterial, count);
+            count = 0;
+        }
+    }
+
+    /// <summary>Slot <paramref name="index"/> of the instance buffer, grown as needed.</summary>
+    private ref Matrix4x4 Instance(int index)
+    {
+        if (index >= _instances.Length) Array.Resize(ref _instances, Math.Max(index + 1, _instances.Length * 2));
+        return ref _instances[index];
+    }
+
+    private void DrawInstanced(int shape, Material material, int count)
+    {
+        if (count == 0) return;
+        var mesh = _meshes.At(shape);
+        fixed (Matrix4x4* transforms = _instances) Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+        DrawCalls++;
+        Vertices += (long)mesh.VertexCount * count;
     }
 
     /// <summary>Draws one primitive with the lit shader (for tools and benchmarks that bypass the scene walk).</summary>
@@ -120,7 +188,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float);
         }
         _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.Color);
-        Raylib.DrawMesh(_meshes.At(item.Shape), _litMaterial, Matrix4x4.Transpose(item.World));
+        var mesh = _meshes.At(item.Shape);
+        Raylib.DrawMesh(mesh, _litMaterial, Matrix4x4.Transpose(item.World));
+        DrawCalls++;
+        Vertices += mesh.VertexCount;
     }
 
     /// <summary>Sets up projection and view for a camera whose object has the given world matrix.</summary>
@@ -179,7 +250,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, split, width, h - split + 1, mid, horizon);
     }
 
-    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(_lit, location, value, ShaderUniformDataType.Vec3);
 
     private static PColor Scale(PColor c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
@@ -196,5 +266,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_shadow);
+        Raylib.UnloadShader(_litInstanced);
+        Raylib.UnloadShader(_shadowInstanced);
     }
 }

@@ -280,9 +280,11 @@ public static unsafe class UiRenderer
     {
         if (Textures.TryGetValue(path, out var cached)) return cached;
         Texture2D? tex = null;
-        if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && File.Exists(path))
+        // Content names pictures by their path under the content folder ("quiz/pictures/x.png").
+        var file = Path.IsPathRooted(path) || File.Exists(path) ? path : Path.Combine(Cli.GameRunner.ContentRoot, path);
+        if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
         {
-            var t = Raylib.LoadTexture(path);
+            var t = Raylib.LoadTexture(file);
             if (t.Id != 0)
             {
                 Raylib.SetTextureFilter(t, TextureFilter.Bilinear);

@@ -134,6 +134,9 @@ public sealed class AdmobManager : Component
         _rectBanner = banner;
     }
 
+    /// <summary>True while a medium rectangle exists (shown or loading).</summary>
+    public bool IsRectBannerShown => _rectBanner is not null;
+
     /// <summary>Removes the medium rectangle.</summary>
     public void DestroyRectBanner()
     {

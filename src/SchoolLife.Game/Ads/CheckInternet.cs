@@ -46,8 +46,6 @@ public sealed class CheckInternet : Component
     /// <summary>A check is pending or the connection is up.</summary>
     public bool _running;
 
-    private float _heldTimeScale = 1f;
-
     /// <summary>The current engine's connectivity check, or null.</summary>
     public static CheckInternet? Instance => GameServices.Get<CheckInternet>();
 
@@ -123,16 +121,5 @@ public sealed class CheckInternet : Component
         _retryClicked = false;
     }
 
-    // The panel blocks play, so the world waits behind it: timers must not run out meanwhile.
-    private void ShowPanel(bool show)
-    {
-        if (panelToShow is null || panelToShow.ActiveSelf == show) return;
-        if (show)
-        {
-            _heldTimeScale = Time.TimeScale;
-            Time.TimeScale = 0f;
-        }
-        else Time.TimeScale = _heldTimeScale;
-        panelToShow.SetActive(show);
-    }
+    private void ShowPanel(bool show) => panelToShow?.SetActive(show);
 }

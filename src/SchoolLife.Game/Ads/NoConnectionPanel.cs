@@ -1,3 +1,4 @@
+using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Platform.Scenes;
 
@@ -14,6 +15,8 @@ public static class NoConnectionPanel
     {
         var engine = check.Engine;
         var canvas = UiKit.DetachedCanvas(engine, "NoConnectionPanel", Order);
+        // The panel blocks play, so the world waits behind it: timers must not run out meanwhile.
+        canvas.AddComponent<WorldPause>();
         UiKit.Screen(canvas, "Dim", MenuTheme.Dim);
         var card = UiKit.Centered(canvas, "Card", 660, 380);
         UiKit.Panel(card, MenuTheme.Card, 28, 4, MenuTheme.Outline);

@@ -12,7 +12,8 @@ namespace SchoolLife.Game.Autoplay;
 /// The built-in player of <c>--autoplay</c>. It plays as a person would, only through the
 /// engine's virtual input and pointer: it presses the buttons a player presses to go on
 /// (skip, action, next, retry), and walks, rides or drives toward the objective marker's
-/// goal along a path around what is solid. It reads what is on screen and the level's data,
+/// goal along a path around what is solid; the class tasks it plays with <see cref="ClassTaskPlayer"/>.
+/// It reads what is on screen and the level's data,
 /// never calls game code to skip a step. Lives across scene loads.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -37,6 +38,7 @@ public sealed class AutoPlayer : Component
     private float _skipShownFor;
 
     private AutoPilot _pilot = new(new AutoHands());
+    private ClassTaskPlayer _tasks = new(person: false);
     private readonly ShotTaker _shots = new();
     private readonly WaterFighter _water = new();
     private bool _spraying;
@@ -79,6 +81,7 @@ public sealed class AutoPlayer : Component
     {
         _person = new PersonHands();
         _pilot = new AutoPilot(_person, PersonSight);
+        _tasks = new ClassTaskPlayer(person: true);
     }
 
     /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
@@ -92,6 +95,12 @@ public sealed class AutoPlayer : Component
         var gmNow = GamePlayManager.Instance;
         if (gmNow is not null) RefreshLookups(gmNow);
         _skipShownFor = gmNow?.uiManager?._CutSceneSkipBtn is { ActiveInHierarchy: true } ? _skipShownFor + dt : 0f;
+        if (gmNow is not null && gmNow.IsGameReadyToPlay() && _tasks.Play(Engine, gmNow.currentLevel?.SceneObject, dt))
+        {
+            _pilot.Release(Engine.Input);
+            return;
+        }
+        _tasks.Release(Engine.Input);
         if (_sinceClick >= clickInterval && ScreenSeen && TryClick())
         {
             _pilot.Release(Engine.Input);
@@ -148,7 +157,11 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>On destroy: lets go of everything held.</summary>
-    protected override void OnDestroy() => _pilot.Release(Engine.Input);
+    protected override void OnDestroy()
+    {
+        _pilot.Release(Engine.Input);
+        _tasks.Release(Engine.Input);
+    }
 
     // The marker lives in the mission scene and the shops in the level: found once per scene and
     // once per level (the marker looked for again at most four times a second while missing),

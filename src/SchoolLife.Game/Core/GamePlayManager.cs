@@ -193,13 +193,13 @@ public sealed partial class GamePlayManager : Component
     }
 
     // A level missing from a mode this build has, or a level file without its definition, is
-    // broken content (the run then exits 1); a mode not built yet is not.
+    // broken content (the run then exits 1); a mode not built yet, or a level announced as coming, is not.
     private void ReportMissingLevel(string path, SceneObject? root)
     {
         var problems = ContentProblems.Of(Engine);
         if (root is not null)
             problems.Add([new ContentError(path + ".json", root.Name, "components", $"a level's root needs a {nameof(LevelBasedParams)}")]);
-        else if (!Engine.Templates.Exists(path) && LevelFiles.IsBuilt(Engine, GameModes.Of(PlayerDataHandler.CurrentMode)))
+        else if (!Engine.Templates.Exists(path) && LevelFiles.Missing(Engine, GameModes.Of(PlayerDataHandler.CurrentMode)).Contains(PlayerDataHandler.CurrentLevel))
             problems.Add([new ContentError(path + ".json", "", "", $"file not found: {GameModes.Of(PlayerDataHandler.CurrentMode).Name} has level files, so this one is missing")]);
     }
 

@@ -45,6 +45,7 @@ public static class HudBuilder
         BuildDialogueScreen(root, ui);
         BuildObjective(root, ui);
         BuildHints(root, ui);
+        Minigames.OnlineSellingScreen.Build(root);
         ui._OnlinePurchasingScreen = Hidden(Full(root, "OnlinePurchasingScreen"));
         BuildPause(root, ui);
         EndScreens.BuildGameOver(root, ui);
@@ -182,12 +183,19 @@ public static class HudBuilder
 
     private static void BuildPause(SceneObject root, GamePlayUIManager ui)
     {
-        var (screen, card) = Dialog(root, "PauseScreen", new Vector2(460, 440), Navy);
+        var (screen, card) = Dialog(root, "PauseScreen", new Vector2(460, 520), Navy);
         LabelAt(card, "Title", "PAUSED", 44, Color.White, Top, Top, new Vector2(0, -24), new Vector2(400, 60), bold: true);
-        Button(card, "ResumeBtn", "RESUME", Centre, new Vector2(0, 50), new Vector2(300, 72), Green, () => ui.PauseScreenBtnsClicked(0), 30);
-        Button(card, "RestartBtn", "RESTART", Centre, new Vector2(0, -40), new Vector2(300, 72), Orange, () => ui.PauseScreenBtnsClicked(1), 30);
-        Button(card, "HomeBtn", "HOME", Centre, new Vector2(0, -130), new Vector2(300, 72), Red, () => ui.PauseScreenBtnsClicked(2), 30);
+        Button(card, "ResumeBtn", "RESUME  [Esc]", Centre, new Vector2(0, 90), new Vector2(300, 72), Green, () => ui.PauseScreenBtnsClicked(0), 28);
+        var settings = Menus.PlayerSettingsScreen.Build(root);
+        Button(card, "SettingsBtn", "SETTINGS", Centre, new Vector2(0, 0), new Vector2(300, 72), Sky, () =>
+        {
+            Sound.SoundController.Click();
+            settings.SetActive(true);
+        }, 30);
+        Button(card, "RestartBtn", "RESTART", Centre, new Vector2(0, -90), new Vector2(300, 72), Orange, () => ui.PauseScreenBtnsClicked(1), 30);
+        Button(card, "HomeBtn", "HOME", Centre, new Vector2(0, -180), new Vector2(300, 72), Red, () => ui.PauseScreenBtnsClicked(2), 30);
         ui._PauseScreen = Hidden(screen);
+        ui.settingsScreen = settings;
     }
 
     private static void BuildAdCounter(SceneObject root, GamePlayUIManager ui)

@@ -1,10 +1,12 @@
 using SchoolLife.Platform;
+using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Game.Core;
 
 /// <summary>
 /// Which level templates the build has. A mode is built once any of its levels has a template;
-/// a built mode needs every one of them, while a mode with none is simply not in this build yet.
+/// a built mode needs every one of them but those announced as coming (<see cref="LevelsToCome"/>),
+/// while a mode with none is simply not in this build yet.
 /// </summary>
 public static class LevelFiles
 {
@@ -16,13 +18,14 @@ public static class LevelFiles
         return false;
     }
 
-    /// <summary>The level indices of a built mode that have no template; none for a mode not built.</summary>
+    /// <summary>The level indices of a built mode that have no template and are not announced; none for a mode not built.</summary>
     public static IReadOnlyList<int> Missing(Engine engine, GameMode mode)
     {
         if (!IsBuilt(engine, mode)) return [];
+        var coming = DataFile.TryLoad<LevelsToCome>(engine.ContentRoot);
         var missing = new List<int>();
         for (var i = 0; i < mode.LevelCount; i++)
-            if (!engine.Templates.Exists(mode.LevelTemplatePath(i))) missing.Add(i);
+            if (!engine.Templates.Exists(mode.LevelTemplatePath(i)) && coming?.Lists(mode, i) != true) missing.Add(i);
         return missing;
     }
 }

@@ -4,8 +4,9 @@ using SchoolLife.Platform.Ui;
 namespace SchoolLife.Game.Core;
 
 /// <summary>
-/// Drives the HUD's loading screen: a tip picked at random on each showing and a progress bar
-/// that fills over the loading time.
+/// Drives a loading screen (the menu's and the HUD's): a progress bar that fills over the
+/// loading time in scaled seconds, as the scene change waits, and, with a tip label, a tip
+/// picked at random on each showing.
 /// </summary>
 public sealed class LoadingProgress : Component
 {
@@ -23,7 +24,7 @@ public sealed class LoadingProgress : Component
     /// <summary>The bar's fill image.</summary>
     public Image? progressBar;
 
-    /// <summary>The tip label.</summary>
+    /// <summary>The tip label; none when the screen shows its tips itself.</summary>
     public Text? tipText;
 
     /// <summary>Seconds the bar takes to fill.</summary>

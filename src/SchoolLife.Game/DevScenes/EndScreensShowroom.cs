@@ -19,11 +19,11 @@ public static class EndScreensShowroom
     /// <summary>Scene that opens the level-failed screen.</summary>
     public const string FailedName = "FailedShowroom";
 
-    /// <summary>Registers both scenes after the build scenes.</summary>
+    /// <summary>Registers both scenes by name.</summary>
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(CompleteName, e => Build(e, failed: false));
-        engine.Scenes.Register(FailedName, e => Build(e, failed: true));
+        DevelopmentScenes.Add(engine, CompleteName, e => Build(e, failed: false));
+        DevelopmentScenes.Add(engine, FailedName, e => Build(e, failed: true));
     }
 
     private static void Build(Engine engine, bool failed)

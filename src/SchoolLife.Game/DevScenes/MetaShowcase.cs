@@ -9,7 +9,6 @@ using SchoolLife.Game.World;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Rendering;
 using SchoolLife.Platform.Scenes;
-using SchoolLife.Platform.Storage;
 using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.DevScenes;
@@ -23,22 +22,19 @@ public static class MetaShowcase
     /// <summary>Scene names, each "Showcase/" and the screen.</summary>
     public static readonly string[] Scenes = ["Showcase/Achievements", "Showcase/Store", "Showcase/Gift", "Showcase/Hats", "Showcase/RateUs", "Showcase/CrossPromo"];
 
-    /// <summary>Adds the showcase scenes to the end of the build list.</summary>
+    /// <summary>Registers the showcase scenes by name.</summary>
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(Scenes[0], Achievements);
-        engine.Scenes.Register(Scenes[1], Store);
-        engine.Scenes.Register(Scenes[2], Gift);
-        engine.Scenes.Register(Scenes[3], Hats);
-        engine.Scenes.Register(Scenes[4], RateUs);
-        engine.Scenes.Register(Scenes[5], CrossPromo);
+        DevelopmentScenes.Add(engine, Scenes[0], Achievements);
+        DevelopmentScenes.Add(engine, Scenes[1], Store);
+        DevelopmentScenes.Add(engine, Scenes[2], Gift);
+        DevelopmentScenes.Add(engine, Scenes[3], Hats);
+        DevelopmentScenes.Add(engine, Scenes[4], RateUs);
+        DevelopmentScenes.Add(engine, Scenes[5], CrossPromo);
     }
 
-    private static void Scratch()
-    {
-        PlayerDataHandler.Store = new InMemoryKeyValueStore();
-        PlayerDataHandler.Coins = 2350;
-    }
+    // The scene's store is a throwaway one already; the balance is set to show on the screens.
+    private static void Scratch() => PlayerDataHandler.Coins = 2350;
 
     private static void Achievements(Engine engine)
     {

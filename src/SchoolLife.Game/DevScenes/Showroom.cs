@@ -17,6 +17,9 @@ namespace SchoolLife.Game.DevScenes;
 /// </summary>
 public static class Showroom
 {
+    /// <summary>Name the scene is opened by.</summary>
+    public const string Name = "Showroom";
+
     /// <summary>Builds the showroom into the live scene.</summary>
     public static void Build(Engine engine)
     {

@@ -1,3 +1,4 @@
+using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Sound;
@@ -26,7 +27,7 @@ public static class FightScreens
         ui.gameCompleteScreen = Complete(canvas, ui);
         ui.gameOverScreen = GameOver(canvas, ui);
         var loading = LoadingScreen.Build(engine);
-        if (loading.GetComponentInChildren<LoadingProgress>(includeInactive: true) is { } progress) progress.seconds = LoadingSeconds;
+        if (loading.GetComponentInChildren<LoadingProgress>(includeInactive: true) is { } progress) progress.duration = LoadingSeconds;
         ui.loadingScreen = loading;
         return canvas;
     }

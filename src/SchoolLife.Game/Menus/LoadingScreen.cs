@@ -1,3 +1,4 @@
+using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
 using SchoolLife.Game.Results;
@@ -39,7 +40,9 @@ public static class LoadingScreen
         fillObj.GetComponent<RectTransform>()!.Fill(5);
         var fill = UiKit.Panel(fillObj, MenuTheme.Green, 10).NoHit();
         fill.fillMethod = FillMethod.Horizontal;
-        frame.AddComponent<LoadingProgress>().fill = fill;
+        var progress = frame.AddComponent<LoadingProgress>();
+        progress.progressBar = fill;
+        progress.duration = MenusManager.LoadingSeconds;
         var tip = UiKit.Label(strip, "Tip", "", 60, 86, 1040, 70, 28, MenuTheme.White, TextAnchor.UpperLeft);
 
         var script = screen.AddComponent<LoadingScript>();

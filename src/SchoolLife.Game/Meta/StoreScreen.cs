@@ -25,30 +25,19 @@ public static class StoreScreen
         (RewardType.Coins10000, "10,000", "4 videos", 2, "BEST VALUE"),
     ];
 
-    /// <summary>Builds the screen under <paramref name="root"/>; it starts active.</summary>
-    public static void Build(SceneObject root)
+    /// <summary>
+    /// The four pack cards in a row centred at <paramref name="y"/> of the window, each with a
+    /// WATCH button calling <paramref name="watch"/> with its ad type; returns the progress labels
+    /// of the 3000, 5000 and 10000 packs.
+    /// </summary>
+    public static Text[] BuildPackCards(SceneObject window, float y, Action<int> watch)
     {
-        root.AddComponent<RectTransform>().Fill();
-        root.AddComponent<Canvas>().sortingOrder = 20;
-        var panel = root.AddComponent<VideoRewardPanel>();
-        var store = root.AddComponent<StoreScript>();
-        MetaUi.Dim(root);
-
-        var window = MetaUi.Window(root, 1060, 600, -10).SceneObject;
-        MetaUi.HeaderBand(window, 1060, 100, 246);
-        MetaUi.Label(window, "Title", "COIN STORE", 0, 250, 500, 70, 48, MetaUi.Heading, bold: true);
-        MetaUi.Label(window, "Subtitle", "Watch videos to fill your wallet. Pack progress is saved.", 0, 170, 900, 40, 24, MetaUi.Ink);
-        store.coinsTexts = [MetaUi.Balance(window, -395, 250)];
-        var close = MetaUi.Button(window, "Close", "X", 470, 250, 64, 64, MetaUi.Close, 34);
-        close.onClick.AddListener(() => MetaUi.CloseScreen(root));
-        close.cancel = true;
-
-        var labels = new Text[5];
+        var labels = new Text[3];
         for (var i = 0; i < Packs.Length; i++)
         {
             var pack = Packs[i];
             var x = -390 + i * 260;
-            var card = MetaUi.Panel(window, "Pack" + pack.AdType, x, -55, 230, 380, Color.White, 22f);
+            var card = MetaUi.Panel(window, "Pack" + pack.AdType, x, y, 230, 380, Color.White, 22f);
             card.outlineWidth = 3f;
             card.outlineColor = Color.Hex("#E3D3B0");
             var c = card.SceneObject;
@@ -69,8 +58,31 @@ public static class StoreScreen
             else MetaUi.Label(c, "Progress", "Instant", 0, -95, 140, 32, 22, MetaUi.Go, bold: true);
             var adType = pack.AdType;
             var buy = MetaUi.Button(c, "Watch", "WATCH", 0, -150, 180, 56, MetaUi.Video, 26);
-            buy.onClick.AddListener(() => panel.RewardedAd(adType));
+            buy.onClick.AddListener(() => watch(adType));
         }
+        return labels;
+    }
+
+    /// <summary>Builds the screen under <paramref name="root"/>; it starts active.</summary>
+    public static void Build(SceneObject root)
+    {
+        root.AddComponent<RectTransform>().Fill();
+        root.AddComponent<Canvas>().sortingOrder = 20;
+        var panel = root.AddComponent<VideoRewardPanel>();
+        var store = root.AddComponent<StoreScript>();
+        MetaUi.Dim(root);
+
+        var window = MetaUi.Window(root, 1060, 600, -10).SceneObject;
+        MetaUi.HeaderBand(window, 1060, 100, 246);
+        MetaUi.Label(window, "Title", "COIN STORE", 0, 250, 500, 70, 48, MetaUi.Heading, bold: true);
+        MetaUi.Label(window, "Subtitle", "Watch videos to fill your wallet. Pack progress is saved.", 0, 170, 900, 40, 24, MetaUi.Ink);
+        store.coinsTexts = [MetaUi.Balance(window, -395, 250)];
+        var close = MetaUi.Button(window, "Close", "X", 470, 250, 64, 64, MetaUi.Close, 34);
+        close.onClick.AddListener(() => MetaUi.CloseScreen(root));
+        close.cancel = true;
+
+        var labels = new Text[5];
+        BuildPackCards(window, -55, panel.RewardedAd).CopyTo(labels, 0);
 
         // Two more counters exist in the progress; their packs are not offered, so their labels stay hidden.
         var more = MetaUi.Box(window, "MorePacks", 0, 0, 10, 10);
@@ -79,6 +91,12 @@ public static class StoreScreen
         more.SetActive(false);
         store.videoCounterTexts = labels;
 
+        panel.noVideoPopup = BuildNoVideoPopup(root);
+    }
+
+    /// <summary>The closed "no video right now" pop-up over <paramref name="root"/>.</summary>
+    public static SceneObject BuildNoVideoPopup(SceneObject root)
+    {
         var popup = MetaUi.Full(root, "NoVideo");
         MetaUi.Dim(popup, 0.5f);
         var box = MetaUi.Panel(popup, "Box", 0, 0, 560, 260, MetaUi.Paper, 24f).SceneObject;
@@ -91,6 +109,6 @@ public static class StoreScreen
             popup.SetActive(false);
         });
         popup.SetActive(false);
-        panel.noVideoPopup = popup;
+        return popup;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
@@ -80,22 +79,17 @@ public sealed class StoreScript : Component
         }
     }
 
-    // The last video of a pack pays and starts the pack again; earlier ones only count.
     private void CountVideo(int pack, int videosPerPayout, int coins)
     {
-        var watched = Counter(pack);
-        if (watched >= videosPerPayout - 1)
-        {
-            PlayerDataHandler.Coins += coins;
-            SetCounter(pack, 0);
-        }
-        else SetCounter(pack, watched + 1);
+        var (counter, pays) = new VideoPack(0, coins, videosPerPayout).Advance(Counter(pack));
+        if (pays) PlayerDataHandler.Coins += coins;
+        SetCounter(pack, counter);
         WriteLabel(pack);
     }
 
     private void WriteLabel(int pack)
     {
         if (pack >= videoCounterTexts.Length || videoCounterTexts[pack] is not { } label) return;
-        label.text = Counter(pack).ToString(CultureInfo.InvariantCulture) + "/" + (pack + 2).ToString(CultureInfo.InvariantCulture);
+        label.text = new VideoPack(0, 0, pack + 2).Label(Counter(pack));
     }
 }

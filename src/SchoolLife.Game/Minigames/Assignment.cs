@@ -1,5 +1,6 @@
 using System.Collections;
 using SchoolLife.Game.Core;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -21,9 +22,11 @@ public sealed class Assignment : Component, ILevelMiniGame
     public const float EndSeconds = 2f;
 
     /// <summary>The assignment canvas has been shown.</summary>
+    [RuntimeState]
     public bool isAssignmentStarted;
 
     /// <summary>Typing is held on.</summary>
+    [RuntimeState]
     public bool textFillingFlag;
 
     /// <summary>The assignment interface.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Content;
+using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -22,6 +24,7 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
     public const int FieldsToSubmit = 3;
 
     /// <summary>The form has been shown.</summary>
+    [RuntimeState]
     public bool isFillingStarted;
 
     /// <summary>The form interface; its parent (a holder of its own) is closed at the end.</summary>
@@ -40,6 +43,9 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
 
     /// <summary>Played for a wrong entry.</summary>
     public SoundPlayer? wrongAnswerBuzzer;
+
+    /// <summary>Fired when a message has closed the form and the player has the controls back.</summary>
+    public GameEvent OnFormClosed = new();
 
     /// <summary>Fields submitted so far.</summary>
     public int Counter => counter;
@@ -83,6 +89,7 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
         yield return TimedPopUp.ShowFor(notification, msg);
         formCanvas?.Parent?.SetActive(false);
         GamePlayManager.Instance?.EnablePlayer();
+        OnFormClosed.Invoke();
     }
 
     /// <summary>One field of the form: the choices offered and whether it has been submitted.</summary>
@@ -98,9 +105,11 @@ public sealed class FinancialAidFormFilling : Component, ILevelMiniGame
         public int rightChoice;
 
         /// <summary>The choices' buttons, made by the form screen.</summary>
+        [RuntimeState]
         public Button[] buttons = [];
 
         /// <summary>The field has been submitted.</summary>
+        [RuntimeState]
         public bool filledFlag;
     }
 }

@@ -1,5 +1,6 @@
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Events;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -16,6 +17,7 @@ public sealed class Interview : Component, ILevelMiniGame
     public const string WrongLoginMsg = "UserName or Password is incorrect.";
 
     /// <summary>The interview canvas has been shown.</summary>
+    [RuntimeState]
     public bool isInterviewStarted;
 
     /// <summary>The login interface.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
@@ -41,8 +42,11 @@ public sealed class OralQuiz : Component, ILevelMiniGame
     private bool quizEndFlag;
     private int questionNo;
 
-    /// <summary>The questions in order.</summary>
+    /// <summary>The questions in order; read from the bank named <see cref="questionBank"/> when empty.</summary>
     public Question[] questions = [];
+
+    /// <summary>Name of the bank in the question banks file that fills <see cref="questions"/>.</summary>
+    public string questionBank = "";
 
     /// <summary>Trophies paid at the end.</summary>
     public int rewardTrophies = 2;
@@ -70,6 +74,9 @@ public sealed class OralQuiz : Component, ILevelMiniGame
 
     /// <summary>How questions are shown.</summary>
     public QuizType quizType = QuizType.TwoDimentional;
+
+    /// <summary>The title written at the top of the board.</summary>
+    public string boardTitle = "POP QUIZ";
 
     /// <summary>Fired when the quiz closes.</summary>
     public GameEvent OnQuizEnd = new();
@@ -100,6 +107,15 @@ public sealed class OralQuiz : Component, ILevelMiniGame
     {
         quizStartedFlag = true;
         quizCanvas?.SetActive(true);
+    }
+
+    /// <summary>When the level is built: takes the questions of the named bank.</summary>
+    protected override void Awake()
+    {
+        if (questions.Length > 0 || questionBank.Length == 0) return;
+        questions = DataFile.Read<QuestionBanks>(Engine).Find(questionBank) ?? [];
+        if (questions.Length == 0)
+            ContentProblems.Of(Engine).Add([new ContentError(SceneObject.Path, "", nameof(questionBank), $"no question bank named '{questionBank}' in {QuestionBanks.ContentFile}")]);
     }
 
     /// <summary>Before the first frame: shows the first question and the three answer buttons.</summary>

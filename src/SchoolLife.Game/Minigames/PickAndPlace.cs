@@ -62,7 +62,7 @@ public sealed class PickAndPlace : Component
     protected override void Update()
     {
         foreach (var piece in pieces)
-            if (piece.targetTriggered && piece.SceneObject.GetComponent<Button>() is { interactable: true } b) b.interactable = false;
+            if (piece.targetTriggered && piece.SceneObject.GetComponent<Button>() is { navigable: true } b) b.navigable = false;
         if (_held is not null && Engine.Input.GetButtonDown(InputButton.Back))
         {
             _held.onMouseUp();

@@ -1,4 +1,5 @@
 using SchoolLife.Game.Core;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 
 namespace SchoolLife.Game.Minigames;
@@ -14,6 +15,7 @@ public sealed class PosterDesigning : Component, ILevelMiniGame
     public const int StepsBeforeComplete = 10;
 
     /// <summary>The design canvas has been shown; pause and resume hide and show it.</summary>
+    [RuntimeState]
     public bool isDesigningStarted;
 
     private int counter;

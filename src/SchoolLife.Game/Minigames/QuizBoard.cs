@@ -16,6 +16,9 @@ public sealed class QuizBoard : Component
     /// <summary>The quiz canvas.</summary>
     public SceneObject? canvas;
 
+    /// <summary>The board's title.</summary>
+    public Text? title;
+
     /// <summary>"Question n of m".</summary>
     public Text? counter;
 
@@ -75,6 +78,7 @@ public sealed class QuizBoard : Component
             rect.sizeDelta = new System.Numerics.Vector2(rect.sizeDelta.X, 300);
             question!.fontSize = 48;
         }
+        if (title is not null) title.text = q.boardTitle;
         _endText = "Quiz complete!  +" + q.rewardTrophies.ToString(CultureInfo.InvariantCulture) + " trophies";
         if (endPopUp?.GetChild(0).GetComponent<Text>() is { } end) end.text = _endText;
     }

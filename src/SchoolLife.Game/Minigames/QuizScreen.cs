@@ -33,7 +33,7 @@ public static class QuizScreen
 
         var frame = TaskScreenKit.Box(canvas, "Board", 110, 50, 1060, 620, Frame, 14, 3, MenuTheme.Outline);
         var slate = TaskScreenKit.Box(frame, "Slate", 22, 22, 1016, 560, BoardGreen, 6);
-        UiKit.Label(slate, "Title", "MR. LEE'S QUIZ", 30, 18, 500, 44, 30, TaskScreenKit.Chalk, TextAnchor.MiddleLeft, bold: true);
+        board.title = UiKit.Label(slate, "Title", "", 30, 18, 500, 44, 30, TaskScreenKit.Chalk, TextAnchor.MiddleLeft, bold: true);
         board.counter = UiKit.Label(slate, "Counter", "", 586, 18, 400, 44, 28, Chalks[0], TextAnchor.MiddleRight, bold: true);
         TaskScreenKit.Box(slate, "Rule", 30, 68, 956, 3, new Color(1, 1, 1, 0.35f), 1).GetComponent<Image>()!.NoHit();
 
@@ -59,7 +59,7 @@ public static class QuizScreen
         }
         TaskScreenKit.Hint(canvas, "Click an answer or press 1, 2 or 3 (arrows and Enter, or the gamepad, work too)", 110, 680, 1060, TaskScreenKit.Chalk);
 
-        board.notification = TaskScreenKit.PopUp(canvas, "Notification", MenuTheme.NavyLight, 50);
+        board.notification = TaskScreenKit.PopUp(canvas, "Notification", MenuTheme.NavyLight, -205, 560, 76);
         var end = TaskScreenKit.PopUp(canvas, "QuizEnd", MenuTheme.Green, 0, 640, 200);
         UiKit.Icon(end, "Trophy", "star", 28, 50, 100, 100, MenuTheme.Trophy);
         board.endPopUp = end;

@@ -50,7 +50,7 @@ public static class ShelvesScreen
             var band = TaskScreenKit.Box(shelf, "Band", 0, 0, 120, 100, colour, 4);
             band.GetComponent<Image>()!.NoHit();
             UiKit.FillLabel(band, "Name", name.ToUpperInvariant(), 22, s == 5 ? TaskScreenKit.Ink : Color.White, bold: true);
-            for (var b = 0; b < 8; b++)
+            for (var b = 0; b < 7; b++)
             {
                 var shade = colour.Lerp(b % 2 == 0 ? Color.White : Color.Black, 0.12f);
                 DragBoardKit.Shape(shelf, "Book", "", 140 + b * 58, 12, 50, 88 - (b * 7 % 16), shade);

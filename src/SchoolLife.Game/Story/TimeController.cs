@@ -1,5 +1,6 @@
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -14,6 +15,7 @@ namespace SchoolLife.Game.Story;
 public sealed class TimeController : Component, ILevelTimers
 {
     /// <summary>The current hunger value.</summary>
+    [RuntimeState]
     public float currentHunger = 100f;
 
     /// <summary>The full hunger value.</summary>

@@ -86,6 +86,12 @@ public static class TownMap
     /// <summary>Ms. Park's desk in the library.</summary>
     public static readonly TownPoint LibraryDesk = new("LibraryDesk", new Vector3(42f, 0, 45f), 180f);
 
+    /// <summary>Outside the art room's door, in the courtyard.</summary>
+    public static readonly TownPoint ArtRoomDoor = new("ArtRoomDoor", new Vector3(21f, 0, 15.5f), 270f);
+
+    /// <summary>Before the easel in the art room, facing it.</summary>
+    public static readonly TownPoint ArtEasel = new("ArtEasel", new Vector3(13.6f, 0, 15.5f), 270f);
+
     /// <summary>Outside the gym door.</summary>
     public static readonly TownPoint GymDoor = new("GymDoor", new Vector3(56.5f, 0, 36.5f), 0f);
 

@@ -16,7 +16,8 @@ namespace SchoolLife.Game.World;
 /// <summary>
 /// Brookfield High: a fenced campus with the main gate and its sign, the courtyard with a
 /// flag pole and benches, a building of four rooms opening onto the courtyard (cafeteria,
-/// classroom, library, gym with a hoop), and a parking lot with marked spots.
+/// classroom, library, gym with a hoop), the art room in the courtyard's corner, and a parking
+/// lot with marked spots.
 /// </summary>
 internal static class TownSchool
 {
@@ -41,6 +42,7 @@ internal static class TownSchool
         Library(Group(g, "Library", Vector3.Zero));
         Gym(Group(g, "Gym", Vector3.Zero));
         ParkingLot(Group(g, "ParkingLot", Vector3.Zero));
+        TownArtRoom.Build(Group(g, "ArtRoom", Vector3.Zero));
     }
 
     private static void Campus(SceneObject g)
@@ -66,7 +68,8 @@ internal static class TownSchool
         for (var i = 0; i < 3; i++)
         {
             TownProps.Bench(g, new Vector3(14f + i * 9f, 0, 31.5f), 180f);
-            TownProps.Tree(g, new Vector3(12f, 0, 13f + i * 8f), i);
+            // The art room stands where the first of the row would.
+            if (i > 0) TownProps.Tree(g, new Vector3(12f, 0, 13f + i * 8f), i);
         }
         TownProps.Tree(g, new Vector3(43f, 0, 14f), 1);
         TownProps.Tree(g, new Vector3(43f, 0, 28f), 2);

@@ -1,7 +1,7 @@
 namespace SchoolLife.Platform.Content;
 
 /// <summary>
-/// Loads every build scene and every template, each in a fresh engine, reads every data file,
+/// Loads every scene (development scenes too) and every template, each in a fresh engine, reads every data file,
 /// runs the game's cross-file checks, and collects every problem: broken files, unknown types,
 /// fields, objects and methods, exceptions raised while a scene is built, data files without a
 /// reader, and broken cross-file rules. Nothing it meets escapes as an exception.
@@ -20,7 +20,7 @@ public static class ContentValidator
     {
         var problems = new List<ContentError>();
         var catalogue = createEngine();
-        foreach (var scene in catalogue.Scenes.BuildList) problems.AddRange(CheckScene(createEngine(), scene));
+        foreach (var scene in catalogue.Scenes.All) problems.AddRange(CheckScene(createEngine(), scene));
         foreach (var template in catalogue.Templates.AllPaths()) problems.AddRange(CheckTemplate(createEngine(), template, sceneFor));
         problems.AddRange(CheckDataFiles(catalogue));
         foreach (var (name, run) in ContentChecks.Of(catalogue).All) problems.AddRange(Guarded(name, () => run(createEngine()).ToList()));
@@ -37,7 +37,7 @@ public static class ContentValidator
         }
         return Guarded($"scene {scene.Name}", () =>
         {
-            engine.Scenes.LoadNow(scene.Index);
+            engine.Scenes.LoadNow(scene.Name);
             return engine.Exceptions.Select(ex => new ContentError($"scene {scene.Name}", ex.ObjectPath, ex.Phase, $"{ex.Type}: {ex.Message}")).ToList();
         });
     }

@@ -22,4 +22,32 @@ public sealed class Light : Component
 
     /// <summary>Distance at which fog is complete.</summary>
     public float fogEnd = 350f;
+
+    /// <summary>The first enabled light on an active object, in the order the engine took them in; null when there is none.</summary>
+    public static Light? First(Engine engine)
+    {
+        foreach (var light in Live.Of(engine).Lights)
+            if (!light.IsDestroyed && light.SceneObject.ActiveInHierarchy) return light;
+        return null;
+    }
+
+    /// <summary>Joins the engine's live lights.</summary>
+    protected override void OnEnable()
+    {
+        var lights = Live.Of(Engine).Lights;
+        if (lights.Contains(this)) return;
+        var i = lights.Count;
+        while (i > 0 && lights[i - 1].Serial > Serial) i--;
+        lights.Insert(i, this);
+    }
+
+    /// <summary>Leaves the engine's live lights.</summary>
+    protected override void OnDisable() => Live.Of(Engine).Lights.Remove(this);
+
+    private sealed class Live
+    {
+        public readonly List<Light> Lights = new();
+
+        public static Live Of(Engine engine) => engine.Service(static _ => new Live());
+    }
 }

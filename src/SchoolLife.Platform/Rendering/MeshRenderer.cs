@@ -16,4 +16,41 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn without light (signs, markers, effects).</summary>
     public bool unlit;
+
+    // Place in the engine's live list, or -1 when not on it.
+    private int _slot = -1;
+
+    /// <summary>
+    /// The enabled renderers on active objects, so that drawing a frame does not walk the scene.
+    /// Their order changes as renderers come and go.
+    /// </summary>
+    public static IReadOnlyList<MeshRenderer> Live(Engine engine) => LiveSet.Of(engine).Items;
+
+    /// <summary>Joins the engine's live renderers.</summary>
+    protected override void OnEnable()
+    {
+        var items = LiveSet.Of(Engine).Items;
+        if (_slot >= 0) return;
+        _slot = items.Count;
+        items.Add(this);
+    }
+
+    /// <summary>Leaves the engine's live renderers (the last one takes its place).</summary>
+    protected override void OnDisable()
+    {
+        if (_slot < 0) return;
+        var items = LiveSet.Of(Engine).Items;
+        var last = items[^1];
+        items[_slot] = last;
+        last._slot = _slot;
+        items.RemoveAt(items.Count - 1);
+        _slot = -1;
+    }
+
+    private sealed class LiveSet
+    {
+        public readonly List<MeshRenderer> Items = new(1024);
+
+        public static LiveSet Of(Engine engine) => engine.Service(static _ => new LiveSet());
+    }
 }

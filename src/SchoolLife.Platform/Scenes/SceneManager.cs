@@ -2,11 +2,19 @@ using SchoolLife.Platform.Content;
 
 namespace SchoolLife.Platform.Scenes;
 
-/// <summary>A scene of the build list; <paramref name="ContentFile"/> is set for scenes read from content.</summary>
-public sealed record SceneInfo(int Index, string Name, string? ContentFile = null);
+/// <summary>
+/// A scene: one of the build list, by build index, or a development scene opened by name only
+/// (<see cref="Index"/> -1). <paramref name="ContentFile"/> is set for scenes read from content.
+/// </summary>
+public sealed record SceneInfo(int Index, string Name, string? ContentFile = null)
+{
+    /// <summary>True for a scene opened by name only, outside the build list.</summary>
+    public bool ByNameOnly => Index < 0;
+}
 
 /// <summary>
-/// The build scene list (index and name) and scene loading. A load asked for during a frame
+/// The build scene list (index and name), the development scenes opened by name only, and scene
+/// loading. A load asked for during a frame
 /// happens at the end of that frame: every root not kept alive is destroyed, then the new
 /// scene is built.
 /// </summary>
@@ -14,7 +22,8 @@ public sealed class SceneManager
 {
     private readonly Engine _engine;
     private readonly List<(SceneInfo Info, Action<Engine> Build)> _scenes = new();
-    private SceneInfo? _pending;
+    private readonly List<(SceneInfo Info, Action<Engine> Build)> _byName = new();
+    private (SceneInfo Info, Action<Engine> Build)? _pending;
 
     internal SceneManager(Engine engine)
     {
@@ -24,8 +33,11 @@ public sealed class SceneManager
     /// <summary>The scene last loaded, or null before the first.</summary>
     public SceneInfo? Active { get; private set; }
 
-    /// <summary>The build list in index order.</summary>
+    /// <summary>The build list in index order: the scenes a player's build holds.</summary>
     public IReadOnlyList<SceneInfo> BuildList => _scenes.Select(s => s.Info).ToList();
+
+    /// <summary>Every scene: the build list, then the development scenes opened by name.</summary>
+    public IReadOnlyList<SceneInfo> All => _scenes.Concat(_byName).Select(s => s.Info).ToList();
 
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<SceneInfo>? Loaded;
@@ -38,6 +50,15 @@ public sealed class SceneManager
         Add(new SceneInfo(_scenes.Count, name, relativeFile),
             e => ContentLoader.LoadScene(e, relativeFile, File.ReadAllText(Path.Combine(e.ContentRoot ?? ".", relativeFile))));
 
+    /// <summary>Adds a development scene built by code, opened by name only and outside the build list.</summary>
+    public SceneInfo RegisterByName(string name, Action<Engine> build)
+    {
+        var info = new SceneInfo(-1, name);
+        if (Lookup(name) is not null) throw new InvalidOperationException($"scene '{name}' is registered twice");
+        _byName.Add((info, build));
+        return info;
+    }
+
     private SceneInfo Add(SceneInfo info, Action<Engine> build)
     {
         if (Lookup(info.Name) is not null) throw new InvalidOperationException($"scene '{info.Name}' is registered twice");
@@ -45,11 +66,14 @@ public sealed class SceneManager
         return info;
     }
 
-    /// <summary>The scene of that build index or name, or null.</summary>
-    public SceneInfo? Lookup(string nameOrIndex)
+    /// <summary>The build scene of that index, or the scene (build or development) of that name; or null.</summary>
+    public SceneInfo? Lookup(string nameOrIndex) => Find(nameOrIndex)?.Info;
+
+    private (SceneInfo Info, Action<Engine> Build)? Find(string nameOrIndex)
     {
-        if (int.TryParse(nameOrIndex, out var index)) return index >= 0 && index < _scenes.Count ? _scenes[index].Info : null;
-        foreach (var s in _scenes) if (s.Info.Name == nameOrIndex) return s.Info;
+        if (int.TryParse(nameOrIndex, out var index)) return index >= 0 && index < _scenes.Count ? _scenes[index] : null;
+        foreach (var s in _scenes) if (s.Info.Name == nameOrIndex) return s;
+        foreach (var s in _byName) if (s.Info.Name == nameOrIndex) return s;
         return null;
     }
 
@@ -61,43 +85,50 @@ public sealed class SceneManager
             _engine.Log.Error($"No scene with build index {index}");
             return;
         }
-        _pending = _scenes[index].Info;
+        _pending = _scenes[index];
     }
 
     /// <summary>Loads a scene by name at the end of the frame.</summary>
     public void Load(string name)
     {
-        var info = Lookup(name);
-        if (info is null)
+        var scene = Find(name);
+        if (scene is null || int.TryParse(name, out _))
         {
             _engine.Log.Error($"No scene named '{name}'");
             return;
         }
-        _pending = info;
+        _pending = scene;
     }
 
     /// <summary>True while a load waits for the end of the frame.</summary>
     public bool IsLoadPending => _pending is not null;
 
-    /// <summary>Loads a scene now (for the host's first scene and tests).</summary>
+    /// <summary>Loads a build scene now (for the host's first scene and tests).</summary>
     public void LoadNow(int index)
     {
         Load(index);
         ApplyPendingLoad();
     }
 
+    /// <summary>Loads a scene by name now, development scenes included (for the host's first scene and tests).</summary>
+    public void LoadNow(string name)
+    {
+        Load(name);
+        ApplyPendingLoad();
+    }
+
     internal void ApplyPendingLoad()
     {
-        if (_pending is null) return;
+        if (_pending is not { } pending) return;
         using var current = _engine.MakeCurrent();
-        var info = _pending;
+        var info = pending.Info;
         _pending = null;
         _engine.DestroySceneRoots();
         Active = info;
-        _engine.Log.Info($"Scene loaded: {info.Name} ({info.Index})");
+        _engine.Log.Info(info.ByNameOnly ? $"Scene loaded: {info.Name}" : $"Scene loaded: {info.Name} ({info.Index})");
         try
         {
-            _scenes[info.Index].Build(_engine);
+            pending.Build(_engine);
         }
         catch (ContentException ex)
         {

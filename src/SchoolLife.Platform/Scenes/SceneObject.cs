@@ -33,7 +33,17 @@ public sealed class SceneObject
     public Transform Transform { get; }
 
     /// <summary>The parent object, or null for a root.</summary>
-    public SceneObject? Parent { get; private set; }
+    public SceneObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            Transform.InvalidateWorld();
+        }
+    }
+
+    private SceneObject? _parent;
 
     /// <summary>Direct children in order.</summary>
     public IReadOnlyList<SceneObject> Children => _children;

@@ -2,12 +2,19 @@ using System.Numerics;
 
 namespace SchoolLife.Platform.Scenes;
 
-/// <summary>Position, rotation and scale of a scene object, local to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, local to its parent. The world matrix and
+/// rotation are worked out on first use and kept until this transform or one above it changes,
+/// so what stands still costs nothing to place again.
+/// </summary>
 public sealed class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private bool _worldValid, _rotationValid;
 
     internal Transform(SceneObject owner)
     {
@@ -21,13 +28,54 @@ public sealed class Transform
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            InvalidateWorld();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            InvalidateWorld();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            InvalidateWorld();
+        }
+    }
+
+    /// <summary>Counts the changes of the world pose (this transform's or one above it): equal counts mean it stood still.</summary>
+    public int WorldVersion { get; private set; }
+
+    /// <summary>
+    /// Forgets the kept world pose of this transform and everything under it. A transform whose
+    /// pose is not kept has none kept below it either, so the walk stops there.
+    /// </summary>
+    internal void InvalidateWorld()
+    {
+        if (!_worldValid && !_rotationValid && WorldVersion != 0) return;
+        _worldValid = false;
+        _rotationValid = false;
+        WorldVersion++;
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.InvalidateWorld();
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch x, yaw y, roll z).</summary>
     public Vector3 LocalEulerAngles
@@ -40,13 +88,19 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_rotationValid) return _worldRotation;
+            _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _rotationValid = true;
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -74,8 +128,11 @@ public sealed class Transform
     {
         get
         {
+            if (_worldValid) return _world;
             var local = LocalMatrix;
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            _world = Parent is null ? local : local * Parent.LocalToWorld;
+            _worldValid = true;
+            return _world;
         }
     }
 
@@ -123,6 +180,7 @@ public sealed class Transform
 
     internal void SetWorldPoseRaw(Vector3 position, Quaternion rotation, Vector3 lossyScale)
     {
+        InvalidateWorld();
         if (Parent is null)
         {
             _localPosition = position;

@@ -100,4 +100,61 @@ public class DrawListTests
         list.Gather(engine, QualityPreset.For(5));
         Assert.Equal(2, list.Opaque.Count);
     }
+
+    [Fact]
+    public void With_the_view_given_only_what_the_camera_sees_is_kept_and_its_shadows_too()
+    {
+        var engine = TestWorld.Create();
+        engine.CreateObject("Cam").AddComponent<Camera>().farClipPlane = 1000f;
+        Box(engine, "Ground", new Vector3(0, -0.05f, 0), new Vector3(200, 0.1f, 200));
+        Box(engine, "Ahead", new Vector3(0, 1, 10), Vector3.One, shadow: true);
+        Box(engine, "Behind", new Vector3(0, 1, -10), Vector3.One, shadow: true);
+        Box(engine, "FarLeft", new Vector3(-40, 1, 10), Vector3.One);
+        // Its centre is off to the side, but it reaches into the view.
+        Box(engine, "Wall", new Vector3(-12, 1, 10), new Vector3(8, 2, 1));
+        var list = new DrawList();
+        list.Gather(engine, QualityPreset.For(5), 16f / 9f);
+        var kept = list.Opaque.Select(i => i.World.Translation).ToList();
+        Assert.Equal(3, kept.Count);
+        Assert.Contains(kept, p => p.Z == 10 && p.X == 0);
+        Assert.Contains(kept, p => p.X == -12);
+        Assert.Equal(2, list.Culled);
+        var shadow = Assert.Single(list.Shadows);
+        Assert.Equal(10, shadow.Translation.Z, 3);
+
+        list.Gather(engine, QualityPreset.For(5));
+        Assert.Equal(5, list.Opaque.Count);
+        Assert.Equal(2, list.Shadows.Count);
+    }
+
+    [Fact]
+    public void The_ground_under_shadows_is_filed_again_only_when_a_surface_changes()
+    {
+        var engine = TestWorld.Create();
+        engine.CreateObject("Cam").AddComponent<Camera>();
+        var porch = Box(engine, "Porch", new Vector3(0, 0.25f, 5), new Vector3(2, 0.5f, 2));
+        Box(engine, "Walker", new Vector3(0, 1.5f, 5), new Vector3(0.4f, 0.2f, 0.3f), shadow: true);
+        var list = new DrawList();
+        var preset = QualityPreset.For(3);
+        list.Gather(engine, preset);
+        var filed = list.Ground.Rebuilds;
+        for (var i = 0; i < 3; i++) list.Gather(engine, preset);
+        Assert.Equal(filed, list.Ground.Rebuilds);
+        Assert.Equal(0.5f, list.Shadows[0].Translation.Y, 1);
+
+        porch.Transform.Position = new Vector3(0, 0.15f, 5);
+        list.Gather(engine, preset);
+        Assert.Equal(filed + 1, list.Ground.Rebuilds);
+        Assert.Equal(0.4f, list.Shadows[0].Translation.Y, 1);
+
+        porch.SetActive(false);
+        list.Gather(engine, preset);
+        Assert.Equal(0f, list.Shadows[0].Translation.Y, 1);
+        porch.SetActive(true);
+        engine.Destroy(porch);
+        engine.Step(0.02);
+        list.Gather(engine, preset);
+        Assert.Equal(0f, list.Shadows[0].Translation.Y, 1);
+        Assert.Single(list.Opaque);
+    }
 }

@@ -111,7 +111,7 @@ public class ArtKitTests
     {
         var engine = TestWorld.Create();
         SchoolLife.Game.GameSetup.Install(engine);
-        engine.Scenes.LoadNow(engine.Scenes.Lookup("Showroom")!.Index);
+        engine.Scenes.LoadNow("Showroom");
         engine.StepFor(2.0);
         Assert.Empty(engine.Exceptions);
         var list = new DrawList();

@@ -161,7 +161,7 @@ public class DragNDropTests
         rightSpot.Press();
         w.Engine.StepFor(3);
         Assert.True(sticker.completed);
-        Assert.False(sticker.GetComponent<Button>()!.interactable);
+        Assert.False(sticker.GetComponent<Button>()!.navigable); // the keys skip it now
         Assert.Empty(w.Engine.Exceptions);
     }
 }

@@ -111,4 +111,42 @@ public class OralQuizTests
         w.Hud.PauseScreenBtnsClicked(0);
         Assert.False(quiz.quizCanvas.ActiveSelf);
     }
+
+    [Fact]
+    public void A_question_bank_names_the_entry_and_field_of_each_broken_question()
+    {
+        const string json = """
+            {"banks": [
+              {"name": "A", "questions": [{"questionString": "1 + 1?", "answer": 2, "options": [1, 3, 4]}]},
+              {"name": "A", "questions": [{"answer": 1, "options": [1, 2]}]}
+            ]}
+            """;
+        var ex = Assert.Throws<SchoolLife.Platform.Content.ContentException>(() => SchoolLife.Platform.Content.DataFile.Parse<QuestionBanks>("banks.json", json));
+        var found = ex.Errors.Select(e => (e.ObjectPath, e.Field)).ToList();
+        Assert.Contains(("banks[0].questions[0]", "answer"), found);
+        Assert.Contains(("banks[1]", "name"), found);
+        Assert.Contains(("banks[1].questions[0]", "questionString"), found);
+        Assert.Contains(("banks[1].questions[0]", "options"), found);
+        Assert.All(ex.Errors, e => Assert.Equal("banks.json", e.File));
+    }
+
+    [Fact]
+    public void A_quiz_named_after_a_bank_asks_its_questions_and_shows_pictures_with_their_words()
+    {
+        var w = new MissionWorld(root =>
+        {
+            var quiz = root.AddComponent<OralQuiz>();
+            quiz.questionBank = "HistoryPictures";
+            quiz.quizType = OralQuiz.QuizType.ThreeDimentional;
+            QuizScreen.Build(root.Engine.CreateObject("Quiz", root));
+        }).Started();
+        var quiz = w.Level.GetComponent<OralQuiz>()!;
+        quiz.StartQuiz();
+        w.Engine.StepFor(0.1);
+        Assert.Equal(5, quiz.questions.Length);
+        Assert.Equal("quiz/pictures/moon_landing.png", quiz.questionRenderer!.sprite);
+        Assert.True(File.Exists(Path.Combine(TestWorld.ContentRoot, quiz.questionRenderer.sprite)));
+        Assert.Equal(quiz.questions[0].questionString, quiz.questionText!.text);
+        Assert.Empty(SchoolLife.Platform.Content.ContentProblems.Of(w.Engine).Errors);
+    }
 }

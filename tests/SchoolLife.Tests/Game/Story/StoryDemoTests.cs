@@ -11,7 +11,7 @@ public class StoryDemoTests
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
-        engine.Scenes.LoadNow(engine.Scenes.Lookup(StoryDemo.Name)!.Index);
+        engine.Scenes.LoadNow(StoryDemo.Name);
         var scene = engine.Find("GateCutScene")!;
         var principal = engine.Find("GateCutScene/Principal Hart")!.GetComponent<SchoolLife.Platform.Animation.Animator>()!;
         engine.StepFor(2.5);

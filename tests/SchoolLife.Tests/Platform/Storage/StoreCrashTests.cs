@@ -34,9 +34,29 @@ public sealed class StoreCrashTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Values_stored_together_survive_a_kill_all_together_or_not_at_all()
+    {
+        var probe = typeof(StoreCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "StoreProbe").Value!;
+        var random = new Random(20261225);
+        for (var round = 0; round < 8; round++)
+        {
+            var path = _dir.File($"many{round}.db");
+            var reported = RunAndKill(probe, path, killAfterLines: random.Next(1, 300), "many");
+
+            using var store = ProgressStoreFile.Open(path, new GameLog());
+            var last = store.GetInt("last", -1);
+            Assert.InRange(last, reported, int.MaxValue);
+            // Every batch up to the last is whole, and none after it was begun.
+            for (var i = 0; i <= last + 1; i++)
+                Assert.True((store.GetInt("a" + i, -1), store.GetInt("b" + i, -1)) == (i <= last ? (i, i) : (-1, -1)), $"round {round}: batch {i} is torn");
+        }
+    }
+
     // Starts the probe, reads the given number of "set returned" lines, kills it with SIGKILL
     // and returns the last number it reported.
-    private static int RunAndKill(string probe, string dbPath, int killAfterLines)
+    private static int RunAndKill(string probe, string dbPath, int killAfterLines, string? mode = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -46,6 +66,7 @@ public sealed class StoreCrashTests : IDisposable
         };
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(dbPath);
+        if (mode is not null) start.ArgumentList.Add(mode);
         using var process = Process.Start(start)!;
         var last = -1;
         try

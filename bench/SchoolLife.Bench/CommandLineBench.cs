@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace SchoolLife.Bench;
+
+/// <summary>
+/// The game as a player starts it, each run its own process: a headless autoplay run from the
+/// splash through every built level (game seconds per wall second from process start to exit);
+/// and, with a display, the launch to the first menu frame and the peak memory of a window run
+/// in the mission against a bare Raylib window.
+/// </summary>
+public sealed class CommandLineBench : IBenchmark
+{
+    /// <summary>Game seconds the autoplay run lasts: the splash, the menus and every built level.</summary>
+    private const double AutoplaySeconds = 300;
+
+    /// <inheritdoc />
+    public string Name => "command-line";
+
+    private static string Game => Path.Combine(AppContext.BaseDirectory, "schoollife.dll");
+
+    /// <inheritdoc />
+    public void Run(TextWriter output)
+    {
+        var data = Directory.CreateTempSubdirectory("schoollife-bench-");
+        try
+        {
+            var report = Path.Combine(data.FullName, "report.json");
+            var run = Start(Game, "--headless", "--autoplay", "--scene", "0", "--seconds", AutoplaySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--data-dir", Path.Combine(data.FullName, "autoplay"), "--report", report);
+            using (var doc = JsonDocument.Parse(File.ReadAllText(report)))
+            {
+                var levels = doc.RootElement.GetProperty("levels").EnumerateArray().Count(l => l.GetProperty("outcome").GetString() == "Complete");
+                output.WriteLine($"autoplay-all-levels-complete: {levels} levels");
+            }
+            output.WriteLine($"autoplay-all-levels-speed: {AutoplaySeconds / run.Seconds:F0} game seconds per wall second (goal >= 500)");
+            if (!Display.Available)
+            {
+                output.WriteLine("window: skipped (no display; run under xvfb-run)");
+                return;
+            }
+            var launch = Start(Game, "--scene", "1", "--seconds", "0.02", "--data-dir", Path.Combine(data.FullName, "launch"));
+            output.WriteLine($"launch-to-menu-frame: {launch.Seconds:F2} s (process start to exit after the first menu frame)");
+            var bareLaunch = Start(Bench, BareWindow.Mode, "0.02");
+            output.WriteLine($"launch-bare-window: {bareLaunch.Seconds:F2} s");
+            var mission = Start(Game, "--level", "Freshman/0", "--seconds", "8", "--data-dir", Path.Combine(data.FullName, "mission"));
+            var bare = Start(Bench, BareWindow.Mode, "8");
+            output.WriteLine($"peak-memory-mission-window: {mission.PeakMb:F0} MB");
+            output.WriteLine($"peak-memory-bare-window: {bare.PeakMb:F0} MB");
+            output.WriteLine($"peak-memory-ratio: {mission.PeakMb / bare.PeakMb:F2} ratio (goal <= 2)");
+        }
+        finally
+        {
+            data.Delete(true);
+        }
+    }
+
+    private static string Bench => Path.Combine(AppContext.BaseDirectory, "SchoolLife.Bench.dll");
+
+    /// <summary>Runs a program under dotnet to its end: wall seconds and peak resident memory (sampled every 20 ms).</summary>
+    private static (double Seconds, double PeakMb) Start(string dll, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var sw = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + dll);
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        long peak = 0;
+        while (!process.WaitForExit(20))
+        {
+            try
+            {
+                process.Refresh();
+                peak = Math.Max(peak, process.PeakWorkingSet64);
+            }
+            catch (InvalidOperationException)
+            {
+                break;
+            }
+        }
+        process.WaitForExit();
+        var seconds = sw.Elapsed.TotalSeconds;
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} exited with {process.ExitCode}");
+        return (seconds, peak / 1048576.0);
+    }
+}

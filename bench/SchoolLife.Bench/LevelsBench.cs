@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using SchoolLife.Desktop.Cli;
+using SchoolLife.Game;
+using SchoolLife.Game.Core;
+using SchoolLife.Platform;
+using SchoolLife.Platform.App;
+using SchoolLife.Platform.Storage;
+
+namespace SchoolLife.Bench;
+
+/// <summary>
+/// Every built level played headless by the built-in player, one after another in one process:
+/// the time to build the mission scene, then game seconds per wall second of play to the end of
+/// the level, and what play allocates (bytes per frame at the median and at the worst, frames
+/// that allocate at all, collections).
+/// </summary>
+public sealed class LevelsBench : IBenchmark
+{
+    private const double Frame = 1.0 / 60;
+    private const double Limit = 400;
+
+    /// <inheritdoc />
+    public string Name => "levels";
+
+    /// <inheritdoc />
+    public void Run(TextWriter output)
+    {
+        var folder = Directory.CreateTempSubdirectory("schoollife-bench-");
+        try
+        {
+            foreach (var mode in GameModes.SchoolYears)
+                for (var level = 0; level < mode.LevelCount; level++)
+                    if (Built(mode, level)) Play(output, folder.FullName, mode, level);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    private static bool Built(GameMode mode, int level)
+    {
+        var engine = GameRunner.CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
+        GameSetup.Install(engine);
+        return engine.Templates.Exists(mode.LevelTemplatePath(level));
+    }
+
+    private static void Play(TextWriter output, string folder, GameMode mode, int level)
+    {
+        var label = $"{mode.Name}{level}";
+        var store = new InMemoryKeyValueStore();
+        store.SetInt("HasAskedForAge", 1);
+        store.SetInt("FirstPlay", 1);
+        var engine = GameRunner.CreateEngine(store, new GameLog(), 1, new DataFolder(folder));
+        GameSetup.Install(engine);
+        LevelRecord? ended = null;
+        RunJournal.Of(engine).LevelEnded += r => ended ??= r;
+
+        var build = Stopwatch.StartNew();
+        var problem = GameSetup.Start(engine, new LaunchRequest { Level = (mode.Name, level), Autoplay = true });
+        if (problem is not null)
+        {
+            output.WriteLine($"{label}: cannot start: {problem}");
+            return;
+        }
+        engine.Step(Frame);
+        var buildMs = build.Elapsed.TotalMilliseconds;
+
+        var frameBytes = new List<long>(30000);
+        var gen0 = GC.CollectionCount(0);
+        var gen2 = GC.CollectionCount(2);
+        var start = engine.Time.UnscaledTime;
+        var wall = Stopwatch.StartNew();
+        while (ended is null && engine.Time.UnscaledTime - start < Limit)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(Frame);
+            frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var seconds = wall.Elapsed.TotalSeconds;
+        var played = engine.Time.UnscaledTime - start;
+        frameBytes.Sort();
+        output.WriteLine($"{label}-outcome: {ended?.Outcome ?? "Unfinished"} after {played:F1} game seconds");
+        output.WriteLine($"{label}-scene-build: {buildMs:F1} ms");
+        output.WriteLine($"{label}-speed: {played / seconds:F0} game seconds per wall second (goal >= 1000)");
+        output.WriteLine($"{label}-frame: {seconds * 1e6 / frameBytes.Count:F1} us/frame (mean)");
+        output.WriteLine($"{label}-alloc-median: {frameBytes[frameBytes.Count / 2]} bytes/frame (goal 0)");
+        output.WriteLine($"{label}-alloc-max: {frameBytes[^1]} bytes/frame (goal 0)");
+        output.WriteLine($"{label}-allocating-frames: {frameBytes.Count(b => b > 0)} frames of {frameBytes.Count} (goal 0)");
+        output.WriteLine($"{label}-collections: {GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(2) - gen2} gen2");
+    }
+}
