@@ -83,7 +83,7 @@ public static class GameRunner
             else if (options.Monkey is { } events)
             {
                 report.Gc.Begin();
-                engine = MonkeyRun.Run(engine, new Monkey(options.Seed, events), report, options.FrameTime, options.Seconds, launch =>
+                engine = MonkeyRun.Run(engine, new Monkey(options.Seed, events, options.Seconds is { } length ? length / events : Monkey.DefaultMeanGap), report, options.FrameTime, options.Seconds, launch =>
                 {
                     var next = NewEngine(store, log, data, options.Seed + launch, contentRoot, options.Offline);
                     report.Follow(next);
