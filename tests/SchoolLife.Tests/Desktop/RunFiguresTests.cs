@@ -33,7 +33,8 @@ public class RunFiguresTests
         gc.Begin();
         var after = new byte[1 << 20];
         GC.Collect(0);
-        Assert.InRange(gc.AllocatedBytes, 1 << 20, 3 << 20);
+        // The whole process counts, so tests running alongside may add to it, never take from it.
+        Assert.True(gc.AllocatedBytes >= 1 << 20);
         Assert.True(gc.Collections(0) >= 1);
         Assert.True(gc.Collections(2) <= gc.Collections(0));
         GC.KeepAlive(before);
