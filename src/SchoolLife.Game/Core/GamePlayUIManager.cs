@@ -377,10 +377,14 @@ public sealed class GamePlayUIManager : Component
     private IEnumerator TypeObjective(string text)
     {
         _ObjectiveScreen?.SetActive(true);
-        foreach (var ch in text)
+        // Every prefix is made before typing starts, so the typing itself builds no strings.
+        var before = _ObjectiveText?.text ?? "";
+        var typed = Story.DialogueSteps.Prefixes((before + text).ToCharArray());
+        var letter = new WaitSeconds(0.03);
+        for (var i = before.Length; i < typed.Length; i++)
         {
-            if (_ObjectiveText is not null) _ObjectiveText.text += ch;
-            yield return new WaitSeconds(0.03);
+            if (_ObjectiveText is not null) _ObjectiveText.text = typed[i];
+            yield return letter;
         }
         yield return new WaitSeconds(3);
         _ObjectiveScreen?.SetActive(false);
