@@ -377,12 +377,18 @@ public sealed class GamePlayUIManager : Component
     private IEnumerator TypeObjective(string text)
     {
         _ObjectiveScreen?.SetActive(true);
+        // Enter, Space or a click shows the whole objective, and a second one starts at once.
+        var skipped = false;
         foreach (var ch in text)
         {
             if (_ObjectiveText is not null) _ObjectiveText.text += ch;
             yield return new WaitSeconds(0.03);
+            if (!Story.DialogueSteps.GoOnPressed(Engine)) continue;
+            if (_ObjectiveText is not null) _ObjectiveText.text = text;
+            skipped = true;
+            break;
         }
-        yield return new WaitSeconds(3);
+        yield return Story.DialogueSteps.Read(skipped ? 5f : 3f, Engine);
         _ObjectiveScreen?.SetActive(false);
         Manager?.GameStart();
     }
