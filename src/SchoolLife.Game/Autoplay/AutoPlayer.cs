@@ -161,8 +161,8 @@ public sealed class AutoPlayer : Component
         }
         if (gm.currentLevel == _shopsLevel) return;
         _shopsLevel = gm.currentLevel;
-        _shops.Clear();
-        if (_shopsLevel is not null) _shops.AddRange(Engine.FindObjectsOfType<OnlineShop>(includeInactive: true));
+        if (_shopsLevel is not null) Engine.FindObjectsOfType(_shops, includeInactive: true);
+        else _shops.Clear();
         _shots.Find(Engine);
     }
 

@@ -48,6 +48,7 @@ public sealed class TimeController : Component, ILevelTimers
     /// <summary>The countdown display.</summary>
     public SceneObject? timerUI;
 
+    private readonly NumberTexts _texts = new(static s => FormatCountdown(s / 60, s % 60));
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
     private bool _subscribed;
@@ -93,6 +94,7 @@ public sealed class TimeController : Component, ILevelTimers
         if (!StoryHud.LevelHasTimer(Engine)) return;
         timerUI?.SetActive(true);
         time = numT;
+        _texts.Prepare(numT);
         startTimer = true;
         _timerStarted = true;
     }
@@ -125,7 +127,11 @@ public sealed class TimeController : Component, ILevelTimers
     }
 
     /// <summary>Adds seconds to the countdown.</summary>
-    public void AddTime(int ti) => time += ti;
+    public void AddTime(int ti)
+    {
+        time += ti;
+        _texts.Prepare((int)time);
+    }
 
     /// <summary>Seconds left, truncated to whole seconds.</summary>
     public int GetCurrentTime() => (int)time;
@@ -238,7 +244,7 @@ public sealed class TimeController : Component, ILevelTimers
         if (minutes == _shownMinutes && seconds == _shownSeconds) return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        if (timeText is not null) timeText.text = FormatCountdown(minutes, seconds);
+        if (timeText is not null) timeText.text = minutes >= 0 && seconds >= 0 ? _texts.For(minutes * 60 + seconds) : FormatCountdown(minutes, seconds);
     }
 
     /// <summary>The countdown text: "0", the minutes, ":" and two-digit seconds (600 s read 010:00).</summary>
