@@ -38,9 +38,8 @@ public sealed class RunReport
         _earlierFrames += old.Time.FrameCount;
         _earlierSeconds += old.Time.UnscaledTime;
         _earlierAnalytics += PackageServices.Of(old).Recorder.Events.Count;
-        foreach (var level in RunJournal.Of(old).Levels)
-            _earlierLevels.Add((level.Mode, level.ModeName, level.Level, level.Outcome, (level.EndedAt ?? old.Time.UnscaledTime) - level.StartedAt));
-        foreach (var fight in RunJournal.Of(old).Fights) _earlierFights.Add((fight.Mode, fight.Outcome, fight.PlayerWins, fight.OpponentWins));
+        _earlierLevels.AddRange(LevelLines(old));
+        _earlierFights.AddRange(FightLines(old));
         _earlierExceptions.AddRange(old.Exceptions);
         foreach (var e in ContentProblems.Of(old).Errors) _earlierContentErrors.Add(e.ToString());
         _engine = next;
@@ -69,10 +68,7 @@ public sealed class RunReport
         foreach (var s in _scenes) w.WriteStringValue(s);
         w.WriteEndArray();
         w.WriteStartArray("levels");
-        var levels = new List<(int Mode, string ModeName, int Level, string Outcome, double Seconds)>(_earlierLevels);
-        foreach (var level in RunJournal.Of(engine).Levels)
-            levels.Add((level.Mode, level.ModeName, level.Level, level.Outcome, (level.EndedAt ?? engine.Time.UnscaledTime) - level.StartedAt));
-        foreach (var level in levels)
+        foreach (var level in _earlierLevels.Concat(LevelLines(engine)))
         {
             w.WriteStartObject();
             w.WriteNumber("mode", level.Mode);
@@ -84,9 +80,7 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteStartArray("fights");
-        var fights = new List<(string Mode, string Outcome, int PlayerWins, int OpponentWins)>(_earlierFights);
-        foreach (var fight in RunJournal.Of(engine).Fights) fights.Add((fight.Mode, fight.Outcome, fight.PlayerWins, fight.OpponentWins));
-        foreach (var fight in fights)
+        foreach (var fight in _earlierFights.Concat(FightLines(engine)))
         {
             w.WriteStartObject();
             w.WriteString("mode", fight.Mode);
@@ -127,6 +121,12 @@ public sealed class RunReport
         if (Monkey is { } monkey) WriteMonkey(w, monkey);
         w.WriteEndObject();
     }
+
+    private static IEnumerable<(int Mode, string ModeName, int Level, string Outcome, double Seconds)> LevelLines(Engine engine) =>
+        RunJournal.Of(engine).Levels.Select(l => (l.Mode, l.ModeName, l.Level, l.Outcome, (l.EndedAt ?? engine.Time.UnscaledTime) - l.StartedAt));
+
+    private static IEnumerable<(string Mode, string Outcome, int PlayerWins, int OpponentWins)> FightLines(Engine engine) =>
+        RunJournal.Of(engine).Fights.Select(f => (f.Mode, f.Outcome, f.PlayerWins, f.OpponentWins));
 
     private static void WriteMonkey(Utf8JsonWriter w, Monkey monkey)
     {
