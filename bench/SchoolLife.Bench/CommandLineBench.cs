@@ -34,6 +34,7 @@ public sealed class CommandLineBench : IBenchmark
                 output.WriteLine($"autoplay-all-levels-complete: {levels} levels");
             }
             output.WriteLine($"autoplay-all-levels-speed: {AutoplaySeconds / run.Seconds:F0} game seconds per wall second (goal >= 500)");
+            output.WriteLine($"autoplay-all-levels-speed-cpu: {AutoplaySeconds / run.Cpu:F0} game seconds per processor second");
             if (!Display.Available)
             {
                 output.WriteLine("window: skipped (no display; run under xvfb-run)");
@@ -58,11 +59,12 @@ public sealed class CommandLineBench : IBenchmark
     private static string Bench => Path.Combine(AppContext.BaseDirectory, "SchoolLife.Bench.dll");
 
     /// <summary>Runs a program under dotnet to its end: wall seconds and peak resident memory (sampled every 20 ms).</summary>
-    private static (double Seconds, double PeakMb) Start(string dll, params string[] args)
+    private static (double Seconds, double PeakMb, double Cpu) Start(string dll, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        var cpu = CpuClock.Children;
         var sw = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + dll);
         process.OutputDataReceived += (_, _) => { };
@@ -85,6 +87,6 @@ public sealed class CommandLineBench : IBenchmark
         process.WaitForExit();
         var seconds = sw.Elapsed.TotalSeconds;
         if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} exited with {process.ExitCode}");
-        return (seconds, peak / 1048576.0);
+        return (seconds, peak / 1048576.0, CpuClock.Children - cpu);
     }
 }

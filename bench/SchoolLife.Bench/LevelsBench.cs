@@ -70,6 +70,7 @@ public sealed class LevelsBench : IBenchmark
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
         var start = engine.Time.UnscaledTime;
+        var cpu = CpuClock.Process;
         var wall = Stopwatch.StartNew();
         while (ended is null && engine.Time.UnscaledTime - start < Limit)
         {
@@ -78,12 +79,15 @@ public sealed class LevelsBench : IBenchmark
             frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         var seconds = wall.Elapsed.TotalSeconds;
+        var cpuSeconds = CpuClock.Process - cpu;
         var played = engine.Time.UnscaledTime - start;
         frameBytes.Sort();
         output.WriteLine($"{label}-outcome: {ended?.Outcome ?? "Unfinished"} after {played:F1} game seconds");
         output.WriteLine($"{label}-scene-build: {buildMs:F1} ms");
         output.WriteLine($"{label}-speed: {played / seconds:F0} game seconds per wall second (goal >= 1000)");
+        output.WriteLine($"{label}-speed-cpu: {played / cpuSeconds:F0} game seconds per processor second");
         output.WriteLine($"{label}-frame: {seconds * 1e6 / frameBytes.Count:F1} us/frame (mean)");
+        output.WriteLine($"{label}-frame-cpu: {cpuSeconds * 1e6 / frameBytes.Count:F1} processor us/frame (mean)");
         output.WriteLine($"{label}-alloc-median: {frameBytes[frameBytes.Count / 2]} bytes/frame (goal 0)");
         output.WriteLine($"{label}-alloc-max: {frameBytes[^1]} bytes/frame (goal 0)");
         output.WriteLine($"{label}-allocating-frames: {frameBytes.Count(b => b > 0)} frames of {frameBytes.Count} (goal 0)");

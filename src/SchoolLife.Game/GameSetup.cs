@@ -30,6 +30,7 @@ public static class GameSetup
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
         BasketballTemplates.Register(engine);
+        WaterFightTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         Minigames.QuizScreen.Register(engine);
         Minigames.EssayScreen.Register(engine);
@@ -52,6 +53,7 @@ public static class GameSetup
     /// <returns>null when started, else a message saying why the request cannot be met.</returns>
     public static string? Start(Engine engine, LaunchRequest request)
     {
+        using var current = engine.MakeCurrent();
         if (request.Autoplay || request.AutoplayPerson) Autoplay.AutoPlayer.Attach(engine, request.AutoplayPerson);
         if (request.Level is { } level) return LevelStart.Open(engine, level.Mode, level.Level);
         if (request.Fight is { } fight) return OpenFight(engine, fight);

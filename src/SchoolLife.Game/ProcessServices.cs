@@ -17,9 +17,11 @@ public static class ProcessServices
     /// <summary>Creates the services that do not exist yet in this engine.</summary>
     public static void Ensure(Engine engine)
     {
+        using var current = engine.MakeCurrent();
         // A run that skips the splash still plays at the player's chosen quality.
         Core.PlayerDataHandler.QualityState = Menus.SplashScript.StartingQuality(engine);
         if (RemoteServicesManager.Instance is null) engine.CreateObject("RemoteServicesManager").AddComponent<RemoteServicesManager>();
+        if (AttributionManager.Instance is null) engine.CreateObject("AttributionManager").AddComponent<AttributionManager>();
         if (AdmobManager.Instance is null) engine.CreateObject("AdmobManager").AddComponent<AdmobManager>();
         if (AdsManager.Instance is null) engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         if (RewardedAdsController.Instance is null) engine.CreateObject("RewardedAdsController").AddComponent<RewardedAdsController>();

@@ -269,18 +269,32 @@ public sealed class Engine
     /// <summary>First component of type T on an active object (or any object when asked).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _all)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+        for (var i = 0; i < _all.Count; i++)
+            if (_all[i] is T t && !_all[i].IsDestroyed && (includeInactive || _all[i].SceneObject.ActiveInHierarchy)) return t;
         return null;
     }
 
-    /// <summary>Every component of type T on active objects (or on all objects when asked).</summary>
+    /// <summary>Every component of type T on active objects (or on all objects when asked), in a new list.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _all)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) list.Add(t);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every component of type T on active
+    /// objects (or on all objects when asked): the form for code that runs every frame, which
+    /// keeps one list and so allocates nothing.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>

@@ -17,6 +17,7 @@ public static class CommandLine
           --fight rounds|survival  open the fight club in that mode
           --autoplay            the built-in player plays
           --autoplay person     the built-in player limited to a person's keys, camera and reactions
+          --monkey EVENTS       with --headless: EVENTS random inputs (seeded by --seed) across every scene
           --offline             no network for the whole run: no connection, every download fails
           --seconds S           quit after S seconds of game time (at most 10000000)
           --until complete|end  quit when a level is completed / ends either way
@@ -59,6 +60,7 @@ public static class CommandLine
                     "--level" => o with { Level = ParseLevel(Value()) },
                     "--fight" => o with { Fight = OneOf(arg, Value(), "rounds", "survival") },
                     "--autoplay" => PersonFollows() ? o with { AutoplayPerson = true } : o with { Autoplay = true },
+                    "--monkey" => o with { Monkey = Count(arg, Value()) },
                     "--offline" => o with { Offline = true },
                     "--seconds" => o with { Seconds = NumberIn(arg, Value(), double.Epsilon, 10_000_000, "a positive number up to 10000000") },
                     "--until" => o with { Until = OneOf(arg, Value(), "complete", "end") },
@@ -76,6 +78,8 @@ public static class CommandLine
         }
         var starts = (o.Scene is null ? 0 : 1) + (o.Level is null ? 0 : 1) + (o.Fight is null ? 0 : 1);
         if (starts > 1) return (null, "choose one of --scene, --level and --fight");
+        if (o.Monkey is not null && !o.Headless) return (null, "--monkey needs --headless");
+        if (o.Monkey is not null && (o.Autoplay || o.AutoplayPerson)) return (null, "--monkey and --autoplay both play; choose one");
         return (o, null);
     }
 
@@ -102,6 +106,11 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a non-empty value") : text;
+
+    private static int Count(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : throw new UsageException($"{option} takes a whole number above 0, not '{text}'");
 
     private static int WholeNumber(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)

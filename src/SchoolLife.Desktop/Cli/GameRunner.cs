@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SchoolLife.Desktop.Window;
 using SchoolLife.Game;
+using SchoolLife.Game.Autoplay;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.App;
@@ -65,41 +66,27 @@ public static class GameRunner
             return EarlyExit(options, stderr, $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
         }
         using var ownedStore = store;
-        var engine = CreateEngine(store, log, options.Seed, data, contentRoot);
-        var settings = UserSettings.Load(data.SettingsFile, log);
-        engine.App.Settings = settings;
-        engine.App.Player = settings.Player;
-        engine.App.SettingsPath = data.SettingsFile;
-        SchoolLife.Platform.Audio.AudioOutput.Of(engine).Volume = engine.App.Player.MasterVolume;
-        Reachability.Of(engine).Offline = options.Offline;
-        engine.App.Permissions.Apply(settings, log);
-        SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
-        SchoolLife.Game.FightClub.FightSettings.Of(engine).Apply(settings);
+        var engine = NewEngine(store, log, data, options.Seed, contentRoot, options.Offline);
         var report = new RunReport(engine);
         var wall = Stopwatch.StartNew();
         var exit = 0;
         try
         {
-            GameSetup.Install(engine);
-            if (options.Until is { } until)
-            {
-                RunJournal.Of(engine).LevelEnded += level =>
-                {
-                    // A level that could not start ("Unfinished") will never complete either.
-                    if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
-                };
-                RunJournal.Of(engine).FightEnded += fight =>
-                {
-                    if (until == "end" || fight.Outcome == "Complete") engine.App.Quit();
-                };
-            }
-            var problem = GameSetup.Start(engine, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
+            var problem = Launch(engine, options, new LaunchRequest { Scene = options.Scene, Level = options.Level, Fight = options.Fight, Autoplay = options.Autoplay, AutoplayPerson = options.AutoplayPerson });
             if (problem is not null) return CommandLine.Refuse(stderr, problem);
             if (!options.Headless)
             {
-                engine.App.LinkOpener = new SystemLinkOpener(engine.Log, settings.GetString("links", "storePage"));
+                engine.App.LinkOpener = new SystemLinkOpener(engine.Log, engine.App.Settings.GetString("links", "storePage"));
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
             }
+            else if (options.Monkey is { } events)
+                engine = MonkeyRun.Run(engine, new Monkey(options.Seed, events, options.Seconds is { } length ? length / events : Monkey.DefaultMeanGap), report, options.FrameTime, options.Seconds, launch =>
+                {
+                    var next = NewEngine(store, log, data, options.Seed + launch, contentRoot, options.Offline);
+                    report.Follow(next);
+                    Launch(next, options, new LaunchRequest());
+                    return next;
+                });
             else
                 while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
                     engine.Step(options.FrameTime);
@@ -111,10 +98,43 @@ public static class GameRunner
         finally
         {
             // Content found broken during the run (a level, a data file) fails the run as bad content does at validation.
-            if (engine.Exceptions.Count > 0 || ContentProblems.Of(engine).Errors.Count > 0) exit = 1;
+            if (report.Failures(engine) > 0) exit = 1;
             if (options.Report is not null && !WriteReport(report, options.Report, engine, wall.Elapsed.TotalSeconds, null, stderr)) exit = 1;
         }
         return exit;
+    }
+
+    // An engine as a start of the program makes it, with the settings file read afresh.
+    private static Engine NewEngine(IKeyValueStore store, GameLog log, DataFolder data, int seed, string contentRoot, bool offline)
+    {
+        var engine = CreateEngine(store, log, seed, data, contentRoot);
+        var settings = UserSettings.Load(data.SettingsFile, log);
+        engine.App.Settings = settings;
+        engine.App.Player = settings.Player;
+        engine.App.SettingsPath = data.SettingsFile;
+        SchoolLife.Platform.Audio.AudioOutput.Of(engine).Volume = engine.App.Player.MasterVolume;
+        Reachability.Of(engine).Offline = offline;
+        engine.App.Permissions.Apply(settings, log);
+        SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
+        return engine;
+    }
+
+    private static string? Launch(Engine engine, LaunchOptions options, LaunchRequest request)
+    {
+        GameSetup.Install(engine);
+        if (options.Until is { } until)
+        {
+            RunJournal.Of(engine).LevelEnded += level =>
+            {
+                // A level that could not start ("Unfinished") will never complete either.
+                if (until == "end" || level.Outcome != "Fail") engine.App.Quit();
+            };
+            RunJournal.Of(engine).FightEnded += fight =>
+            {
+                if (until == "end" || fight.Outcome == "Complete") engine.App.Quit();
+            };
+        }
+        return GameSetup.Start(engine, request);
     }
 
     // A run that ends before it began still leaves a report when one was asked for, over an

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>--autoplay person: the built-in player with only a person's keys and reactions.</summary>
     public bool AutoplayPerson { get; init; }
 
+    /// <summary>With --headless: this many random input events, relaunching on quit.</summary>
+    public int? Monkey { get; init; }
+
     /// <summary>Quit after this many seconds of game time.</summary>
     public double? Seconds { get; init; }
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using SchoolLife.Game.Autoplay;
 using SchoolLife.Game.Core;
+using SchoolLife.Platform.Packages;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Content;
 
@@ -9,12 +11,44 @@ namespace SchoolLife.Desktop.Cli;
 public sealed class RunReport
 {
     private readonly List<string> _scenes = new();
+    // What earlier launches of a relaunching run left: the report covers the whole run.
+    private readonly List<(int Mode, string ModeName, int Level, string Outcome, double Seconds)> _earlierLevels = new();
+    private readonly List<(string Mode, string Outcome, int PlayerWins, int OpponentWins)> _earlierFights = new();
+    private readonly List<EscapedException> _earlierExceptions = new();
+    private readonly List<string> _earlierContentErrors = new();
+    private long _earlierFrames;
+    private double _earlierSeconds;
+    private int _earlierAnalytics;
+    private Engine _engine;
 
     /// <summary>Starts recording the scenes an engine visits.</summary>
     public RunReport(Engine engine)
     {
+        _engine = engine;
         engine.Scenes.Loaded += s => _scenes.Add(s.Name);
     }
+
+    /// <summary>The monkey of a --monkey run, whose figures go into the report.</summary>
+    public Monkey? Monkey { get; set; }
+
+    /// <summary>Keeps what the engine so far did and goes on with <paramref name="next"/>, the engine of a relaunch.</summary>
+    public void Follow(Engine next)
+    {
+        var old = _engine;
+        _earlierFrames += old.Time.FrameCount;
+        _earlierSeconds += old.Time.UnscaledTime;
+        _earlierAnalytics += PackageServices.Of(old).Recorder.Events.Count;
+        _earlierLevels.AddRange(LevelLines(old));
+        _earlierFights.AddRange(FightLines(old));
+        _earlierExceptions.AddRange(old.Exceptions);
+        foreach (var e in ContentProblems.Of(old).Errors) _earlierContentErrors.Add(e.ToString());
+        _engine = next;
+        next.Scenes.Loaded += s => _scenes.Add(s.Name);
+    }
+
+    /// <summary>Escaped exceptions and content errors of the whole run, <paramref name="engine"/> being the latest launch.</summary>
+    public int Failures(Engine engine) =>
+        _earlierExceptions.Count + _earlierContentErrors.Count + engine.Exceptions.Count + ContentProblems.Of(engine).Errors.Count;
 
     /// <summary>Scene names in the order they were loaded.</summary>
     public IReadOnlyList<string> ScenesVisited => _scenes;
@@ -27,26 +61,26 @@ public sealed class RunReport
         w.WriteStartObject();
         w.WriteNumber("version", 1);
         if (error is not null) w.WriteString("error", error);
-        w.WriteNumber("frames", engine.Time.FrameCount);
-        w.WriteNumber("gameSeconds", Math.Round(engine.Time.UnscaledTime, 3));
+        w.WriteNumber("frames", _earlierFrames + engine.Time.FrameCount);
+        w.WriteNumber("gameSeconds", Math.Round(_earlierSeconds + engine.Time.UnscaledTime, 3));
         w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
         w.WriteStartArray("scenesVisited");
         foreach (var s in _scenes) w.WriteStringValue(s);
         w.WriteEndArray();
         w.WriteStartArray("levels");
-        foreach (var level in RunJournal.Of(engine).Levels)
+        foreach (var level in _earlierLevels.Concat(LevelLines(engine)))
         {
             w.WriteStartObject();
             w.WriteNumber("mode", level.Mode);
             w.WriteString("modeName", level.ModeName);
             w.WriteNumber("level", level.Level);
             w.WriteString("outcome", level.Outcome);
-            w.WriteNumber("gameSeconds", Math.Round((level.EndedAt ?? engine.Time.UnscaledTime) - level.StartedAt, 3));
+            w.WriteNumber("gameSeconds", Math.Round(level.Seconds, 3));
             w.WriteEndObject();
         }
         w.WriteEndArray();
         w.WriteStartArray("fights");
-        foreach (var fight in RunJournal.Of(engine).Fights)
+        foreach (var fight in _earlierFights.Concat(FightLines(engine)))
         {
             w.WriteStartObject();
             w.WriteString("mode", fight.Mode);
@@ -57,7 +91,7 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteStartArray("exceptions");
-        foreach (var e in engine.Exceptions)
+        foreach (var e in _earlierExceptions.Concat(engine.Exceptions))
         {
             w.WriteStartObject();
             w.WriteString("object", e.ObjectPath);
@@ -68,10 +102,11 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteStartArray("contentErrors");
+        foreach (var e in _earlierContentErrors) w.WriteStringValue(e);
         foreach (var e in ContentProblems.Of(engine).Errors) w.WriteStringValue(e.ToString());
         w.WriteEndArray();
         w.WriteNumber("logLines", engine.Log.Lines.Count);
-        w.WriteNumber("analyticsEvents", analyticsEvents);
+        w.WriteNumber("analyticsEvents", _earlierAnalytics + analyticsEvents);
         var session = SchoolLife.Game.Core.PlayerSession.Of(engine);
         w.WriteStartObject("processSettings");
         w.WriteBoolean("TestingLevel", session.TestingLevel);
@@ -83,6 +118,36 @@ public sealed class RunReport
         w.WriteStartObject("progress");
         foreach (var kv in engine.Store.All()) w.WriteNumber(kv.Key, kv.Value);
         w.WriteEndObject();
+        if (Monkey is { } monkey) WriteMonkey(w, monkey);
+        w.WriteEndObject();
+    }
+
+    private static IEnumerable<(int Mode, string ModeName, int Level, string Outcome, double Seconds)> LevelLines(Engine engine) =>
+        RunJournal.Of(engine).Levels.Select(l => (l.Mode, l.ModeName, l.Level, l.Outcome, (l.EndedAt ?? engine.Time.UnscaledTime) - l.StartedAt));
+
+    private static IEnumerable<(string Mode, string Outcome, int PlayerWins, int OpponentWins)> FightLines(Engine engine) =>
+        RunJournal.Of(engine).Fights.Select(f => (f.Mode, f.Outcome, f.PlayerWins, f.OpponentWins));
+
+    private static void WriteMonkey(Utf8JsonWriter w, Monkey monkey)
+    {
+        w.WriteStartObject("monkey");
+        w.WriteNumber("events", monkey.Events);
+        w.WriteStartArray("scenesReached");
+        foreach (var s in monkey.ScenesReached) w.WriteStringValue(s);
+        w.WriteEndArray();
+        w.WriteNumber("buttonsPressed", monkey.ButtonsPressed);
+        w.WriteStartArray("stuck");
+        foreach (var moment in monkey.Stuck)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("gameSeconds", moment.AtGameSeconds);
+            w.WriteString("scene", moment.Scene);
+            w.WriteStartArray("screens");
+            foreach (var screen in moment.OpenScreens) w.WriteStringValue(screen);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SchoolLife.Platform;
+using SchoolLife.Platform.App;
 using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Ui;
 
@@ -8,9 +9,12 @@ namespace SchoolLife.Desktop.Input;
 
 /// <summary>
 /// Feeds the keyboard, mouse and first gamepad into the engine's virtual input once a frame,
-/// before the engine steps. Keyboard: WASD or arrows move, IJKL turn the camera (or the mouse
-/// with the right button held), E or Space act, Space jumps, Shift runs, Enter accepts, Esc
-/// pauses and goes back. Gamepad: left stick moves, right stick turns, A jumps and accepts,
+/// before the engine steps. Keyboard, on the player's bindings (defaults): WASD (and always the
+/// arrows) move, IJKL turn the camera, E acts, Space jumps, brakes and goes on in a conversation,
+/// Shift runs, Backspace skips; Enter accepts, Esc pauses and goes back. While the game asks for
+/// it (play), the mouse turns the camera with no button held and the cursor is hidden; otherwise
+/// a right-button drag turns it. Every key press is also reported by name for the key-binding
+/// screen. Gamepad: left stick moves, right stick turns, A jumps and accepts,
 /// X acts, B goes back, Y or the left stick's click runs, Start pauses. Arrows, the D-pad and
 /// the left stick also steer the interface's selection (which does nothing on a screen
 /// without selectable widgets). The mouse is the pointer,
@@ -41,6 +45,9 @@ public static class DesktopInput
 
     private static Vector2 _lastPointer = new(float.NaN, float.NaN);
     private static bool _focused = true;
+    private static bool _captured;
+    private static bool _skipDelta;
+    private static readonly KeyMap Keys = new();
 
     /// <summary>Reads the devices and feeds the virtual input; call once a frame before <c>engine.Step</c>.</summary>
     public static void Feed(Engine engine, int screenWidth, int screenHeight)
@@ -52,21 +59,53 @@ public static class DesktopInput
             // Keys let go while the window is in the background would otherwise stay held.
             if (_focused) input.ReleaseAll();
             _focused = false;
+            Capture(false);
             return;
         }
         _focused = true;
 
         Array.Clear(PressedNow);
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
             if (k > 0 && k < PressedNow.Length) PressedNow[k] = true;
+            if (KeyMap.NameOf(k) is { } name) input.ReportKey(name);
+        }
+        Keys.Follow(engine.App.Player.Keys);
 
-        FeedPointer(input, CanvasViewport.For(screenWidth, screenHeight));
+        // In play the mouse turns the camera with no button held; Esc or a menu gives the cursor back.
+        Capture(input.PointerLook);
+        if (_captured) MouseLook(input, engine.App.Player);
+        else FeedPointer(input, CanvasViewport.For(screenWidth, screenHeight));
         var typing = engine.Ui.FocusedField is not null;
         // Typed characters always reach the game: the class tasks answer with number keys and
         // keep an essay going while letters are typed. Editing keys only count in a field.
         FeedCharacters(input);
         if (typing) FeedEditing(input);
-        FeedPlay(input, typing);
+        FeedPlay(input, typing, engine.App.Player);
+    }
+
+    private static void Capture(bool wanted)
+    {
+        if (wanted == _captured) return;
+        _captured = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+            _skipDelta = true; // the cursor jumps to the centre as it is taken
+        }
+        else Raylib.EnableCursor();
+    }
+
+    private static void MouseLook(VirtualInput input, PlayerSettings settings)
+    {
+        var d = Raylib.GetMouseDelta();
+        if (_skipDelta)
+        {
+            _skipDelta = false;
+            return;
+        }
+        var scale = MouseCameraScale * settings.MouseSensitivity;
+        input.AddLookDelta(new Vector2(d.X, settings.InvertMouse ? d.Y : -d.Y) * scale);
     }
 
     private static void FeedPointer(VirtualInput input, CanvasViewport view)
@@ -102,18 +141,20 @@ public static class DesktopInput
             input.Enter();
     }
 
-    private static void FeedPlay(VirtualInput input, bool typing)
+    private static void FeedPlay(VirtualInput input, bool typing, PlayerSettings settings)
     {
         var pad = Raylib.IsGamepadAvailable(0);
         bool Key(KeyboardKey k) => !typing && (Raylib.IsKeyDown(k) || Pressed(k));
+        bool Bound(int action) => Key(Keys[action]);
         bool Pad(GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
 
-        input.SetButton(InputButton.Action, Key(KeyboardKey.E) || Key(KeyboardKey.Space) || Pad(GamepadButton.RightFaceLeft));
-        input.SetButton(InputButton.Jump, Key(KeyboardKey.Space) || Pad(GamepadButton.RightFaceDown));
+        input.SetButton(InputButton.Action, Bound(KeyMap.Action) || Pad(GamepadButton.RightFaceLeft));
+        input.SetButton(InputButton.Jump, Bound(KeyMap.Jump) || Pad(GamepadButton.RightFaceDown));
         input.SetButton(InputButton.Accept, Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter) || Pad(GamepadButton.RightFaceDown));
         input.SetButton(InputButton.Back, Key(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight));
         input.SetButton(InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight));
-        input.SetButton(InputButton.Run, Key(KeyboardKey.LeftShift) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb));
+        input.SetButton(InputButton.Run, Bound(KeyMap.Run) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb));
+        input.SetButton(InputButton.Skip, Bound(KeyMap.Skip) || Pad(GamepadButton.MiddleLeft));
 
         var left = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         SteerWithStick(left);
@@ -122,10 +163,11 @@ public static class DesktopInput
         input.SetButton(InputButton.NavigateLeft, Key(KeyboardKey.Left) || Pad(GamepadButton.LeftFaceLeft) || StickNavigate[2]);
         input.SetButton(InputButton.NavigateRight, Key(KeyboardKey.Right) || Pad(GamepadButton.LeftFaceRight) || StickNavigate[3]);
 
-        var moveX = KeyAxis(Key(KeyboardKey.A) || Key(KeyboardKey.Left), Key(KeyboardKey.D) || Key(KeyboardKey.Right));
-        var moveY = KeyAxis(Key(KeyboardKey.S) || Key(KeyboardKey.Down), Key(KeyboardKey.W) || Key(KeyboardKey.Up));
-        var camX = KeyAxis(Key(KeyboardKey.J), Key(KeyboardKey.L));
-        var camY = KeyAxis(Key(KeyboardKey.K), Key(KeyboardKey.I));
+        // The arrows always walk as well, whatever the bindings.
+        var moveX = KeyAxis(Bound(KeyMap.MoveLeft) || Key(KeyboardKey.Left), Bound(KeyMap.MoveRight) || Key(KeyboardKey.Right));
+        var moveY = KeyAxis(Bound(KeyMap.MoveBack) || Key(KeyboardKey.Down), Bound(KeyMap.MoveForward) || Key(KeyboardKey.Up));
+        var camX = KeyAxis(Bound(KeyMap.CameraLeft), Bound(KeyMap.CameraRight));
+        var camY = KeyAxis(Bound(KeyMap.CameraDown), Bound(KeyMap.CameraUp));
         if (pad)
         {
             // Raylib's stick y points down; ours points forward and up.
@@ -134,10 +176,10 @@ public static class DesktopInput
             if (moveX == 0 && moveY == 0) (moveX, moveY) = (stick.X, stick.Y);
             if (camX == 0 && camY == 0) (camX, camY) = (right.X, right.Y);
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        if (!_captured && Raylib.IsMouseButtonDown(MouseButton.Right))
         {
             var d = Raylib.GetMouseDelta();
-            input.AddLookDelta(new Vector2(d.X, -d.Y) * MouseCameraScale);
+            input.AddLookDelta(new Vector2(d.X, settings.InvertMouse ? d.Y : -d.Y) * MouseCameraScale * settings.MouseSensitivity);
         }
         input.SetAxis(InputAxis.MoveHorizontal, moveX);
         input.SetAxis(InputAxis.MoveVertical, moveY);

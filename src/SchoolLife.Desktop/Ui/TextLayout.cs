@@ -5,13 +5,20 @@ namespace SchoolLife.Desktop.Ui;
 
 /// <summary>
 /// A string broken into lines that fit a width, with each line's UTF-8 bytes and width kept,
-/// so that drawing it frame after frame allocates nothing. Rebuilt only when its inputs change.
-/// Sizes and widths are in canvas units.
+/// so that drawing it frame after frame allocates nothing. Rebuilt only when its inputs change,
+/// into the buffers of the last build (which grow but are not made again), so a text that
+/// changes every second does not allocate either. Sizes and widths are in canvas units.
 /// </summary>
 internal sealed unsafe class TextLayout
 {
-    private readonly List<byte[]> _lines = new();
+    // Line i is _buffers[i][.._lengths[i]], ending in the zero Raylib expects.
+    private readonly List<byte[]> _buffers = new();
+    private readonly List<int> _lengths = new();
     private readonly List<float> _widths = new();
+    private int _count;
+    private char[] _line = new char[64];
+    private int _lineLength;
+    private byte[] _probe = new byte[128];
 
     public string? Source { get; private set; }
     public float FontSize { get; private set; }
@@ -24,9 +31,9 @@ internal sealed unsafe class TextLayout
     /// <summary>The size the text is drawn at (smaller than asked when best fit shrank it).</summary>
     public float DrawSize { get; private set; }
 
-    public int LineCount => _lines.Count;
+    public int LineCount => _count;
 
-    public byte[] Line(int i) => _lines[i];
+    public ReadOnlySpan<byte> Line(int i) => _buffers[i].AsSpan(0, _lengths[i]);
 
     public float Width(int i) => _widths[i];
 
@@ -77,46 +84,87 @@ internal sealed unsafe class TextLayout
 
     private bool Fits(float s)
     {
-        if (_lines.Count * s * LineHeight > BoxHeight + 0.5f) return false;
-        foreach (var w in _widths)
-            if (w > BoxWidth + 0.5f) return false;
+        if (_count * s * LineHeight > BoxHeight + 0.5f) return false;
+        for (var i = 0; i < _count; i++)
+            if (_widths[i] > BoxWidth + 0.5f) return false;
         return true;
     }
 
+    // Paragraphs split at '\n' (carriage returns dropped), wrapped at spaces: a word joins the
+    // line when the line with it still fits the box.
     private void Break(Font font, string text, float size)
     {
-        _lines.Clear();
-        _widths.Clear();
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        _count = 0;
+        var rest = text.AsSpan();
+        while (true)
         {
-            if (!Wrap || BoxWidth <= 0)
+            var end = rest.IndexOf('\n');
+            var paragraph = end < 0 ? rest : rest[..end];
+            _lineLength = 0;
+            if (!Wrap || BoxWidth <= 0) Append(paragraph, false);
+            else
             {
-                Add(font, paragraph, size);
-                continue;
-            }
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                if (line.Length == 0) { line.Append(word); continue; }
-                var candidate = line + " " + word;
-                if (Measure(font, Utf8(candidate), size) > BoxWidth)
+                var words = paragraph;
+                while (true)
                 {
-                    Add(font, line.ToString(), size);
-                    line.Clear().Append(word);
-                }
-                else
-                {
-                    line.Append(' ').Append(word);
+                    var space = words.IndexOf(' ');
+                    var word = space < 0 ? words : words[..space];
+                    if (_lineLength == 0) Append(word, false);
+                    else
+                    {
+                        var kept = _lineLength;
+                        Append(word, true);
+                        if (Measure(font, Encode(_line.AsSpan(0, _lineLength), ref _probe), size) > BoxWidth)
+                        {
+                            _lineLength = kept;
+                            Commit(font, size);
+                            Append(word, false);
+                        }
+                    }
+                    if (space < 0) break;
+                    words = words[(space + 1)..];
                 }
             }
-            Add(font, line.ToString(), size);
+            Commit(font, size);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
         }
     }
 
-    private void Add(Font font, string line, float size)
+    // Adds characters to the line being built (with a space before them when asked), leaving carriage returns out.
+    private void Append(ReadOnlySpan<char> chars, bool spaceFirst)
     {
-        var bytes = Utf8(line);
-        _lines.Add(bytes);
-        _widths.Add(Measure(font, bytes, size));
+        var need = _lineLength + chars.Length + 1;
+        if (need > _line.Length) Array.Resize(ref _line, Math.Max(need, _line.Length * 2));
+        if (spaceFirst) _line[_lineLength++] = ' ';
+        foreach (var c in chars)
+            if (c != '\r') _line[_lineLength++] = c;
+    }
+
+    private void Commit(Font font, float size)
+    {
+        if (_count == _buffers.Count)
+        {
+            _buffers.Add(new byte[64]);
+            _lengths.Add(0);
+            _widths.Add(0);
+        }
+        var buffer = _buffers[_count];
+        var bytes = Encode(_line.AsSpan(0, _lineLength), ref buffer);
+        _buffers[_count] = buffer;
+        _lengths[_count] = bytes.Length;
+        _widths[_count] = Measure(font, bytes, size);
+        _count++;
+        _lineLength = 0;
+    }
+
+    // UTF-8 with a terminating zero in the buffer (grown when too small); returns the bytes written with the zero.
+    private static ReadOnlySpan<byte> Encode(ReadOnlySpan<char> chars, ref byte[] buffer)
+    {
+        var need = Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
+        if (need > buffer.Length) buffer = new byte[Math.Max(need, buffer.Length * 2)];
+        var n = Encoding.UTF8.GetBytes(chars, buffer);
+        buffer[n] = 0;
+        return buffer.AsSpan(0, n + 1);
     }
 }

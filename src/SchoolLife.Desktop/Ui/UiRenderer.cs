@@ -270,7 +270,7 @@ public static unsafe class UiRenderer
         Raylib.DrawCircleV(knob, radius * 0.42f, UiShapes.ToRaylib(stick.knobColor));
     }
 
-    private static void DrawUtf8(Font font, byte[] utf8, Vector2 at, float size, RColor color)
+    private static void DrawUtf8(Font font, ReadOnlySpan<byte> utf8, Vector2 at, float size, RColor color)
     {
         if (utf8.Length <= 1) return;
         fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, color);

@@ -21,11 +21,15 @@ public static class WindowHost
         if (preset.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // A screenshot run keeps the size it was asked for; otherwise the player's resolution.
+        var player = engine.App.Player;
+        var (w, h) = options.ScreenshotPath is null ? (player.Width, player.Height) : (options.Width, options.Height);
+        Raylib.InitWindow(w, h, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        var placement = new WindowPlacement(engine);
         engine.Log.Info($"Window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-        var frameRate = ApplyFrameRate(engine.App.TargetFrameRate, int.MinValue);
+        var frameRate = ApplyFrameRate(WindowPlacement.FrameRateFor(engine), int.MinValue);
 
         var frames = 0;
         var shot = false;
@@ -38,8 +42,8 @@ public static class WindowHost
             {
                 if (Raylib.WindowShouldClose()) break;
                 if (TimeUp(engine, options)) break;
-                HandleFullscreenKeys();
-                frameRate = ApplyFrameRate(engine.App.TargetFrameRate, frameRate);
+                if (options.ScreenshotPath is null) placement.Update(engine);
+                frameRate = ApplyFrameRate(WindowPlacement.FrameRateFor(engine), frameRate);
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
 
@@ -90,13 +94,6 @@ public static class WindowHost
 
     private static bool TimeUp(Engine engine, WindowOptions options) =>
         options.MaxGameSeconds is { } limit && engine.Time.UnscaledTime + 1e-9 >= limit;
-
-    private static void HandleFullscreenKeys()
-    {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            Raylib.ToggleBorderlessWindowed();
-    }
 
     /// <summary>Follows the game's frame-rate target; -1 (or 0) means the display's refresh rate.</summary>
     private static int ApplyFrameRate(int wanted, int current)

@@ -34,6 +34,7 @@ public sealed class AdCounter : Component
     private IEnumerator Countdown()
     {
         yield return null;
+        var tick = new WaitSeconds(0.5);
         while (true)
         {
             if (_counterValue < 0)
@@ -44,7 +45,7 @@ public sealed class AdCounter : Component
             }
             if (adCounter is not null) adCounter.text = _counterValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
             _counterValue--;
-            yield return new WaitSeconds(0.5);
+            yield return tick;
         }
     }
 }

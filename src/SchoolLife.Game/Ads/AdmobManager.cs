@@ -1,3 +1,4 @@
+using System.Globalization;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Packages.Ads;
 using SchoolLife.Platform.Packages.Analytics;
@@ -7,7 +8,8 @@ namespace SchoolLife.Game.Ads;
 
 /// <summary>
 /// Drives the mobile ad network: its interstitial (the readiness query of the end sequences),
-/// its rewarded video (the fallback of <see cref="AdsManager"/>) and the medium rectangle.
+/// its rewarded video (the fallback of <see cref="AdsManager"/>), the medium rectangle and the
+/// welcome-back ads of <see cref="AppOpenAdCaller"/>. Every request carries the targeting keyword.
 /// </summary>
 public sealed class AdmobManager : Component
 {
@@ -20,8 +22,14 @@ public sealed class AdmobManager : Component
     /// <summary>The medium rectangle has loaded.</summary>
     public bool _isRectBannerReady;
 
-    /// <summary>Ad-unit identifiers (settings).</summary>
+    /// <summary>Ad-unit identifiers (settings: section "ads").</summary>
     public string rectBannerID = "", interstitialID_All = "", rewardedAdID = "";
+
+    /// <summary>The keyword every ad request carries (settings: ads.targetingKeyword).</summary>
+    public string targetingKeyword = "school";
+
+    /// <summary>The welcome-back ads, started once the network runs.</summary>
+    public AppOpenAdCaller? appOpenAdCaller;
 
     private BannerView? _rectBanner;
 
@@ -34,6 +42,18 @@ public sealed class AdmobManager : Component
     {
         if (!GameServices.Claim(this)) return;
         Engine.KeepAlive(SceneObject);
+        appOpenAdCaller ??= SceneObject.AddComponent<AppOpenAdCaller>();
+        AdSettings.Apply(this, appOpenAdCaller, Engine.App.Settings);
+        AdSettings.ApplySimulation(Network, Engine.App.Settings, Engine.Log.Warning);
+        Network.Paid += OnPaid;
+        Network.DisplayFailed += (kind, error) => Engine.Log.Info(Name(kind) + " ad failed to show with error: " + error);
+        Network.Displayed += kind =>
+        {
+            // The welcome-back ad logs its own opening.
+            if (kind != AdFormatKind.AppOpen) Engine.Log.Info(Name(kind) + " ad opening.");
+            Engine.Log.Info(Name(kind) + " ad recorded an impression.");
+        };
+        Network.Clicked += kind => Engine.Log.Info(Name(kind) + " ad recorded a click.");
         GameAnalytics.Initialize();
         Network.Initialize(() =>
         {
@@ -41,6 +61,7 @@ public sealed class AdmobManager : Component
             isAdmobInitialized = true;
             RequestInterstitial();
             RequestRewarded();
+            appOpenAdCaller.StartAppOpen();
         });
     }
 
@@ -55,14 +76,14 @@ public sealed class AdmobManager : Component
     {
         Engine.Log.Info("Admob RequestInterstitial");
         Network.DiscardInterstitial();
-        Network.LoadInterstitial(ok => Engine.Log.Info(ok ? "Interstitial ad loaded." : "Interstitial ad failed to load."));
+        Network.LoadInterstitial(ok => Engine.Log.Info(ok ? "Interstitial ad loaded." : "Interstitial ad failed to load."), targetingKeyword);
     }
 
     /// <summary>Loads a rewarded video.</summary>
     public void RequestRewarded()
     {
         Engine.Log.Info("Admob RequestRewarded");
-        Network.LoadRewarded(ok => Engine.Log.Info(ok ? "Rewarded ad loaded." : "Rewarded ad failed to load."));
+        Network.LoadRewarded(ok => Engine.Log.Info(ok ? "Rewarded ad loaded." : "Rewarded ad failed to load."), targetingKeyword);
     }
 
     /// <summary>Shows the loaded interstitial, or requests one when none is ready.</summary>
@@ -76,6 +97,7 @@ public sealed class AdmobManager : Component
             return;
         }
         Engine.Log.Info("Admob Show Interstitial Low");
+        AppOpenAdCaller.IsInterstitialAdPresent = true;
         Network.ShowInterstitial(() =>
         {
             Engine.Log.Info("Interstitial ad closed.");
@@ -105,6 +127,7 @@ public sealed class AdmobManager : Component
         {
             if (earned)
             {
+                AppOpenAdCaller.IsInterstitialAdPresent = true;
                 GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.RewardedVideo, "admob", "Rewarded_Simple");
                 RemoteServicesManager.Instance?.ReportEvent("Show_RewardedVideo_Admob_Rewarded_Simple");
                 Data_Brimvale.RewardedAdWatched();
@@ -134,6 +157,9 @@ public sealed class AdmobManager : Component
         _rectBanner = banner;
     }
 
+    /// <summary>True while a medium rectangle exists (shown or loading).</summary>
+    public bool IsRectBannerShown => _rectBanner is not null;
+
     /// <summary>Removes the medium rectangle.</summary>
     public void DestroyRectBanner()
     {
@@ -149,4 +175,39 @@ public sealed class AdmobManager : Component
         Engine.Log.Info("Admob HideRectBanner");
         _rectBanner?.Hide();
     }
+
+    /// <summary>Reports a paid impression: to attribution first, then to the metrics service.</summary>
+    public void SendPaidEvent(AdPaid adValue, MetricsAnalytics.AdFormat adFormat, string adUnit, string placementName)
+    {
+        AttributionManager.Instance?.Admob(adValue);
+        MetricsAnalytics.ReportRevenue_Admob(adValue, adFormat, adUnit, placementName);
+    }
+
+    private void OnPaid(AdPaid paid)
+    {
+        switch (paid.Format)
+        {
+            case AdFormatKind.AppOpen:
+                appOpenAdCaller?.OnPaid(paid);
+                break;
+            case AdFormatKind.MediumRectangle:
+                Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "RectBanner view paid {0} {1}.", paid.ValueMicros, paid.Currency));
+                SendPaidEvent(paid, MetricsAnalytics.AdFormat.MREC, rectBannerID, "");
+                break;
+            case AdFormatKind.Rewarded:
+                SendPaidEvent(paid, MetricsAnalytics.AdFormat.Rewarded, rewardedAdID, "");
+                break;
+            default:
+                SendPaidEvent(paid, MetricsAnalytics.AdFormat.Interstitial, interstitialID_All, "");
+                break;
+        }
+    }
+
+    private static string Name(AdFormatKind kind) => kind switch
+    {
+        AdFormatKind.Rewarded => "Rewarded",
+        AdFormatKind.AppOpen => "App open",
+        AdFormatKind.MediumRectangle => "RectBanner",
+        _ => "Interstitial",
+    };
 }

@@ -33,16 +33,32 @@ public sealed class AdsManager : Component
     /// <summary>Placement of the last interstitial request.</summary>
     public AdPlacement adPlacement;
 
-    /// <summary>Mediation settings (supplied by configuration).</summary>
+    /// <summary>Mediation settings (supplied by configuration: section "ads").</summary>
     public string mediationSdkKey = "", interstitialAdUnitId = "", rewardedAdUnitId = "";
+
+    /// <summary>Mediation top-banner unit.</summary>
+    public string bannerAdUnitId = "ENTER_BANNER_AD_UNIT_ID_HERE";
+
+    /// <summary>Mediation medium-rectangle unit.</summary>
+    public string mRecAdUnitId = "ENTER_MREC_AD_UNIT_ID_HERE";
+
+    /// <summary>Toggle state of <see cref="ToggleBannerVisibility"/>.</summary>
+    public bool _isBannerShowing;
 
     /// <summary>The top banner has loaded.</summary>
     public bool _isBannerReady;
+
+    /// <summary>The top banner's callbacks are subscribed.</summary>
+    public bool _isBannerInitialized;
+
+    /// <summary>The mediation medium rectangle was shown.</summary>
+    public bool isMRecShowing;
 
     /// <summary>Consecutive load failures, for the doubling retry delay.</summary>
     public int interstitialRetryAttempt, rewardedRetryAttempt;
 
     private BannerView? _banner;
+    private BannerView? _mRec;
 
     private SimulatedAdNetwork Network => PackageServices.Of(Engine).MediationAds;
 
@@ -53,6 +69,20 @@ public sealed class AdsManager : Component
     {
         if (!GameServices.Claim(this)) return;
         Engine.KeepAlive(SceneObject);
+        AdSettings.Apply(this, Engine.App.Settings);
+        AdSettings.ApplySimulation(Network, Engine.App.Settings, Engine.Log.Warning);
+        Network.Paid += OnPaid;
+        Network.DisplayFailed += OnDisplayFailed;
+        Network.Displayed += kind =>
+        {
+            if (kind != AdFormatKind.Rewarded) return;
+            Engine.Log.Info("Rewarded ad displayed");
+            AppOpenAdCaller.IsInterstitialAdPresent = true;
+        };
+        Network.Clicked += kind =>
+        {
+            if (kind == AdFormatKind.Rewarded) Engine.Log.Info("Rewarded ad clicked");
+        };
         Network.Initialize(() =>
         {
             Engine.Log.Info("MAX SDK Initialized");
@@ -94,6 +124,7 @@ public sealed class AdsManager : Component
             return;
         }
         _banner?.Destroy();
+        _isBannerInitialized = true;
         var banner = Network.CreateBanner(BannerPosition.TopCenter, BannerSize.Standard);
         banner.Hide();
         banner.LoadFinished += ok =>
@@ -118,6 +149,36 @@ public sealed class AdsManager : Component
     /// <summary>True when the top banner has loaded.</summary>
     public bool IsBannerAdAvailable() => _isBannerReady;
 
+    /// <summary>Shows the top banner when the toggle says hidden, hides it otherwise.</summary>
+    public void ToggleBannerVisibility()
+    {
+        if (!_isBannerShowing) ShowBanner();
+        else HideBanner();
+        _isBannerShowing = !_isBannerShowing;
+    }
+
+    /// <summary>Creates the mediation medium rectangle at the bottom left, hidden; it loads in the background.</summary>
+    public void InitializeMRecAds()
+    {
+        _mRec?.Destroy();
+        _mRec = Network.CreateBanner(BannerPosition.BottomLeft, BannerSize.MediumRectangle);
+        _mRec.Hide();
+    }
+
+    /// <summary>Shows the mediation medium rectangle.</summary>
+    public void ShowMREC()
+    {
+        _mRec?.Show();
+        isMRecShowing = true;
+    }
+
+    /// <summary>Hides the mediation medium rectangle.</summary>
+    public void HideMREC()
+    {
+        _mRec?.Hide();
+        isMRecShowing = false;
+    }
+
     /// <summary>True when the mediation rewarded video is ready.</summary>
     public bool IsRewardedAdReady() => Network.IsRewardedReady;
 
@@ -129,6 +190,7 @@ public sealed class AdsManager : Component
             AdmobManager.Instance?.ShowRewardedAd();
             return;
         }
+        AppOpenAdCaller.IsInterstitialAdPresent = true;
         Network.ShowRewarded(earned =>
         {
             if (earned)
@@ -159,6 +221,7 @@ public sealed class AdsManager : Component
 
     private void ShowMediationInterstitial()
     {
+        AppOpenAdCaller.IsInterstitialAdPresent = true;
         Network.ShowInterstitial(() =>
         {
             Engine.Log.Info("Interstitial dismissed");
@@ -166,6 +229,34 @@ public sealed class AdsManager : Component
         });
         GameAnalytics.NewAdEvent(GAAdAction.Show, GAAdType.Interstitial, MaxString, "Interstitial_MAX");
         RemoteServicesManager.Instance?.ReportEvent("ad_inter");
+    }
+
+    private void OnDisplayFailed(AdFormatKind kind, string error)
+    {
+        if (kind == AdFormatKind.Interstitial)
+        {
+            Engine.Log.Info("Interstitial failed to display with error code: " + error);
+            LoadInterstitial();
+        }
+        else if (kind == AdFormatKind.Rewarded)
+        {
+            Engine.Log.Info("Rewarded ad failed to display with error code: " + error);
+            LoadRewardedAd();
+        }
+    }
+
+    private void OnPaid(AdPaid paid)
+    {
+        if (paid.Format == AdFormatKind.Banner) RemoteServicesManager.Instance?.ReportEvent("ad_banner");
+        AttributionManager.Instance?.Max(paid);
+        var unit = paid.Format switch
+        {
+            AdFormatKind.Interstitial => interstitialAdUnitId,
+            AdFormatKind.Rewarded => rewardedAdUnitId,
+            AdFormatKind.Banner => bannerAdUnitId,
+            _ => mRecAdUnitId,
+        };
+        MetricsAnalytics.ReportRevenue_Mediation(paid, MetricsAnalytics.FormatOf(paid.Format), unit);
     }
 
     private void LoadInterstitial() => Network.LoadInterstitial(ok =>

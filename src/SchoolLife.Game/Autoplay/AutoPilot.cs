@@ -28,6 +28,7 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
     private NavGrid? _walkGrid, _bikeGrid, _carGrid, _grid;
     private Engine? _engine;
     private List<Vector3>? _path;
+    private readonly List<Vector3> _planned = new(64);
     private int _next;
     private Transform? _goal;
     private Vector3 _goalAt;
@@ -96,7 +97,7 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
             Traveller.Bicycle => _bikeGrid ??= new NavGrid(engine, 0.5f, 0.5f),
             _ => _walkGrid ??= new NavGrid(engine, 0.5f, 0.32f),
         };
-        _path = grid.FindPath(from, goal.Position, sight: sight);
+        _path = grid.FindPath(from, goal.Position, _planned, sight: sight) ? _planned : null;
         _pathEndsAtGoal = _path is not null && Flat(_path[^1] - goal.Position).Length() < 1.5f;
         _replanIn = 1f;
         _next = _path is { Count: > 1 } ? 1 : 0;

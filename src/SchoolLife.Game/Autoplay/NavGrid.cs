@@ -7,8 +7,9 @@ namespace SchoolLife.Game.Autoplay;
 /// <summary>
 /// A walkability grid over the ground for one size of traveller, read from the solid static
 /// colliders the first time each cell is needed, with A* paths between points (eight-way moves,
-/// then shortened to straight runs where the grid is clear). Planning allocates; following a
-/// path does not.
+/// then shortened to straight runs where the grid is clear). The search keeps its buffers from
+/// one plan to the next (costs and links per cell, stamped with the search they belong to, so
+/// nothing is cleared between searches), so planning allocates nothing once they exist.
 /// </summary>
 public sealed class NavGrid
 {
@@ -21,6 +22,12 @@ public sealed class NavGrid
     private readonly int _size;
     private readonly byte[] _state;
     private readonly Func<Vector3, float>? _cost;
+    private readonly PriorityQueue<int, float> _open = new();
+    private readonly List<Vector3> _cells = new(256);
+    private float[] _g = [];
+    private int[] _came = [];
+    private int[] _stamp = [];
+    private int _search;
 
     /// <summary>A grid of square cells of <paramref name="cell"/> metres over -<paramref name="halfExtent"/>..<paramref name="halfExtent"/>, for a traveller of <paramref name="radius"/>.</summary>
     /// <remarks><paramref name="cost"/>, when given, weighs each step by the cell it enters (1 is plain ground).</remarks>
@@ -43,42 +50,44 @@ public sealed class NavGrid
 
     /// <summary>
     /// A path of ground points from <paramref name="from"/> to <paramref name="to"/> (both ends
-    /// moved to the nearest free cell), or null when there is none within the search budget.
+    /// moved to the nearest free cell) written into <paramref name="path"/>; false (and the list
+    /// empty) when there is none within the search budget.
     /// </summary>
     /// <remarks>
     /// With <paramref name="sight"/> (metres) the search keeps within that distance of
     /// <paramref name="from"/>, as a person plans only the way they can see: when the goal lies
     /// beyond, the path ends at the edge of sight where the way looks best toward it.
     /// </remarks>
-    public List<Vector3>? FindPath(Vector3 from, Vector3 to, int budget = 400_000, float sight = 0f)
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path, int budget = 400_000, float sight = 0f)
     {
-        if (!ToCell(from, out var sx, out var sz) || !ToCell(to, out var gx, out var gz)) return null;
-        if (!NearestFree(ref sx, ref sz) || !NearestFree(ref gx, ref gz)) return null;
+        path.Clear();
+        if (!ToCell(from, out var sx, out var sz) || !ToCell(to, out var gx, out var gz)) return false;
+        if (!NearestFree(ref sx, ref sz) || !NearestFree(ref gx, ref gz)) return false;
         var reach = sight > 0 ? Math.Max(2, (int)(sight / _cell)) : int.MaxValue;
         var goalInSight = Math.Max(Math.Abs(gx - sx), Math.Abs(gz - sz)) < reach;
         var start = sz * _size + sx;
         var goal = gz * _size + gx;
-        var cost = new Dictionary<int, float> { [start] = 0 };
-        var came = new Dictionary<int, int>();
-        var open = new PriorityQueue<int, float>();
+        BeginSearch();
+        Visit(start, 0, -1);
+        var open = _open;
         open.Enqueue(start, Heuristic(sx, sz, gx, gz));
         var edge = -1;
         var edgeScore = float.MaxValue;
         LastExpanded = 0;
         while (open.TryDequeue(out var current, out var f))
         {
-            if (current == goal) return Smooth(Trace(came, current, from, to));
-            if (++LastExpanded > budget) return null;
+            if (current == goal) return Finish(current, from, to, path);
+            if (++LastExpanded > budget) return false;
             var cx = current % _size;
             var cz = current / _size;
             if (Math.Max(Math.Abs(cx - sx), Math.Abs(cz - sz)) >= reach)
             {
                 // The edge of sight: beyond lies what cannot be seen from here.
-                if (!goalInSight) return Smooth(Trace(came, current, from, null));
+                if (!goalInSight) return Finish(current, from, null, path);
                 if (f < edgeScore) (edge, edgeScore) = (current, f);
                 continue;
             }
-            var g = cost[current];
+            var g = _g[current];
             for (var dz = -1; dz <= 1; dz++)
                 for (var dx = -1; dx <= 1; dx++)
                 {
@@ -92,14 +101,44 @@ public sealed class NavGrid
                     var step = dx != 0 && dz != 0 ? 1.41421f : 1f;
                     if (_cost is not null) step *= _cost(Centre(nx, nz));
                     var ng = g + step;
-                    if (cost.TryGetValue(next, out var old) && old <= ng) continue;
-                    cost[next] = ng;
-                    came[next] = current;
+                    if (_stamp[next] == _search && _g[next] <= ng) continue;
+                    Visit(next, ng, current);
                     open.Enqueue(next, ng + Heuristic(nx, nz, gx, gz));
                 }
         }
         // The goal is in sight but its way leaves it: go to the edge that looked best.
-        return edge >= 0 ? Smooth(Trace(came, edge, from, null)) : null;
+        return edge >= 0 && Finish(edge, from, null, path);
+    }
+
+    // Starts a search: the per-cell buffers are made once, and a new stamp marks which entries are this search's.
+    private void BeginSearch()
+    {
+        if (_g.Length != _state.Length)
+        {
+            _g = new float[_state.Length];
+            _came = new int[_state.Length];
+            _stamp = new int[_state.Length];
+        }
+        if (++_search == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _search = 1;
+        }
+        _open.Clear();
+    }
+
+    private void Visit(int cell, float cost, int from)
+    {
+        _stamp[cell] = _search;
+        _g[cell] = cost;
+        _came[cell] = from;
+    }
+
+    private bool Finish(int current, Vector3 from, Vector3? end, List<Vector3> path)
+    {
+        Trace(current, from, end);
+        Smooth(_cells, path);
+        return true;
     }
 
     /// <summary>True when the straight run between two ground points crosses only free cells.</summary>
@@ -132,35 +171,38 @@ public sealed class NavGrid
         return Math.Max(dx, dz) + 0.41421f * Math.Min(dx, dz);
     }
 
-    private List<Vector3> Trace(Dictionary<int, int> came, int current, Vector3 from, Vector3? end)
+    private void Trace(int current, Vector3 from, Vector3? end)
     {
-        var cells = new List<Vector3>();
-        while (true)
+        var cells = _cells;
+        cells.Clear();
+        while (current >= 0)
         {
             cells.Add(Centre(current % _size, current / _size));
-            if (!came.TryGetValue(current, out var prev)) break;
-            current = prev;
+            current = _came[current];
         }
         cells.Reverse();
         cells[0] = IsFree(from) ? new Vector3(from.X, 0, from.Z) : cells[0];
         if (end is { } e && IsFree(e)) cells.Add(new Vector3(e.X, 0, e.Z));
-        return cells;
     }
 
     // Keeps only the points where a straight run must turn (or would leave cheap ground).
-    private List<Vector3> Smooth(List<Vector3> path)
+    private void Smooth(List<Vector3> cells, List<Vector3> result)
     {
-        if (path.Count <= 2) return path;
-        var result = new List<Vector3> { path[0] };
-        var anchor = 0;
-        for (var i = 2; i < path.Count; i++)
+        result.Clear();
+        if (cells.Count <= 2)
         {
-            if (ClearLine(path[anchor], path[i]) && CheapLine(path[anchor], path[i])) continue;
-            result.Add(path[i - 1]);
+            result.AddRange(cells);
+            return;
+        }
+        result.Add(cells[0]);
+        var anchor = 0;
+        for (var i = 2; i < cells.Count; i++)
+        {
+            if (ClearLine(cells[anchor], cells[i]) && CheapLine(cells[anchor], cells[i])) continue;
+            result.Add(cells[i - 1]);
             anchor = i - 1;
         }
-        result.Add(path[^1]);
-        return result;
+        result.Add(cells[^1]);
     }
 
     private bool NearestFree(ref int x, ref int z)

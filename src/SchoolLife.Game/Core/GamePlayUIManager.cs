@@ -62,6 +62,9 @@ public sealed class GamePlayUIManager : Component
     /// <summary>Panel and label of the current task.</summary>
     public SceneObject? _CurrentTaskPanel;
 
+    /// <summary>The player's settings screen opened from the pause screen (Esc closes it, not the pause).</summary>
+    public SceneObject? settingsScreen;
+
     /// <summary>Label of the current task.</summary>
     public Text? _CurrentTaskText;
 
@@ -77,18 +80,28 @@ public sealed class GamePlayUIManager : Component
     /// <summary>While active, the hint reward shows the hint screen.</summary>
     protected override void OnEnable() => Data_Brimvale.OnHintReward += ShowHints;
 
-    /// <summary>Leaves the hint reward when deactivated.</summary>
-    protected override void OnDisable() => Data_Brimvale.OnHintReward -= ShowHints;
+    /// <summary>Leaves the hint reward and gives the cursor back when deactivated.</summary>
+    protected override void OnDisable()
+    {
+        Data_Brimvale.OnHintReward -= ShowHints;
+        Engine.Input.PointerLook = false; // the cursor comes back with the menus
+    }
 
     /// <summary>Every frame: the skip key skips what the skip button offers; the pause key (Esc, the gamepad's Start) opens the pause screen during play and resumes from it.</summary>
     protected override void Update()
     {
+        // The mouse turns the camera during play while nothing on screen asks to be clicked.
+        Engine.Input.PointerLook = Manager is { } playing && playing.IsGameReadyToPlay() && !Engine.Ui.HasSelectable
+            && _PauseScreen is not { ActiveSelf: true } && _DialoguesScreen is not { ActiveSelf: true };
         if (Engine.Input.GetButtonDown(InputButton.Skip) && _CutSceneSkipBtn is { ActiveInHierarchy: true } && _PauseScreen is not { ActiveSelf: true })
         {
             CutSceneSkipBtnClicked();
             return;
         }
-        if (!Engine.Input.GetButtonDown(InputButton.Pause)) return;
+        // A button pressed this frame may already have sent the player on to another scene
+        // (retry, home): pausing now would stop the clock of the scene that opens next. Over the
+        // pause screen, Esc closes the settings screen rather than resuming.
+        if (!Engine.Input.GetButtonDown(InputButton.Pause) || Engine.Scenes.IsLoadPending || settingsScreen is { ActiveSelf: true }) return;
         if (_PauseScreen is { ActiveSelf: true }) PauseScreenBtnsClicked(0);
         else if (Manager is { } gm && gm.IsGameReadyToPlay()) PauseBtnClick();
     }
@@ -364,10 +377,14 @@ public sealed class GamePlayUIManager : Component
     private IEnumerator TypeObjective(string text)
     {
         _ObjectiveScreen?.SetActive(true);
-        foreach (var ch in text)
+        // Every prefix is made before typing starts, so the typing itself builds no strings.
+        var before = _ObjectiveText?.text ?? "";
+        var typed = Story.DialogueSteps.Prefixes((before + text).ToCharArray());
+        var letter = new WaitSeconds(0.03);
+        for (var i = before.Length; i < typed.Length; i++)
         {
-            if (_ObjectiveText is not null) _ObjectiveText.text += ch;
-            yield return new WaitSeconds(0.03);
+            if (_ObjectiveText is not null) _ObjectiveText.text = typed[i];
+            yield return letter;
         }
         yield return new WaitSeconds(3);
         _ObjectiveScreen?.SetActive(false);

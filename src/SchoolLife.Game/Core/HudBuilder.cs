@@ -122,7 +122,10 @@ public static class HudBuilder
         var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 290), new Vector2(120, 120), Orange, static () => { }, 22)).SceneObject;
         action.AddComponent<HoldButton>().control = InputButton.Action;
         ui._ActionBtn = Hidden(action);
-        ui._ShootBtn = Hidden(TouchOnly(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22)).SceneObject);
+        // Shooting is the action control too: held, the water gun sprays.
+        var shoot = TouchOnly(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22)).SceneObject;
+        shoot.AddComponent<HoldButton>().control = InputButton.Action;
+        ui._ShootBtn = Hidden(shoot);
     }
 
     private static void BuildBars(SceneObject root, GamePlayUIManager ui)
@@ -180,12 +183,19 @@ public static class HudBuilder
 
     private static void BuildPause(SceneObject root, GamePlayUIManager ui)
     {
-        var (screen, card) = Dialog(root, "PauseScreen", new Vector2(460, 440), Navy);
+        var (screen, card) = Dialog(root, "PauseScreen", new Vector2(460, 520), Navy);
         LabelAt(card, "Title", "PAUSED", 44, Color.White, Top, Top, new Vector2(0, -24), new Vector2(400, 60), bold: true);
-        Button(card, "ResumeBtn", "RESUME", Centre, new Vector2(0, 50), new Vector2(300, 72), Green, () => ui.PauseScreenBtnsClicked(0), 30);
-        Button(card, "RestartBtn", "RESTART", Centre, new Vector2(0, -40), new Vector2(300, 72), Orange, () => ui.PauseScreenBtnsClicked(1), 30);
-        Button(card, "HomeBtn", "HOME", Centre, new Vector2(0, -130), new Vector2(300, 72), Red, () => ui.PauseScreenBtnsClicked(2), 30);
+        Button(card, "ResumeBtn", "RESUME  [Esc]", Centre, new Vector2(0, 90), new Vector2(300, 72), Green, () => ui.PauseScreenBtnsClicked(0), 28);
+        var settings = Menus.PlayerSettingsScreen.Build(root);
+        Button(card, "SettingsBtn", "SETTINGS", Centre, new Vector2(0, 0), new Vector2(300, 72), Sky, () =>
+        {
+            Sound.SoundController.Click();
+            settings.SetActive(true);
+        }, 30);
+        Button(card, "RestartBtn", "RESTART", Centre, new Vector2(0, -90), new Vector2(300, 72), Orange, () => ui.PauseScreenBtnsClicked(1), 30);
+        Button(card, "HomeBtn", "HOME", Centre, new Vector2(0, -180), new Vector2(300, 72), Red, () => ui.PauseScreenBtnsClicked(2), 30);
         ui._PauseScreen = Hidden(screen);
+        ui.settingsScreen = settings;
     }
 
     private static void BuildAdCounter(SceneObject root, GamePlayUIManager ui)

@@ -24,8 +24,8 @@ public sealed record LevelProgress
     /// <summary>The progress as stored (absent keys read as their defaults).</summary>
     public static LevelProgress Read(IKeyValueStore store) => new()
     {
-        Mode = store.GetInt("currentMode", 0),
-        Level = store.GetInt("currentLevel", 0),
+        Mode = store.GetInt(PlayerDataHandler.CurrentModeKey, 0),
+        Level = store.GetInt(PlayerDataHandler.CurrentLevelKey, 0),
         UnlockCounts = GameModes.SchoolYears.Select(y => store.GetInt(y.UnlockKey, 1)).ToArray(),
         Unlocked = GameModes.All.Select(m => store.GetInt(m.Name, 0) != 0).ToArray(),
     };
@@ -75,8 +75,8 @@ public sealed record LevelProgress
     public IReadOnlyList<KeyValuePair<string, int>> ChangesFrom(LevelProgress before)
     {
         var changes = new List<KeyValuePair<string, int>>();
-        if (Mode != before.Mode) changes.Add(new("currentMode", Mode));
-        if (Level != before.Level) changes.Add(new("currentLevel", Level));
+        if (Mode != before.Mode) changes.Add(new(PlayerDataHandler.CurrentModeKey, Mode));
+        if (Level != before.Level) changes.Add(new(PlayerDataHandler.CurrentLevelKey, Level));
         for (var y = 0; y < UnlockCounts.Count; y++)
             if (UnlockCounts[y] != before.UnlockCounts[y]) changes.Add(new(GameModes.SchoolYears[y].UnlockKey, UnlockCounts[y]));
         for (var m = 0; m < Unlocked.Count; m++)

@@ -14,16 +14,20 @@ public static class LevelStart
     /// <returns>null when started, else why not.</returns>
     public static string? Open(Engine engine, string mode, int level)
     {
+        using var current = engine.MakeCurrent();
         var modeNo = ParseMode(mode);
         if (modeNo is null) return $"no mode '{mode}' (Freshman, Sophomore, JuniorYear, SeniorYear, OpenWorld or 0..4)";
         var levels = GameModes.Of(modeNo.Value).LevelCount;
         if (level < 0 || level >= levels) return $"no level {level} (levels are 0..{levels - 1})";
-        PlayerDataHandler.UnlockMode(PlayerDataHandler.GetModeName(modeNo.Value));
-        PlayerDataHandler.SetUnlockCount(modeNo.Value, Math.Max(PlayerDataHandler.GetUnlockCount(modeNo.Value), level + 1));
-        PlayerDataHandler.CurrentMode = modeNo.Value;
-        PlayerDataHandler.CurrentLevel = level;
         var scene = engine.Scenes.Lookup(PlayerDataHandler.GamePlayScene);
         if (scene is null) return "the mission scene is not registered";
+        // The mode unlocked, its count raised (never lowered), mode and level chosen: all stored together.
+        var row = GameModes.Of(modeNo.Value);
+        var keys = new List<KeyValuePair<string, int>> { new(row.Name, 1) };
+        if (row.OwnsUnlockCount) keys.Add(new(row.UnlockKey, Math.Max(PlayerDataHandler.GetUnlockCount(row.Number), level + 1)));
+        keys.Add(new(PlayerDataHandler.CurrentModeKey, row.Number));
+        keys.Add(new(PlayerDataHandler.CurrentLevelKey, level));
+        PlayerDataHandler.Store.SetMany(keys);
         ProcessServices.Ensure(engine);
         engine.Scenes.LoadNow(scene.Index);
         return null;

@@ -12,7 +12,10 @@ namespace SchoolLife.Game.Core;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
-    private static readonly string[] MetreTexts = new string[2001];
+    private const int MaxMetres = 2000;
+
+    // The distance texts, made with the marker so that walking builds no strings.
+    private readonly NumberTexts _metres = new(static m => m >= MaxMetres ? m + "+ m" : m + " m");
 
     /// <summary>The goal now marked, or null for none.</summary>
     public Transform? target;
@@ -62,15 +65,8 @@ public sealed class ObjectiveMarker : Component
     /// <summary>True when a goal is set and active in the scene.</summary>
     public bool HasGoal => target is not null && !target.SceneObject.IsDestroyed && target.SceneObject.ActiveInHierarchy;
 
-    private List<Camera>? _cameras;
-
     /// <summary>Action: marks a goal.</summary>
-    public void SetTarget(Transform goal)
-    {
-        target = goal;
-        // Cameras are looked up again only when the goal changes, so a frame allocates nothing.
-        _cameras = null;
-    }
+    public void SetTarget(Transform goal) => target = goal;
 
     /// <summary>Action: marks no goal.</summary>
     public void ClearTarget() => target = null;
@@ -106,8 +102,8 @@ public sealed class ObjectiveMarker : Component
         if (metres == Distance && distanceText is not null && distanceText.text.Length > 0) return;
         Distance = metres;
         if (distanceText is null) return;
-        var i = Math.Clamp(metres, 0, MetreTexts.Length - 1);
-        distanceText.text = MetreTexts[i] ??= i == MetreTexts.Length - 1 ? i + "+ m" : i + " m";
+        _metres.Prepare(MaxMetres);
+        distanceText.text = _metres.For(Math.Clamp(metres, 0, MaxMetres));
     }
 
     /// <summary>Who is heading for the goal: the set subject, else the character, bicycle or car in use; null when none is.</summary>
@@ -127,19 +123,7 @@ public sealed class ObjectiveMarker : Component
     }
 
     // The enabled camera of the highest depth, as the renderer picks it.
-    private Camera? DrawingCamera()
-    {
-        _cameras ??= Engine.FindObjectsOfType<Camera>(includeInactive: true);
-        Camera? best = null;
-        for (var i = 0; i < _cameras.Count; i++)
-        {
-            var c = _cameras[i];
-            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-            if (best is null || c.depth > best.depth) best = c;
-        }
-        if (best is null && _cameras.Count > 0) _cameras = null;
-        return best;
-    }
+    private Camera? DrawingCamera() => Camera.Main(Engine);
 
     // Projects the point through the drawing camera; off screen (or behind), the badge moves
     // to the edge along the direction of the goal, and the chevron points that way.

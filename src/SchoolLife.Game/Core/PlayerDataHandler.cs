@@ -24,6 +24,12 @@ public static class PlayerDataHandler
     /// <summary>Level index at which the rate prompt is offered.</summary>
     public const int LevelNoForRating = 3;
 
+    /// <summary>Key of the mode number being played.</summary>
+    public const string CurrentModeKey = "currentMode";
+
+    /// <summary>Key of the level index being played.</summary>
+    public const string CurrentLevelKey = "currentLevel";
+
     /// <summary>Key of the sound-effects flag.</summary>
     public const string SoundString = "Sound";
 
@@ -104,10 +110,10 @@ public static class PlayerDataHandler
     }
 
     /// <summary>Mode number being played ("currentMode", 0 when absent).</summary>
-    public static int CurrentMode { get => Store.GetInt("currentMode", 0); set => Store.SetInt("currentMode", value); }
+    public static int CurrentMode { get => Store.GetInt(CurrentModeKey, 0); set => Store.SetInt(CurrentModeKey, value); }
 
     /// <summary>Level index being played; the fight club keeps its mode number here ("currentLevel", 0 when absent).</summary>
-    public static int CurrentLevel { get => Store.GetInt("currentLevel", 0); set => Store.SetInt("currentLevel", value); }
+    public static int CurrentLevel { get => Store.GetInt(CurrentLevelKey, 0); set => Store.SetInt(CurrentLevelKey, value); }
 
     /// <summary>Unlock count of mode 0: levels 0 to count-1 are playable ("mode0_UnlockLevel", 1 when absent).</summary>
     public static int Mode0_UnlockLevel { get => GetUnlockCount(0); set => SetUnlockCount(0, value); }

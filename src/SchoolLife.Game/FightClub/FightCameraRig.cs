@@ -19,9 +19,9 @@ public sealed class FightCameraRig : Component
 
     private readonly record struct Shot(Vector3 Position, Vector3 Target);
 
-    private static readonly Shot Wide = new(new Vector3(0, 1.75f, -4.6f), new Vector3(0, 1.05f, 0));
+    private static readonly Shot Wide = new(new Vector3(0, 1.65f, -4.1f), new Vector3(0, 1.0f, 0));
     private static readonly Shot High = new(new Vector3(-1.5f, 4.2f, -9.5f), new Vector3(0, 1.1f, 0));
-    private static readonly Shot Close = new(new Vector3(0, 1.5f, -3.1f), new Vector3(0, 1.15f, 0));
+    private static readonly Shot Close = new(new Vector3(0, 1.35f, -3.4f), new Vector3(0, 1.2f, 0));
     private static readonly Shot OpponentFalls = new(new Vector3(2.7f, 0.9f, -2.4f), new Vector3(1.1f, 0.45f, 0.1f));
     private static readonly Shot PlayerFalls = new(new Vector3(-2.7f, 0.9f, -2.4f), new Vector3(-1.1f, 0.45f, 0.1f));
 

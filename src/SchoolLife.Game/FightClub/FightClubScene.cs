@@ -3,6 +3,7 @@ using SchoolLife.Game.Ads;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Audio;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Rendering;
 
 namespace SchoolLife.Game.FightClub;
@@ -17,18 +18,9 @@ public static class FightClubScene
     /// <summary>Build-list name of the scene.</summary>
     public const string Name = "FightClub";
 
-    /// <summary>Push per press of the power button, as a fraction of the struggle.</summary>
-    public const float PushPerPress = 0.016f;
-
-    /// <summary>The rounds-mode presets: banners one to five, each drifting a little harder.</summary>
-    public static KarateManager.FightRound[] RoundPresets() =>
-    [
-        Round("ROUND 1", -0.0002f),
-        Round("ROUND 2", -0.0003f),
-        Round("ROUND 3", -0.0004f),
-        Round("ROUND 4", -0.0005f),
-        Round("ROUND 5", -0.0006f),
-    ];
+    /// <summary>The rounds-mode presets of the authored values, each round with the gong under its banner.</summary>
+    public static KarateManager.FightRound[] RoundPresets(FightPresets presets) =>
+        Array.ConvertAll(presets.rounds, r => new KarateManager.FightRound { roundNoSprite = r.banner, difficultyValue = r.drift, roundNoSound = FightSounds.RoundGong });
 
     /// <summary>Builds the scene into the live engine.</summary>
     public static void Build(Engine engine)
@@ -43,8 +35,9 @@ public static class FightClubScene
         controls.manager = manager;
         manager.uiManager = ui;
         manager.cameraAnimator = cameraAnimator;
-        manager.fightingRounds = RoundPresets();
-        manager.defaultIncValue = PushPerPress;
+        var presets = DataFile.Read(engine, FightPresets.Default);
+        manager.fightingRounds = RoundPresets(presets);
+        manager.defaultIncValue = presets.pushPerPress;
         manager.audioSource = managerObj.AddComponent<SoundPlayer>();
         manager.fightSound = FightSounds.FightCall;
         manager.koSound = FightSounds.KnockOut;
@@ -87,7 +80,4 @@ public static class FightClubScene
         cam.AddComponent<CameraShake>();
         return animator;
     }
-
-    private static KarateManager.FightRound Round(string banner, float drift) =>
-        new() { roundNoSprite = banner, difficultyValue = drift, roundNoSound = FightSounds.RoundGong };
 }

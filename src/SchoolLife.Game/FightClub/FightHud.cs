@@ -1,5 +1,6 @@
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
+using SchoolLife.Game.Story;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
@@ -20,6 +21,9 @@ public static class FightHud
     /// <summary>Colour of the opponent's side.</summary>
     public static readonly Color OpponentColor = Color.Hex("#E5484D");
 
+    // The grab and power buttons share the bottom-right corner, under the right thumb and clear of the fighters.
+    private const float ButtonX = 912, ButtonY = 578;
+
     /// <summary>Builds the canvas (detached) and wires the manager's widgets; returns the canvas.</summary>
     public static SceneObject Build(Engine engine, KarateManager manager, FightClubUIManager ui, FightControls controls)
     {
@@ -27,33 +31,21 @@ public static class FightHud
         var blur = BlurOverlay(canvas);
         manager.blurEffect = blur;
 
-        manager.player.winsCounter = SidePanel(canvas, "PlayerPanel", 24, "YOU", PlayerColor, false);
-        manager.opponent.winsCounter = SidePanel(canvas, "OpponentPanel", 876, "RIVAL", OpponentColor, true);
-        var portrait = UiKit.Node(canvas.Find("OpponentPanel")!, "Portrait", 268, 6, 100, 100);
-        var frame = UiKit.Panel(portrait, Color.Hex("#2C4373"), 50, 3, MenuTheme.Outline).NoHit();
-        portrait.AddComponent<OpponentPortrait>().frame = frame;
+        manager.player.winsCounter = SidePanel(canvas, "PlayerPanel", 180, "YOU", PlayerColor);
+        manager.opponent.winsCounter = SidePanel(canvas, "OpponentPanel", 760, "RIVAL", OpponentColor);
+        // Portraits are painted for a frame of about 150 units, one at each top corner.
+        PortraitPainter.Paint(Portrait(canvas, "PlayerPortrait", 18, PlayerColor), FighterBodies.PlayerName);
+        var frame = Portrait(canvas, "OpponentPortrait", 1106, OpponentColor);
+        frame.SceneObject.AddComponent<OpponentPortrait>().frame = frame;
         manager.opponentImage = frame;
-        manager.player.winnerImage = Crown(canvas, "PlayerCrown", 170);
-        manager.opponent.winnerImage = Crown(canvas, "OpponentCrown", 1030);
+        manager.player.winnerImage = Crown(canvas, "PlayerCrown", 436);
+        manager.opponent.winnerImage = Crown(canvas, "OpponentCrown", 1016);
 
-        UiKit.Label(canvas, "ModeLabel", "", 440, 22, 400, 34, 26, MenuTheme.Yellow, bold: true).SceneObject.AddComponent<ModeLabel>().manager = manager;
+        UiKit.Label(canvas, "ModeLabel", "", 520, 22, 240, 96, 30, MenuTheme.Yellow, bold: true).SceneObject.AddComponent<ModeLabel>().manager = manager;
 
-        var bar = UiKit.Node(canvas, "PowerBar", 340, 66, 600, 64);
-        UiKit.Panel(bar, MenuTheme.Navy.WithAlpha(0.85f), 22, 3, MenuTheme.Outline).NoHit();
-        UiKit.Label(bar, "You", "YOU", 14, 0, 90, 64, 24, PlayerColor, TextAnchor.MiddleLeft, true);
-        UiKit.Label(bar, "Rival", "RIVAL", 496, 0, 90, 64, 24, OpponentColor, TextAnchor.MiddleRight, true);
-        var sliderObj = UiKit.Node(bar, "Slider", 96, 12, 408, 40);
-        var slider = sliderObj.AddComponent<Slider>();
-        slider.fillColor = PlayerColor;
-        slider.color = OpponentColor;
-        slider.handleColor = MenuTheme.Yellow;
-        slider.raycastTarget = false;
-        slider.navigable = false;
-        slider.value = 0.5f;
-        bar.SetActive(false);
-        manager.progressBar = slider;
+        manager.progressBar = PowerBar(canvas);
 
-        var effect = UiKit.Node(canvas, "PushingEffect", 300, 56, 680, 84);
+        var effect = UiKit.Node(canvas, "PushingEffect", 310, 140, 660, 84);
         effect.AddComponent<PushingPulse>().image = UiKit.Panel(effect, MenuTheme.Yellow.WithAlpha(0.35f), 30).NoHit();
         effect.SetActive(false);
         manager.pushingEffect = effect;
@@ -70,30 +62,65 @@ public static class FightHud
         var grab = ActionButton(canvas, "GrabBtn", "GRAB", "E  /  CLICK", MenuTheme.Orange, manager.GrabBtnClicked);
         manager.grabBtn = grab.SceneObject;
         controls.grabButton = grab;
-        var power = UiKit.Node(canvas, "PowerUpBtn", 470, 540, 340, 120);
+        controls.grabHint = grab.SceneObject.Find("Key")!.GetComponent<Text>();
+        var power = UiKit.Node(canvas, "PowerUpBtn", ButtonX, ButtonY, 340, 120);
         UiKit.Panel(power, MenuTheme.Green, 36, 4, MenuTheme.Outline);
         UiKit.Label(power, "Caption", "PUSH!", 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
-        controls.pushHint = UiKit.Label(power, "Key", FightControls.TapHint, 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
+        controls.pushHint = UiKit.Label(power, "Key", FightControls.PushHint("SPACE", false), 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
         power.AddComponent<HoldButton>().control = Platform.Input.InputButton.Jump;
         power.SetActive(false);
         manager.powerUpBtn = power;
 
-        UiKit.Button(canvas, "PauseBtn", "II", 1196, 150, 64, 64, MenuTheme.NavyLight, 30, ui.PauseBtnClick).navigable = false;
+        UiKit.Button(canvas, "PauseBtn", "II", 24, 182, 64, 64, MenuTheme.NavyLight, 30, ui.PauseBtnClick).navigable = false;
         return canvas;
     }
 
-    private static Text SidePanel(SceneObject canvas, string name, float x, string title, Color color, bool right)
+    // The bar's value lives in a slider that draws nothing itself; its children draw the tug of war.
+    private static Slider PowerBar(SceneObject canvas)
     {
-        var panel = UiKit.Node(canvas, name, x, 18, 380, 112);
+        var bar = UiKit.Node(canvas, "PowerBar", 340, 150, 600, 64);
+        var slider = bar.AddComponent<Slider>();
+        slider.color = slider.fillColor = slider.handleColor = Color.Clear;
+        slider.raycastTarget = false;
+        slider.navigable = false;
+        slider.value = 0.5f;
+        UiKit.Panel(UiKit.Fill(bar, "Frame"), MenuTheme.Navy.WithAlpha(0.9f), 24, 3, MenuTheme.Outline).NoHit();
+        UiKit.Label(bar, "You", "YOU", 14, 0, 90, 64, 24, PlayerColor, TextAnchor.MiddleLeft, true);
+        UiKit.Label(bar, "Rival", "RIVAL", 496, 0, 90, 64, 24, OpponentColor, TextAnchor.MiddleRight, true);
+        var track = UiKit.Node(bar, "Track", 100, 18, 400, 28);
+        UiKit.Panel(track, OpponentColor, 14).NoHit();
+        var fill = UiKit.Panel(UiKit.Fill(track, "Fill"), PlayerColor, 14).NoHit();
+        fill.fillMethod = FillMethod.Horizontal;
+        var knob = UiKit.Node(track, "Knob", 0, 0, 40, 40);
+        var knobRect = knob.GetComponent<RectTransform>()!;
+        knobRect.Place(new System.Numerics.Vector2(0, 0.5f), new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(200, 0), new System.Numerics.Vector2(40, 40));
+        UiKit.Icon(knob, "Face", "circle", 0, 0, 40, 40, MenuTheme.Yellow);
+        var view = bar.AddComponent<PowerBarView>();
+        view.bar = slider;
+        view.fill = fill;
+        view.knob = knobRect;
+        view.trackWidth = 400f;
+        bar.SetActive(false);
+        return slider;
+    }
+
+    private static Text SidePanel(SceneObject canvas, string name, float x, string title, Color color)
+    {
+        var panel = UiKit.Node(canvas, name, x, 18, 340, 112);
         UiKit.Panel(panel, MenuTheme.Navy.WithAlpha(0.85f), 24, 3, color).NoHit();
-        var textX = right ? 20f : 24f;
-        UiKit.Label(panel, "Name", title, textX, 12, 240, 44, 34, color, TextAnchor.MiddleLeft, true);
-        return UiKit.Label(panel, "Wins", "ROUND WINS: 0", textX, 58, 260, 36, 24, MenuTheme.White, TextAnchor.MiddleLeft, true);
+        UiKit.Label(panel, "Name", title, 22, 12, 240, 44, 34, color, TextAnchor.MiddleLeft, true);
+        return UiKit.Label(panel, "Wins", "ROUND WINS: 0", 22, 58, 260, 36, 24, MenuTheme.White, TextAnchor.MiddleLeft, true);
+    }
+
+    private static Image Portrait(SceneObject canvas, string name, float x, Color rim)
+    {
+        var node = UiKit.Node(canvas, name, x, 12, 156, 156);
+        return UiKit.Panel(node, Color.Hex("#2C4373"), 78, 4, rim).NoHit();
     }
 
     private static SceneObject Crown(SceneObject canvas, string name, float x)
     {
-        var crown = UiKit.Icon(canvas, name, "star", x, 136, 80, 80, MenuTheme.Yellow).SceneObject;
+        var crown = UiKit.Icon(canvas, name, "star", x, 34, 76, 76, MenuTheme.Yellow).SceneObject;
         crown.SetActive(false);
         return crown;
     }
@@ -113,7 +140,7 @@ public static class FightHud
 
     private static Button ActionButton(SceneObject canvas, string name, string caption, string key, Color color, Action onClick)
     {
-        var node = UiKit.Node(canvas, name, 470, 540, 340, 120);
+        var node = UiKit.Node(canvas, name, ButtonX, ButtonY, 340, 120);
         var button = UiKit.Face(node, "", color, 0, onClick, null, 36);
         UiKit.Label(node, "Caption", caption, 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
         UiKit.Label(node, "Key", key, 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
@@ -133,7 +160,7 @@ public static class FightHud
             ring.GetComponent<RectTransform>()!.Fill(inset);
             var edge = UiKit.Panel(ring, Color.Clear, 60 + inset).NoHit();
             edge.outlineWidth = 22f;
-            edge.outlineColor = Color.Hex("#101828").WithAlpha(0.16f - i * 0.02f);
+            edge.outlineColor = Color.Hex("#101828").WithAlpha(0.1f - i * 0.014f);
         }
         blur.SetActive(false);
         return blur;

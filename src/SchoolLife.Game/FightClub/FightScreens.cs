@@ -50,22 +50,23 @@ public static class FightScreens
         var script = screen.AddComponent<KarateMatchCompleteScript>();
         var animator = screen.AddComponent<Animator>();
         animator.controller = ShowController();
-        var card = MenuDialogs.Card(screen, "Card", 720, 560, "MATCH COMPLETE!");
+        var card = MenuDialogs.Card(screen, "Card", 720, 580, "MATCH COMPLETE!");
         card.Find("Header")!.GetComponent<Image>()!.color = MenuTheme.Green;
         card.Find("Header/Heading")!.GetComponent<Text>()!.color = MenuTheme.White;
         UiKit.Icon(card, "Trophy", "star", 310, 96, 100, 100, MenuTheme.Yellow);
-        UiKit.Label(card, "RewardHeading", "YOUR REWARD", 0, 200, 720, 40, 28, MenuTheme.CardText, bold: true);
+        Summary(screen, card, 196, 720);
+        UiKit.Label(card, "RewardHeading", "YOUR REWARD", 0, 236, 720, 40, 28, MenuTheme.CardText, bold: true);
         script._CoinsRewardText = Pill(card, "CoinsReward", 120, "coin", MenuTheme.Coin);
         script._TrophiesRewardText = Pill(card, "TrophiesReward", 380, "star", MenuTheme.Trophy);
-        UiKit.Button(card, "DoubleBtn", "2X REWARD", 210, 334, 300, 64, MenuTheme.Orange, 30, () =>
+        UiKit.Button(card, "DoubleBtn", "2X REWARD", 210, 366, 300, 64, MenuTheme.Orange, 30, () =>
         {
             SoundController.Click();
             ui.ShowRewardedAd(RewardType.DoubleCoins);
         });
-        UiKit.Button(card, "PlayAgainBtn", "PLAY AGAIN", 40, 420, 200, 62, MenuTheme.Green, 26, () => ui.GameEndScreenBtnClicked(0));
-        var rounds = UiKit.Button(card, "RoundsModeBtn", "TRY ROUNDS", 260, 420, 200, 62, MenuTheme.Blue, 26, () => script.ChangeMode(0)).SceneObject;
-        var survival = UiKit.Button(card, "SurvivalModeBtn", "TRY SURVIVAL", 260, 420, 200, 62, MenuTheme.Red, 24, () => script.ChangeMode(1)).SceneObject;
-        UiKit.Button(card, "MenuBtn", "MENU", 480, 420, 200, 62, MenuTheme.Grey, 26, () => ui.GameEndScreenBtnClicked(1)).cancel = true;
+        UiKit.Button(card, "PlayAgainBtn", "PLAY AGAIN", 40, 466, 200, 62, MenuTheme.Green, 26, () => ui.GameEndScreenBtnClicked(0));
+        var rounds = UiKit.Button(card, "RoundsModeBtn", "TRY ROUNDS", 260, 466, 200, 62, MenuTheme.Blue, 26, () => script.ChangeMode(0)).SceneObject;
+        var survival = UiKit.Button(card, "SurvivalModeBtn", "TRY SURVIVAL", 260, 466, 200, 62, MenuTheme.Red, 24, () => script.ChangeMode(1)).SceneObject;
+        UiKit.Button(card, "MenuBtn", "MENU", 480, 466, 200, 62, MenuTheme.Grey, 26, () => ui.GameEndScreenBtnClicked(1)).cancel = true;
         rounds.SetActive(false);
         survival.SetActive(false);
         script.vsModeBtn = rounds;
@@ -81,16 +82,23 @@ public static class FightScreens
         card.Find("Header")!.GetComponent<Image>()!.color = MenuTheme.Red;
         card.Find("Header/Heading")!.GetComponent<Text>()!.color = MenuTheme.White;
         UiKit.Icon(card, "Icon", "cross", 280, 100, 80, 80, MenuTheme.Red);
-        UiKit.Label(card, "Message", "Your rival took three rounds. Catch your breath and go again!", 50, 190, 540, 80, 26, MenuTheme.CardText);
+        Summary(screen, card, 186, 640);
+        UiKit.Label(card, "Message", "Catch your breath and go again!", 50, 226, 540, 44, 26, MenuTheme.CardText);
         UiKit.Button(card, "RetryBtn", "RETRY", 70, 300, 230, 66, MenuTheme.Green, 30, () => ui.GameEndScreenBtnClicked(0));
         UiKit.Button(card, "MenuBtn", "MENU", 340, 300, 230, 66, MenuTheme.Grey, 30, () => ui.GameEndScreenBtnClicked(1)).cancel = true;
         screen.SetActive(false);
         return screen;
     }
 
+    private static void Summary(SceneObject screen, SceneObject card, float y, float width)
+    {
+        var line = UiKit.Label(card, "Summary", "", 0, y, width, 40, 28, MenuTheme.CardText, bold: true);
+        screen.AddComponent<MatchSummary>().label = line;
+    }
+
     private static Text Pill(SceneObject card, string name, float x, string icon, Color color)
     {
-        var pill = UiKit.Node(card, name, x, 248, 220, 70);
+        var pill = UiKit.Node(card, name, x, 282, 220, 70);
         UiKit.Panel(pill, MenuTheme.Navy, 35).NoHit();
         UiKit.Icon(pill, "Icon", icon, 10, 8, 54, 54, color);
         return UiKit.Label(pill, "Value", "0", 70, 0, 140, 70, 34, MenuTheme.White, TextAnchor.MiddleLeft, true);

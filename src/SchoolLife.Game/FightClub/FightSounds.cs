@@ -10,12 +10,12 @@ public static class FightSounds
 {
     private const int Rate = 22050;
 
+    private static readonly Lazy<AudioClip> CheerClip = new(BuildCheer);
     private static readonly Lazy<AudioClip> GongClip = new(() => Bell("RoundGong", 1.6, 196, 0.5));
     private static readonly Lazy<AudioClip> FightClip = new(() => Bell("FightCall", 0.9, 523, 0.45, whoosh: true));
-    private static readonly Lazy<AudioClip> KoClip = new(() => Bell("KnockOutBell", 1.4, 880, 0.4, strikes: 3));
+    private static readonly Lazy<AudioClip> KoClip = new(() => Mix("KnockOut", Bell("KnockOutBell", 1.4, 880, 0.4, strikes: 3), CheerClip.Value, 0.7f));
     private static readonly Lazy<AudioClip> HitClip = new(() => Impact("Hit", 0.18, 180, 90, 0.7, 0.55));
     private static readonly Lazy<AudioClip> ThudClip = new(() => Impact("GroundHit", 0.45, 95, 40, 0.9, 0.35));
-    private static readonly Lazy<AudioClip> CheerClip = new(BuildCheer);
 
     /// <summary>The gong under a round banner.</summary>
     public static AudioClip RoundGong => GongClip.Value;
@@ -23,7 +23,7 @@ public static class FightSounds
     /// <summary>The call with the fight banner.</summary>
     public static AudioClip FightCall => FightClip.Value;
 
-    /// <summary>The bell with the knock-out banner.</summary>
+    /// <summary>The bell with the knock-out banner, over the crowd's cheer.</summary>
     public static AudioClip KnockOut => KoClip.Value;
 
     /// <summary>A body hit.</summary>
@@ -54,6 +54,16 @@ public static class FightSounds
             if (whoosh) v += 0.35 * Noise(i) * Math.Sin(Math.PI * Math.Min(1, t / 0.35)) * Math.Exp(-t * 4);
             samples[i] = (float)(gain * v * Math.Min(1, t / 0.004));
         }
+        return new AudioClip(name, samples, Rate);
+    }
+
+    // Two clips of the same rate laid over each other; the result lasts as long as the longer.
+    private static AudioClip Mix(string name, AudioClip a, AudioClip b, float bGain)
+    {
+        var samples = new float[Math.Max(a.Samples.Length, b.Samples.Length)];
+        a.Samples.CopyTo(samples);
+        var bs = b.Samples;
+        for (var i = 0; i < bs.Length; i++) samples[i] = Math.Clamp(samples[i] + bGain * bs[i], -1f, 1f);
         return new AudioClip(name, samples, Rate);
     }
 

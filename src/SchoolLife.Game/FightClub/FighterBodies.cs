@@ -18,21 +18,21 @@ namespace SchoolLife.Game.FightClub;
 /// </summary>
 public static class FighterBodies
 {
+    /// <summary>Degrees each fighter stands turned from facing the other toward the fight camera, so faces show.</summary>
+    public const float TurnToCamera = 22f;
+
     /// <summary>Metres from the middle of the mat to where each fighter stands.</summary>
     public const float StandOff = 0.78f;
 
-    /// <summary>The player's fighter look: a white uniform, barefoot.</summary>
-    public static readonly CharacterLook PlayerLook = Cast.Find("You").Look with
-    {
-        Shirt = Color.Hex("#F4F2EC"), Pants = Color.Hex("#ECE9E1"), Shoes = Palette.Skins[0],
-    };
+    /// <summary>The cast name of the player's fighter: the student in a white uniform, barefoot.</summary>
+    public const string PlayerName = "You (karate)";
 
     /// <summary>Builds the player's set (detached, inactive) and returns it with its body's animator.</summary>
     public static (SceneObject Set, Animator Body) PlayerSet(Engine engine, AnimatorController clips)
     {
         var set = engine.CreateDetached("PlayerFighter");
         set.AddComponent<KarateKid>().isPlayer = true;
-        var body = Body(set, "You", PlayerLook, Color.Hex("#1E1B1A"), clips, -StandOff, 90f, 1f);
+        var body = Body(set, "You", Cast.Find(PlayerName).Look, Color.Hex("#1E1B1A"), clips, -StandOff, 90f + TurnToCamera, 1f);
         set.SetActive(false);
         return (set, body);
     }
@@ -46,7 +46,7 @@ public static class FighterBodies
         foreach (var name in Cast.Fighters)
         {
             var look = Cast.Find(name).Look;
-            var body = Body(set, name, look, Parts.Shade(look.Shirt, 0.55f), clips, StandOff, -90f, -1f);
+            var body = Body(set, name, look, Parts.Shade(look.Shirt, 0.55f), clips, StandOff, -90f - TurnToCamera, -1f);
             first ??= body;
         }
         set.SetActive(false);

@@ -16,6 +16,9 @@ public sealed partial class KarateManager
     /// <summary>Drift added to the last one at every survival round start.</summary>
     public const float SurvivalDriftStep = -0.0005f;
 
+    /// <summary>Rounds begun so far in this match, the one being fought included.</summary>
+    public int RoundsStarted { get; private set; }
+
     /// <summary>The match winner so far: "player", "opponent", or "" while the match goes on.</summary>
     public string IsThereAWinner()
     {
@@ -46,6 +49,7 @@ public sealed partial class KarateManager
 
     private IEnumerator RoundStartSequence()
     {
+        RoundsStarted++;
         if (roundNo > 0)
         {
             var playerWon = winnerName == PlayerSide;

@@ -80,6 +80,7 @@ public sealed partial class KarateManager
     public void PauseProgression()
     {
         progressBar?.SceneObject.SetActive(false);
+        powerUpBtn?.SetActive(false);
         _startProgress = false;
         _isProgressionStarted = false;
         PushingEffect(false);
@@ -92,6 +93,7 @@ public sealed partial class KarateManager
         _startProgress = false;
         _isProgressionStarted = false;
         progressBar?.SceneObject.SetActive(false);
+        powerUpBtn?.SetActive(false);
         KnockOutThePlayer();
         PushingEffect(false);
         PlayCameraAnimation("Default");

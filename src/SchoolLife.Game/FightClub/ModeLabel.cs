@@ -3,7 +3,7 @@ using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.FightClub;
 
-/// <summary>The line over the power bar: the mode and the round being fought ("ROUNDS  ·  ROUND 2").</summary>
+/// <summary>The line over the power bar: the mode and the round being fought ("ROUNDS", then "ROUND 2").</summary>
 public sealed class ModeLabel : Component
 {
     /// <summary>The match.</summary>
@@ -19,10 +19,10 @@ public sealed class ModeLabel : Component
     protected override void Update()
     {
         if (manager is null || _text is null) return;
-        var round = manager.girl1Wins + manager.girl2Wins + (manager.isRoundEnded || manager.isMatchEnded ? 0 : 1);
+        var round = manager.RoundsStarted;
         if (round == _shownRound || round < 1) return;
         _shownRound = round;
         var mode = manager.karateFightMode == KarateFightMode.SurvivalMode ? "SURVIVAL" : "ROUNDS";
-        _text.text = mode + "  ·  ROUND " + round;
+        _text.text = mode + "\nROUND " + round;
     }
 }

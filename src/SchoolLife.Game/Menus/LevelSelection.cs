@@ -6,6 +6,7 @@ using SchoolLife.Game.Results;
 using SchoolLife.Game.Sound;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
@@ -44,6 +45,7 @@ public sealed class LevelSelection : Component
     public string playNowAdSprite = "";
 
     /// <summary>Unlock count of the current mode as last read.</summary>
+    [RuntimeState]
     public int _totalUnlockLevels = 1;
 
     /// <summary>Levels per mode.</summary>

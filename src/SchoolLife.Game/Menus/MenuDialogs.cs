@@ -19,7 +19,12 @@ internal static class MenuDialogs
     {
         var screen = UiKit.Screen(canvas, "SettingsScreen", MenuTheme.Dim);
         var settings = screen.AddComponent<SettingsScript>();
-        var card = Card(screen, "Card", 760, 560, "SETTINGS");
+        var card = Card(screen, "Card", 760, 640, "SETTINGS");
+        // The settings show the medium rectangle at the bottom left: the card steps right of it.
+        screen.AddComponent<UiHandlingForBanner>().bannerEffectedItems =
+        [
+            new BannerEffectedItems { rectTransform = card.GetComponent<RectTransform>(), positionWithBanner = new System.Numerics.Vector2(80, 0), positionWithoutBanner = System.Numerics.Vector2.Zero },
+        ];
 
         Row(card, "Music", 120);
         Switch(card, "MusicSwitch", 470, 112, PlayerDataHandler.MusicString, settings.MusicBtnClicked);
@@ -46,8 +51,15 @@ internal static class MenuDialogs
         }
         settings.graphicsBtnsImageObjects = highlights;
 
-        UiKit.Button(card, "PrivacyButton", "Privacy Policy", 60, 452, 300, 66, MenuTheme.Teal, 26, () => menu.OpenLinks(2));
-        UiKit.Button(card, "DoneButton", "DONE", 400, 452, 300, 66, MenuTheme.Green, 32, settings.BackBtnClicked).cancel = true;
+        // Window, mouse, camera, text and keys: the screen the pause menu opens too.
+        var more = PlayerSettingsScreen.Build(canvas);
+        UiKit.Button(card, "AllSettingsButton", "CONTROLS, WINDOW AND TEXT", 60, 452, 640, 66, MenuTheme.Blue, 26, () =>
+        {
+            SoundController.Click();
+            more.SetActive(true);
+        });
+        UiKit.Button(card, "PrivacyButton", "Privacy Policy", 60, 540, 300, 66, MenuTheme.Teal, 26, () => menu.OpenLinks(2));
+        UiKit.Button(card, "DoneButton", "DONE", 400, 540, 300, 66, MenuTheme.Green, 32, settings.BackBtnClicked).cancel = true;
         return screen;
     }
 

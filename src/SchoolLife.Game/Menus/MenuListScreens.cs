@@ -1,3 +1,4 @@
+using SchoolLife.Game.Core;
 using System.Globalization;
 using System.Numerics;
 using SchoolLife.Game.Menus;
@@ -40,8 +41,8 @@ internal static class MenuListScreens
         MainMenuScene.BackButton(screen, () => menu.BackToMainMenu(screen));
         MainMenuScene.Balances(screen, coins, trophies);
 
-        var entries = new Transform[4];
-        for (var i = 0; i < 4; i++)
+        var entries = new Transform[GameModes.SchoolYears.Count];
+        for (var i = 0; i < GameModes.SchoolYears.Count; i++)
         {
             var entry = UiKit.Node(screen, "Mode" + i, 82 + i * 285, 200, 260, 430);
             entries[i] = entry.Transform;
@@ -51,7 +52,7 @@ internal static class MenuListScreens
             UiKit.Panel(top, YearColors[i], 26).NoHit();
             UiKit.Label(top, "Year", "YEAR " + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 14, 260, 40, 26, MenuTheme.White, bold: true);
             UiKit.Icon(top, "Emblem", "star", 95, 58, 70, 70, MenuTheme.Yellow);
-            UiKit.Label(btn, "Name", ModeTitle.DisplayNames[i], 10, 164, 240, 50, 32, MenuTheme.CardText, bold: true);
+            UiKit.Label(btn, "Name", GameModes.SchoolYears[i].Title, 10, 164, 240, 50, 32, MenuTheme.CardText, bold: true);
             UiKit.Label(btn, "Blurb", YearBlurbs[i], 20, 216, 220, 110, 21, MenuTheme.CardText);
             var play = UiKit.Node(btn, "PlayTag", 40, 342, 180, 62);
             UiKit.Panel(play, YearColors[i], 31, 3, MenuTheme.Outline).NoHit();

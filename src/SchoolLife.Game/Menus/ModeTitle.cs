@@ -13,9 +13,6 @@ namespace SchoolLife.Game.Menus;
 /// <summary>Writes the current school year's display name into a label whenever its screen opens.</summary>
 public sealed class ModeTitle : Component
 {
-    /// <summary>Display names of modes 0..3.</summary>
-    public static readonly string[] DisplayNames = ["FRESHMAN", "SOPHOMORE", "JUNIOR YEAR", "SENIOR YEAR"];
-
     /// <summary>The label written.</summary>
     public Text? label;
 
@@ -24,6 +21,7 @@ public sealed class ModeTitle : Component
     {
         if (label is null) return;
         var mode = PlayerDataHandler.CurrentMode;
-        label.text = mode is >= 0 and < 4 ? DisplayNames[mode] : DisplayNames[0];
+        // The level list belongs to a school year; any other number shows the first year's title.
+        label.text = (mode >= 0 && mode < GameModes.SchoolYears.Count ? GameModes.SchoolYears[mode] : GameModes.Freshman).Title;
     }
 }

@@ -59,17 +59,11 @@ public sealed class Gift : Component
     /// <summary>The current gift's coins (0 before the first).</summary>
     public int CurrentReward => timerCount >= 0 && timerCount < reward.Length ? reward[timerCount] : 0;
 
-    // Countdown texts made once each, so a running countdown builds no strings.
-    private static readonly string?[] TimeTexts = new string?[3600];
+    // The countdown's texts, made when a countdown starts.
+    private readonly NumberTexts _texts = new(FormatTime);
 
     /// <summary>A countdown in seconds as hours:minutes:seconds, each of at least two digits (125 gives 00:02:05).</summary>
     public static string FormatTime(int seconds)
-    {
-        if (seconds >= 0 && seconds < TimeTexts.Length) return TimeTexts[seconds] ??= Compose(seconds);
-        return Compose(seconds);
-    }
-
-    private static string Compose(int seconds)
     {
         var hours = seconds / 3600;
         var minutes = seconds % 3600 / 60;
@@ -114,7 +108,7 @@ public sealed class Gift : Component
             if (shown != time)
             {
                 time = shown;
-                if (timerText is not null) timerText.text = FormatTime(Math.Max(shown, 0));
+                if (timerText is not null) timerText.text = _texts.For(Math.Max(shown, 0));
             }
             return;
         }
@@ -131,7 +125,8 @@ public sealed class Gift : Component
         timerCount = (timerCount + 1) % timerArray.Length;
         timer = timerArray[timerCount];
         time = (int)MathF.Round(timer, MidpointRounding.ToEven);
-        if (timerText is not null) timerText.text = FormatTime(time);
+        _texts.Prepare(time);
+        if (timerText is not null) timerText.text = _texts.For(time);
         if (gift is not null)
         {
             gift.SetActive(true);

@@ -23,6 +23,8 @@ public sealed class ReviewManger : Component
     /// <summary>Before its first frame: requests a review and, when that works, launches it.</summary>
     protected override void Start()
     {
+        // Coming back from the review overlay is not a return from another app.
+        AppOpenAdCaller.IsInterstitialAdPresent = true;
         var client = PackageServices.Of(Engine).Review;
         reviewManager = client;
         client.RequestReviewFlow((info, error) =>

@@ -1,3 +1,4 @@
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Audio;
 
 namespace SchoolLife.Game.Story;
@@ -23,6 +24,7 @@ public sealed class DialoguesSystem : Conversation
     public Dialouge[] dialogues = [];
 
     /// <summary>The characters of the current line.</summary>
+    [RuntimeState]
     public char[] dialogueCharacters = [];
 
     /// <inheritdoc/>

@@ -14,7 +14,7 @@ namespace SchoolLife.Game.Story;
 /// </summary>
 internal static class StoryHud
 {
-    private static GamePlayManager? Manager(Engine engine) => GameServices.Of<GamePlayManager>(engine);
+    private static GamePlayManager? Manager(Engine engine) => GamePlayManager.Instance;
 
     // Without a gameplay manager (a scene that only shows a cut scene) the scene's own HUD serves.
     private static GamePlayUIManager? Ui(Engine engine) => Manager(engine)?.uiManager ?? engine.FindObjectOfType<GamePlayUIManager>();

@@ -1,5 +1,6 @@
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
+using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -14,6 +15,7 @@ namespace SchoolLife.Game.Story;
 public sealed class TimeController : Component, ILevelTimers
 {
     /// <summary>The current hunger value.</summary>
+    [RuntimeState]
     public float currentHunger = 100f;
 
     /// <summary>The full hunger value.</summary>
@@ -46,6 +48,7 @@ public sealed class TimeController : Component, ILevelTimers
     /// <summary>The countdown display.</summary>
     public SceneObject? timerUI;
 
+    private readonly NumberTexts _texts = new(static s => FormatCountdown(s / 60, s % 60));
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
     private bool _subscribed;
@@ -91,6 +94,7 @@ public sealed class TimeController : Component, ILevelTimers
         if (!StoryHud.LevelHasTimer(Engine)) return;
         timerUI?.SetActive(true);
         time = numT;
+        _texts.Prepare(numT);
         startTimer = true;
         _timerStarted = true;
     }
@@ -123,7 +127,11 @@ public sealed class TimeController : Component, ILevelTimers
     }
 
     /// <summary>Adds seconds to the countdown.</summary>
-    public void AddTime(int ti) => time += ti;
+    public void AddTime(int ti)
+    {
+        time += ti;
+        _texts.Prepare((int)time);
+    }
 
     /// <summary>Seconds left, truncated to whole seconds.</summary>
     public int GetCurrentTime() => (int)time;
@@ -175,25 +183,7 @@ public sealed class TimeController : Component, ILevelTimers
     /// Changes the hunger by <paramref name="value"/>, a fraction of the maximum: negative drains
     /// (plus the extra fraction), positive refills up to the maximum. Level content calls it for food.
     /// </summary>
-    public void UpdateHp(float value)
-    {
-        var a = maxHunger * value;
-        if (value < 0)
-        {
-            currentHunger += a + maxHunger * exponentValue;
-            if (lifeBarImage is not null) lifeBarImage.fillAmount += value + exponentValue;
-        }
-        else if (currentHunger < maxHunger - a)
-        {
-            currentHunger += a;
-            if (lifeBarImage is not null) lifeBarImage.fillAmount += value;
-        }
-        else if (currentHunger < maxHunger)
-        {
-            currentHunger = maxHunger;
-            if (lifeBarImage is not null) lifeBarImage.fillAmount = 1f;
-        }
-    }
+    public void UpdateHp(float value) => DrainBar.Change(ref currentHunger, maxHunger, value, exponentValue, lifeBarImage);
 
     /// <summary>The current hunger value.</summary>
     public float GetCurrentHp() => currentHunger;
@@ -236,7 +226,7 @@ public sealed class TimeController : Component, ILevelTimers
         if (minutes == _shownMinutes && seconds == _shownSeconds) return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        if (timeText is not null) timeText.text = FormatCountdown(minutes, seconds);
+        if (timeText is not null) timeText.text = minutes >= 0 && seconds >= 0 ? _texts.For(minutes * 60 + seconds) : FormatCountdown(minutes, seconds);
     }
 
     /// <summary>The countdown text: "0", the minutes, ":" and two-digit seconds (600 s read 010:00).</summary>

@@ -9,8 +9,8 @@ using SchoolLife.Platform.Scenes;
 namespace SchoolLife.Game.World;
 
 /// <summary>
-/// Actions for level templates that reach the mission scene's own parts, which a template
-/// cannot name: the hunger meter of the level timer, and the dialogue screen's portrait slots
+/// Actions for level templates that reach the mission scene's own parts, so the levels name
+/// only their own objects: the hunger meter of the level timer, and the dialogue screen's portrait slots
 /// and text boxes, which it hands to the level's conversations when the level starts (the
 /// first speaker of a conversation takes the left slot, the second the right). Also shows an
 /// object for each item of the level's shopping list as soon as that item is bought, and lets

@@ -19,7 +19,18 @@ public sealed class AppServices
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>The host reports the window gaining or losing the focus (minimising loses it).</summary>
-    public void SetFocus(bool focused) => HasFocus = focused;
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus: the application resuming or pausing.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The wall-clock time now, in UTC; tests replace it.</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
     /// <summary>Frames per second the window aims for (-1: the display's rate).</summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -70,7 +70,8 @@ internal sealed class DataReader(DataProblems problems)
         }
         else if (type == typeof(float) || type == typeof(double))
         {
-            if (v.ValueKind == JsonValueKind.Number) value = type == typeof(float) ? v.GetSingle() : v.GetDouble();
+            // Boxed as the field's own type: a float field cannot take a boxed double.
+            if (v.ValueKind == JsonValueKind.Number) value = type == typeof(float) ? v.GetSingle() : (object)v.GetDouble();
             else expected = "a number";
         }
         else if (type.IsEnum)

@@ -44,6 +44,9 @@ public sealed class KeyBindings
         return -1;
     }
 
+    /// <summary>Goes up with every change, so readers can cache what they made of the keys.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The key of an action by index.</summary>
     public string KeyOf(int action) => _keys[action];
 
@@ -58,6 +61,7 @@ public sealed class KeyBindings
     public void Reset()
     {
         for (var i = 0; i < Actions.Length; i++) _keys[i] = Actions[i].DefaultKey;
+        Version++;
     }
 
     /// <summary>
@@ -74,9 +78,11 @@ public sealed class KeyBindings
         {
             _keys[other] = _keys[action];
             _keys[action] = key;
+            Version++;
             return (true, $"{key} moved from \"{Actions[other].Label}\", which now has {_keys[other]}.");
         }
         _keys[action] = key;
+        Version++;
         return (true, $"{Actions[action].Label}: {key}");
     }
 }

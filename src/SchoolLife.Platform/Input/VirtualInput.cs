@@ -53,6 +53,7 @@ public sealed class VirtualInput : IPlayerInput
     private Vector2 _pendingPosition;
     private bool _pendingHeld;
     private Vector2 _pendingLookDelta;
+    private string? _pendingKeyName;
 
     // ---- feeding (host, tests, autoplay) ----
 
@@ -91,6 +92,9 @@ public sealed class VirtualInput : IPlayerInput
     {
         if (float.IsFinite(degrees.X) && float.IsFinite(degrees.Y)) _pendingLookDelta += degrees;
     }
+
+    /// <summary>Reports the name of a keyboard key pressed since the last frame (the first one counts), for the key-binding screen.</summary>
+    public void ReportKey(string name) => _pendingKeyName ??= name;
 
     /// <summary>Queues typed characters for the next frame; '\b' is backspace and '\n' enter.</summary>
     public void TypeText(string text)
@@ -190,6 +194,15 @@ public sealed class VirtualInput : IPlayerInput
     /// <summary>The camera axes as one vector: a turning rate (keys and sticks), -1..1 at full lean.</summary>
     public Vector2 Look => new(GetAxis(InputAxis.CameraX), GetAxis(InputAxis.CameraY));
 
+    /// <summary>The name of the keyboard key pressed this frame (the desktop's names, e.g. "W", "Space"), or null.</summary>
+    public string? KeyPressed { get; private set; }
+
+    /// <summary>
+    /// Set by the game while the mouse should turn the camera without a button held (play with
+    /// nothing on screen to click); the desktop then hides and holds the cursor.
+    /// </summary>
+    public bool PointerLook { get; set; }
+
     /// <summary>The camera turn of this frame in degrees from the mouse or a drag (x right, y up).</summary>
     public Vector2 LookDelta { get; private set; }
 
@@ -235,6 +248,8 @@ public sealed class VirtualInput : IPlayerInput
 
         LookDelta = _pendingLookDelta;
         _pendingLookDelta = Vector2.Zero;
+        KeyPressed = _pendingKeyName;
+        _pendingKeyName = null;
 
         _framePointer.Clear();
         _framePointer.AddRange(_pendingPointer);

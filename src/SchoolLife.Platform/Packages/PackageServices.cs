@@ -16,6 +16,7 @@ public sealed class PackageServices
         GameAnalytics = new GameAnalyticsSdk(Recorder);
         EventAnalytics = new EventAnalyticsSdk(Recorder, engine) { CacheFile = engine.Data?.Path("remote-settings.json") };
         Metrics = new MetricsSdk(Recorder);
+        Attribution = new AttributionSdk(Recorder);
         MediationAds = new SimulatedAdNetwork(engine, "Max");
         MobileAds = new SimulatedAdNetwork(engine, "Admob");
         Review = new InAppReview(engine);
@@ -35,6 +36,9 @@ public sealed class PackageServices
 
     /// <summary>Revenue and custom events.</summary>
     public MetricsSdk Metrics { get; }
+
+    /// <summary>Ad revenue attribution and consent.</summary>
+    public AttributionSdk Attribution { get; }
 
     /// <summary>The mediation ad network (interstitials, rewarded videos, the top banner).</summary>
     public SimulatedAdNetwork MediationAds { get; }

@@ -27,6 +27,20 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// True while some routine waits out a time that will pass: real seconds, or game seconds
+    /// while the clock runs. Routines waiting for a condition or a frame do not count.
+    /// </summary>
+    public bool AnyTimerRunning
+    {
+        get
+        {
+            foreach (var r in _routines)
+                if (!r.IsDone && (r.Kind == Routine.WaitKind.Real || (r.Kind == Routine.WaitKind.Scaled && Clock.TimeScale > 0))) return true;
+            return false;
+        }
+    }
+
     /// <summary>Starts a routine: its body runs at once up to its first yield.</summary>
     internal Routine Start(Component owner, IEnumerator body)
     {

@@ -46,6 +46,9 @@ internal sealed class UiNavigation
     /// <summary>True from a navigation press until the pointer is used.</summary>
     public bool Active { get; private set; }
 
+    /// <summary>True when the last layout had a widget that keys or a pad can select (a menu or dialog is up).</summary>
+    public bool HasSelectable => _all.Count > 0;
+
     /// <summary>Starts collecting the selectable widgets of a new layout.</summary>
     public void BeginLayout() => _all.Clear();
 

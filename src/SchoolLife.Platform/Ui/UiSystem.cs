@@ -67,6 +67,9 @@ public sealed class UiSystem
     /// <summary>True while the player steers the interface with keys or a gamepad (until the pointer is used).</summary>
     public bool NavigationActive => _navigation.Active;
 
+    /// <summary>True when the last layout had a widget that keys or a pad can select: a menu or dialog is on screen.</summary>
+    public bool HasSelectable => _navigation.HasSelectable;
+
     /// <summary>Selects a widget as if the player had steered to it; null (or a widget that cannot be selected now) clears the selection.</summary>
     public void Select(Component? widget) => _navigation.Select(widget);
 

@@ -24,6 +24,10 @@ public class CommandLineTests
     [InlineData("--frame-time", "NaN")]
     [InlineData("--seconds", "10000001")]
     [InlineData("--seconds", "Infinity")]
+    [InlineData("--headless", "--monkey", "0")]
+    [InlineData("--headless", "--monkey", "-5")]
+    [InlineData("--monkey", "100")]
+    [InlineData("--headless", "--monkey", "100", "--autoplay")]
     public void Usage_errors_are_refused_with_a_message(params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -9,7 +9,7 @@ namespace SchoolLife.Tests.Desktop;
 /// <summary>Record and settings files that cannot be used cost a warning, never the run.</summary>
 public sealed class HostileFilesTests
 {
-    public enum Bad { Directory, Fifo }
+    public enum Bad { Directory, Fifo, ReadOnly }
 
     [Theory]
     [InlineData("analytics.jsonl", Bad.Directory)]
@@ -18,6 +18,8 @@ public sealed class HostileFilesTests
     [InlineData("logs/schoollife.log", Bad.Fifo)]
     [InlineData("settings.json", Bad.Fifo)]
     [InlineData("settings.json", Bad.Directory)]
+    [InlineData("analytics.jsonl", Bad.ReadOnly)]
+    [InlineData("logs/schoollife.log", Bad.ReadOnly)]
     public async Task An_unusable_file_costs_one_warning_and_the_menu_still_opens(string name, Bad bad)
     {
         if (bad == Bad.Fifo && !OperatingSystem.IsLinux()) return;
@@ -26,7 +28,9 @@ public sealed class HostileFilesTests
         var target = Path.Combine(data, name);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         if (bad == Bad.Directory) Directory.CreateDirectory(target);
-        else MakeFifo(target);
+        else if (bad == Bad.Fifo) MakeFifo(target);
+        else if (!MakeReadOnly(target)) return; // a file system where even this cannot be done
+        using var cleanup = new Writable(target, bad == Bad.ReadOnly);
         var report = Path.Combine(dir.FullName, "r.json");
         var (o, _) = CommandLine.Parse(["--headless", "--seconds", "8", "--data-dir", data, "--report", report]);
         var err = new StringWriter();
@@ -75,6 +79,47 @@ public sealed class HostileFilesTests
     }
 
     private static int Number(string logLine) => int.Parse(logLine.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
+
+    // Read-only for everyone, the superuser included: permissions for a user, the immutable flag for root.
+    private static bool MakeReadOnly(string path)
+    {
+        File.WriteAllText(path, "");
+        if (!OperatingSystem.IsLinux()) return false;
+        if (Environment.UserName != "root") File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        else if (!Run("chattr", "+i", path)) return false;
+        try
+        {
+            File.AppendAllText(path, "x");
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    // Gives the file back its write permission so the temporary folder can go.
+    private sealed class Writable(string path, bool readOnly) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (readOnly && Environment.UserName == "root") Run("chattr", "-i", path);
+        }
+    }
+
+    private static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo(program, args) { UseShellExecute = false, RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 
     private static void MakeFifo(string path)
     {

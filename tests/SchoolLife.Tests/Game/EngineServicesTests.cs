@@ -73,6 +73,19 @@ public sealed class EngineServicesTests
     }
 
     [Fact]
+    public void Starting_an_engine_made_earlier_gives_it_its_own_services()
+    {
+        var a = TestWorld.Create();
+        var b = TestWorld.Create();
+        GameSetup.Install(a);
+        Assert.Null(GameSetup.Start(a, new LaunchRequest { Scene = "1" }));
+
+        Assert.Same(b, Engine.Current);
+        Assert.Null(SoundController.Instance);
+        Assert.NotNull(GameServices.Of<SoundController>(a));
+    }
+
+    [Fact]
     public void Engines_stepping_on_parallel_threads_never_see_each_others_services()
     {
         var mixed = 0;

@@ -5,9 +5,10 @@ using SchoolLife.Platform.Ui;
 namespace SchoolLife.Platform.Packages.Ads;
 
 /// <summary>
-/// Draws what the simulated ad networks show: the full-screen interstitial or rewarded video
-/// with its close button (a rewarded one counts down first), the top banner strip and the
-/// medium rectangle at the bottom left. One per engine, kept alive across scene loads.
+/// Draws what the simulated ad networks show, clearly labelled as stand-ins: the full-screen
+/// interstitial, app-open ad or rewarded video with its close button (offered after a short
+/// wait; a rewarded one counts down to its reward), the top banner strip and the medium
+/// rectangle at the bottom left. One per engine, kept alive across scene loads.
 /// </summary>
 public sealed class AdDisplay : Component
 {
@@ -39,7 +40,8 @@ public sealed class AdDisplay : Component
         var card = Node(_overlay, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420));
         Paint(card, new Color(0.95f, 0.95f, 0.97f), false).cornerRadius = 24;
         _title = Label(card, "Title", 44, new Vector2(0, 60), new Color(0.12f, 0.12f, 0.2f));
-        Label(card, "Body", 26, new Vector2(0, -10), new Color(0.3f, 0.3f, 0.4f)).text = "This is a simulated ad.";
+        Label(card, "Body", 24, new Vector2(0, -10), new Color(0.3f, 0.3f, 0.4f)).text = "A stand-in: a mobile game would show an ad here.";
+        card.AddComponent<Button>().onClick.AddListener(() => _shown?.Click());
         _countdown = Label(card, "Countdown", 28, new Vector2(0, -80), new Color(0.85f, 0.3f, 0.2f));
         _closeButton = Node(_overlay, "Close", new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-50, -50), new Vector2(64, 64));
         Paint(_closeButton, new Color(0.2f, 0.2f, 0.25f), true).cornerRadius = 32;
@@ -59,17 +61,25 @@ public sealed class AdDisplay : Component
             _shown = overlay;
             _shownSeconds = -1;
             _overlay.SetActive(overlay is not null);
-            if (overlay is not null) _title.text = overlay.Kind == AdFormatKind.Rewarded ? "Rewarded video" : "Advertisement";
+            if (overlay is not null)
+                _title.text = overlay.Kind switch
+                {
+                    AdFormatKind.Rewarded => "SIMULATED REWARDED VIDEO",
+                    AdFormatKind.AppOpen => "SIMULATED WELCOME-BACK AD",
+                    _ => "SIMULATED AD",
+                };
         }
         if (overlay is not null)
         {
             var left = (int)Math.Ceiling(overlay.SecondsLeft);
-            if (left != _shownSeconds)
+            var canClose = overlay.CanClose;
+            if (left != _shownSeconds || canClose != _closeButton.ActiveSelf)
             {
                 _shownSeconds = left;
+                _closeButton.SetActive(canClose);
                 _countdown.text = overlay.Kind == AdFormatKind.Rewarded
                     ? (left > 0 ? "Reward in " + left + " s" : "Reward earned! Close the video.")
-                    : "";
+                    : canClose ? "" : "You can close this in a moment";
             }
         }
         _topBanner.SetActive(AnyVisible(packages, BannerPosition.TopCenter));

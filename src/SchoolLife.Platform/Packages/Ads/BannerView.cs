@@ -37,6 +37,9 @@ public sealed class BannerView
     /// <summary>True while hidden.</summary>
     public bool IsHidden { get; private set; }
 
+    /// <summary>True once its first impression has been counted.</summary>
+    internal bool Impressed { get; set; }
+
     /// <summary>True once destroyed.</summary>
     public bool IsDestroyed { get; private set; }
 

@@ -263,7 +263,7 @@ internal sealed class Handlers(List<string> target)
 public sealed class AdDisplayTests
 {
     [Fact]
-    public void A_shown_ad_covers_the_screen_until_its_close_button_is_pressed()
+    public void A_shown_ad_covers_the_screen_until_its_close_button_offered_after_two_seconds_is_pressed()
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
@@ -276,8 +276,14 @@ public sealed class AdDisplayTests
         AdsManager.Instance!.ShowInterstitial(AdPlacement.Pause);
         engine.Step(1.0 / 60);
         Assert.True(overlay.ActiveSelf);
+        var close = overlay.Find("Close")!;
+        Assert.Contains("SIMULATED", display.SceneObject.Find("Overlay/Card/Title")!.GetComponent<SchoolLife.Platform.Ui.Text>()!.text);
+        engine.StepFor(1.8);
+        Assert.False(close.ActiveSelf);
+        engine.StepFor(0.3);
+        Assert.True(close.ActiveSelf);
 
-        overlay.Find("Close")!.GetComponent<SchoolLife.Platform.Ui.Button>()!.Press();
+        close.GetComponent<SchoolLife.Platform.Ui.Button>()!.Press();
         engine.Step(1.0 / 60);
         Assert.False(overlay.ActiveSelf);
         Assert.Null(PackageServices.Of(engine).MediationAds.Overlay);

@@ -220,6 +220,20 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_pause_key_in_the_frame_that_leaves_the_level_does_not_freeze_the_next_scene()
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+
+        // A button sent the player home this frame; the pause key comes in the same frame.
+        world.Engine.Scenes.Load(1);
+        world.Engine.Input.Tap(InputButton.Pause);
+        world.Engine.Step(1.0 / 60);
+
+        Assert.Equal(1, world.Engine.Scenes.Active!.Index);
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_hint_reward_reaches_the_hud_only_while_it_is_active()
     {
         var world = LevelWorld.Create(objective: "Meet Principal Hart").UntilPlaying();
