@@ -116,7 +116,6 @@ public static class GameRunner
         Reachability.Of(engine).Offline = offline;
         engine.App.Permissions.Apply(settings, log);
         SchoolLife.Game.Menus.FrontendSettings.Apply(engine, settings);
-        SchoolLife.Game.FightClub.FightSettings.Of(engine).Apply(settings);
         return engine;
     }
 

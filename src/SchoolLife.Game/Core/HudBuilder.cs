@@ -122,7 +122,10 @@ public static class HudBuilder
         var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 290), new Vector2(120, 120), Orange, static () => { }, 22)).SceneObject;
         action.AddComponent<HoldButton>().control = InputButton.Action;
         ui._ActionBtn = Hidden(action);
-        ui._ShootBtn = Hidden(TouchOnly(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22)).SceneObject);
+        // Shooting is the action control too: held, the water gun sprays.
+        var shoot = TouchOnly(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22)).SceneObject;
+        shoot.AddComponent<HoldButton>().control = InputButton.Action;
+        ui._ShootBtn = Hidden(shoot);
     }
 
     private static void BuildBars(SceneObject root, GamePlayUIManager ui)

@@ -101,6 +101,9 @@ public partial class LevelBasedParams
     /// <summary>Action: no effect; content may bind it.</summary>
     public void ApplyAccessoriesOnPlayer() { }
 
+    /// <summary>Action: the level is lost (the game-over sequence).</summary>
+    public void LevelFailed() => Gm?.GameOver();
+
     /// <summary>Action: the shooting set-up behind a fade.</summary>
     public void ApplyPlayerShootingSettings() => Gm?.ApplyPlayerShootingSettings();
 

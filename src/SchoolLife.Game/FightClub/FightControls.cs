@@ -8,7 +8,8 @@ namespace SchoolLife.Game.FightClub;
 /// The fight's keys and pad buttons: the action button (E, or the pad's X) grabs while the
 /// grab button shows, every press of the jump button (Space, or the pad's A) pushes once, and
 /// the pause button opens and closes the pause screen. With "Hold to push" on, holding the
-/// jump button (or the on-screen power button) pushes at a steady rate instead.
+/// jump button (or the on-screen power button) pushes at a steady rate instead (the player
+/// setting of the settings file and the settings screen).
 /// </summary>
 public sealed class FightControls : Component
 {
@@ -18,10 +19,14 @@ public sealed class FightControls : Component
     /// <summary>The grab button, clicked by the action key.</summary>
     public Button? grabButton;
 
-    /// <summary>Words under the power button: how to push with the current setting.</summary>
+    /// <summary>Words under the power button: how to push with the current setting and key.</summary>
     public Text? pushHint;
 
+    /// <summary>Words under the grab button: its key.</summary>
+    public Text? grabHint;
+
     private float _sinceHeldPush;
+    private (int Keys, bool Hold) _hinted = (-1, false);
 
     /// <summary>Every frame: turns the fight's keys into the buttons' actions.</summary>
     protected override void Update()
@@ -41,8 +46,8 @@ public sealed class FightControls : Component
             grabButton.onClick.Invoke();
             return;
         }
-        var hold = FightSettings.Of(Engine).HoldToPush;
-        if (pushHint is not null) pushHint.text = hold ? HoldHint : TapHint;
+        var hold = Engine.App.Player.HoldToPush;
+        WriteHints(hold);
         if (!hold)
         {
             _sinceHeldPush = 0;
@@ -55,20 +60,32 @@ public sealed class FightControls : Component
             return;
         }
         // The first push lands on the press, the rest at the steady rate while held.
-        if (input.GetButtonDown(InputButton.Jump)) _sinceHeldPush = 1f / FightSettings.HeldPushesPerSecond;
+        if (input.GetButtonDown(InputButton.Jump)) _sinceHeldPush = 1f / HeldPushesPerSecond;
         else _sinceHeldPush += Time.UnscaledDeltaTime;
-        while (_sinceHeldPush >= 1f / FightSettings.HeldPushesPerSecond)
+        while (_sinceHeldPush >= 1f / HeldPushesPerSecond)
         {
-            _sinceHeldPush -= 1f / FightSettings.HeldPushesPerSecond;
+            _sinceHeldPush -= 1f / HeldPushesPerSecond;
             manager.AddPower();
         }
     }
 
-    /// <summary>Shown under the power button when each press pushes once.</summary>
-    public const string TapHint = "TAP SPACE FAST!";
+    /// <summary>Pushes a second while the power button is held with "Hold to push" on.</summary>
+    public const float HeldPushesPerSecond = 3f;
 
-    /// <summary>Shown under the power button with "Hold to push" on.</summary>
-    public const string HoldHint = "HOLD SPACE TO PUSH";
+    /// <summary>The words under the power button for a key: tapping it, or holding it with "Hold to push" on.</summary>
+    public static string PushHint(string key, bool hold) => hold ? "HOLD " + key + " TO PUSH" : "TAP " + key + " FAST!";
+
+    // The hints name the keys as bound now; they are rewritten only when a binding or the setting changes.
+    private void WriteHints(bool hold)
+    {
+        var keys = Engine.App.Player.Keys;
+        if (_hinted == (keys.Version, hold)) return;
+        _hinted = (keys.Version, hold);
+        if (pushHint is not null) pushHint.text = PushHint(KeyName(keys.KeyOf("Jump")), hold);
+        if (grabHint is not null) grabHint.text = KeyName(keys.KeyOf("Action")) + "  /  CLICK";
+    }
+
+    private static string KeyName(string key) => key.ToUpperInvariant();
 
     private static bool EndShown(FightClubUIManager ui) =>
         ui.gameCompleteScreen is { ActiveSelf: true } || ui.gameOverScreen is { ActiveSelf: true } || ui.loadingScreen is { ActiveInHierarchy: true };

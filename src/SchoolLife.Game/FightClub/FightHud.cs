@@ -62,10 +62,11 @@ public static class FightHud
         var grab = ActionButton(canvas, "GrabBtn", "GRAB", "E  /  CLICK", MenuTheme.Orange, manager.GrabBtnClicked);
         manager.grabBtn = grab.SceneObject;
         controls.grabButton = grab;
+        controls.grabHint = grab.SceneObject.Find("Key")!.GetComponent<Text>();
         var power = UiKit.Node(canvas, "PowerUpBtn", ButtonX, ButtonY, 340, 120);
         UiKit.Panel(power, MenuTheme.Green, 36, 4, MenuTheme.Outline);
         UiKit.Label(power, "Caption", "PUSH!", 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
-        controls.pushHint = UiKit.Label(power, "Key", FightControls.TapHint, 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
+        controls.pushHint = UiKit.Label(power, "Key", FightControls.PushHint("SPACE", false), 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
         power.AddComponent<HoldButton>().control = Platform.Input.InputButton.Jump;
         power.SetActive(false);
         manager.powerUpBtn = power;

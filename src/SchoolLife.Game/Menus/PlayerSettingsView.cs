@@ -1,6 +1,5 @@
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
-using SchoolLife.Game.FightClub;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform.App;
 using SchoolLife.Platform.Audio;
@@ -134,7 +133,6 @@ public sealed class PlayerSettingsView : Component
     public void ToggleHoldToPush()
     {
         Settings.HoldToPush = !Settings.HoldToPush;
-        FightSettings.Of(Engine).HoldToPush = Settings.HoldToPush;
         Save();
     }
 

@@ -24,17 +24,17 @@ public class FightControlsTests
     public void Holding_the_push_key_pushes_once_unless_hold_to_push_is_on(bool hold, int pushes)
     {
         var w = FightWorld.Open(KarateFightMode.RoundsMode);
-        FightSettings.Of(w.Engine).HoldToPush = hold;
+        w.Engine.App.Player.HoldToPush = hold;
         w.Grab();
         Assert.Equal(pushes, PushesWhileHeld(w, 1.2));
-        Assert.Equal(hold ? FightControls.HoldHint : FightControls.TapHint, w.Engine.TextAt("FightHUD/PowerUpBtn/Key"));
+        Assert.Equal(hold ? "HOLD SPACE TO PUSH" : "TAP SPACE FAST!", w.Engine.TextAt("FightHUD/PowerUpBtn/Key"));
     }
 
     [Fact]
     public void The_on_screen_power_button_held_with_the_pointer_pushes_like_the_key()
     {
         var w = FightWorld.Open(KarateFightMode.RoundsMode);
-        FightSettings.Of(w.Engine).HoldToPush = true;
+        w.Engine.App.Player.HoldToPush = true;
         w.Grab();
         w.Match.SetDecVal(0f);
         var before = w.Match.currentProgress;
@@ -54,7 +54,7 @@ public class FightControlsTests
     public void Holding_the_key_wins_an_ordinary_round_but_not_by_much(float drift)
     {
         var w = FightWorld.Open(KarateFightMode.RoundsMode);
-        FightSettings.Of(w.Engine).HoldToPush = true;
+        w.Engine.App.Player.HoldToPush = true;
         w.Grab();
         w.Match.SetDecVal(drift);
         var start = w.Engine.Time.Time;
@@ -62,6 +62,18 @@ public class FightControlsTests
         w.StepUntil(() => !w.Match.IsProgressionStarted, 120);
         Assert.Equal((1, 0), (w.Match.girl1Wins, w.Match.girl2Wins));
         Assert.InRange(w.Engine.Time.Time - start, 10, 60);
+    }
+
+    [Fact]
+    public void The_buttons_name_the_keys_as_bound()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode);
+        var keys = w.Engine.App.Player.Keys;
+        Assert.True(keys.Bind(SchoolLife.Platform.Input.KeyBindings.IndexOf("Jump"), "P").Bound);
+        Assert.True(keys.Bind(SchoolLife.Platform.Input.KeyBindings.IndexOf("Action"), "G").Bound);
+        w.Grab();
+        Assert.Equal("TAP P FAST!", w.Engine.TextAt("FightHUD/PowerUpBtn/Key"));
+        Assert.Equal("G  /  CLICK", w.Engine.TextAt("FightHUD/GrabBtn/Key"));
     }
 
     [Fact]
