@@ -1,5 +1,6 @@
 using SchoolLife.Game.FightClub;
 using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Packages;
 using Xunit;
 
 namespace SchoolLife.Tests.Game.FightClub;
@@ -108,6 +109,9 @@ public class KarateMatchTests
         w.Engine.Step(FightWorld.Frame);
         Assert.Equal((outcome, playerWins, opponentWins), (w.Record.Outcome, w.Record.PlayerWins, w.Record.OpponentWins));
         Assert.True(w.Match.isMatchEnded);
+        var reports = PackageServices.Of(w.Engine).Recorder.Events
+            .Where(e => e.Kind == "progression" && e.Name == "Mode FightClub Level 1").Select(e => e.Fields["status"]);
+        Assert.Equal(new[] { "Start", outcome }, reports);
         // No sixth round: the next-round event of the clips is ignored once the match has ended.
         w.Engine.StepFor(8);
         Assert.False(w.Match.grabBtn!.ActiveInHierarchy);
