@@ -34,6 +34,7 @@ public class KarateMatchTests
         Assert.Equal(100f, w.Match.currentProgress);
         Assert.Equal(1f, w.Match.progressBar.value);
         Assert.Equal((1, 0, "player"), (w.Match.girl1Wins, w.Match.girl2Wins, w.Match.winnerName));
+        Assert.Equal(("Unfinished", 1, 0), (w.Record.Outcome, w.Record.PlayerWins, w.Record.OpponentWins));
         Assert.False(w.Match.IsProgressionStarted);
         Assert.False(w.Match.progressBar.SceneObject.ActiveSelf);
         w.Engine.StepFor(0.3);
