@@ -30,6 +30,7 @@ public static class GameSetup
         CharacterTemplates.Register(engine);
         PropTemplates.Register(engine);
         BasketballTemplates.Register(engine);
+        WaterFightTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         Minigames.QuizScreen.Register(engine);
         Minigames.EssayScreen.Register(engine);

@@ -25,6 +25,19 @@ public static class CharacterPoses
         _ => 0.25f,
     };
 
+    /// <summary>A pose's angles with the arms of the aiming pose (a gun held up over a walk or run).</summary>
+    public static PoseAngles WithGunArms(PoseAngles p, float phase)
+    {
+        var aim = Evaluate(CharacterPose.Aim, phase);
+        p.LeftArmPitch = aim.LeftArmPitch;
+        p.RightArmPitch = aim.RightArmPitch;
+        p.LeftArmRoll = aim.LeftArmRoll;
+        p.RightArmRoll = aim.RightArmRoll;
+        p.LeftElbow = aim.LeftElbow;
+        p.RightElbow = aim.RightElbow;
+        return p;
+    }
+
     /// <summary>Joint angles of a pose at a cycle phase.</summary>
     public static PoseAngles Evaluate(CharacterPose pose, float phase)
     {

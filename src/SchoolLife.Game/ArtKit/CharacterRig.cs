@@ -50,6 +50,9 @@ public sealed class CharacterRig : Component
     /// <summary>Right knee.</summary>
     public SceneObject? rightKnee;
 
+    /// <summary>While true the arms hold a gun up (the aiming pose's arms over any gait), except when soaked.</summary>
+    public bool holdGun;
+
     /// <summary>Rest height of the hips joint.</summary>
     public float hipsHeight = 0.95f;
 
@@ -69,7 +72,9 @@ public sealed class CharacterRig : Component
     {
         var (p, v) = Drive();
         Phase = (Phase + CharacterPoses.CycleRate(p, v) * Time.DeltaTime) % 1f;
-        Apply(p, CharacterPoses.Evaluate(p, Phase));
+        var angles = CharacterPoses.Evaluate(p, Phase);
+        if (holdGun && p is not CharacterPose.Soaked and not CharacterPose.Aim) angles = CharacterPoses.WithGunArms(angles, Phase);
+        Apply(p, angles);
     }
 
     /// <summary>Sets the joints to a pose now (also used by tools that show a still pose).</summary>

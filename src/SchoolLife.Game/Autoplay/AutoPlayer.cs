@@ -40,6 +40,8 @@ public sealed class AutoPlayer : Component
     private AutoPilot _pilot = new(new AutoHands());
     private ClassTaskPlayer _tasks = new(person: false);
     private readonly ShotTaker _shots = new();
+    private readonly WaterFighter _water = new();
+    private bool _spraying;
     private PersonHands? _person;
     private int _screenSignature;
     private float _screenSeenFor;
@@ -104,6 +106,18 @@ public sealed class AutoPlayer : Component
             _pilot.Release(Engine.Input);
             return;
         }
+        if (gmNow is not null && gmNow.IsGameReadyToPlay() && _water.Active(gmNow))
+        {
+            _pilot.Release(Engine.Input);
+            _water.Play(Engine, dt, _person is not null);
+            _spraying = true;
+            return;
+        }
+        if (_spraying)
+        {
+            WaterFighter.Let(Engine.Input);
+            _spraying = false;
+        }
         if (gmNow is not null && gmNow.IsGameReadyToPlay() && _shots.Active)
         {
             _pilot.Release(Engine.Input);
@@ -164,6 +178,7 @@ public sealed class AutoPlayer : Component
         if (_shopsLevel is not null) Engine.FindObjectsOfType(_shops, includeInactive: true);
         else _shops.Clear();
         _shots.Find(Engine);
+        _water.Find(Engine);
     }
 
     private OnlineShop? OpenShop()

@@ -49,7 +49,6 @@ public sealed class AimControls : Component
 
     private float _baseYaw;
     private float _heldFor;
-    private bool _pointerFiring;
     private Vector2 _lastPointer;
     private bool _hadPointer;
 
@@ -70,7 +69,7 @@ public sealed class AimControls : Component
     public void SetControls(bool on)
     {
         controlsOn = on;
-        if (!on) Firing = _pointerFiring = false;
+        if (!on) Firing = false;
     }
 
     /// <summary>Action for an on-screen fire button.</summary>
@@ -115,16 +114,9 @@ public sealed class AimControls : Component
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
         Apply();
 
-        var pressed = input.GetButtonDown(InputButton.Action) || input.GetButtonDown(InputButton.Jump);
-        // A click that no widget takes is a shot too.
-        if (input.PointerPressedThisFrame && Engine.Ui.HandlerAt(input.PointerPosition) is null)
-        {
-            _pointerFiring = true;
-            pressed = true;
-        }
-        if (!input.PointerHeld) _pointerFiring = false;
-        Firing = _pointerFiring || input.GetButton(InputButton.Action) || input.GetButton(InputButton.Jump);
-        if (pressed) onFire.Invoke();
+        var fire = FireInput.Of(Engine);
+        Firing = fire.Held;
+        if (fire.Pressed) onFire.Invoke();
     }
 
     /// <summary>The direction the aim points at a yaw and pitch (degrees, as <see cref="yaw"/> and <see cref="pitch"/>).</summary>

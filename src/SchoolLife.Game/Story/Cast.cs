@@ -38,6 +38,8 @@ public static class Cast
         new("Sam", CharacterLook.Friend with { Skin = Palette.Skins[3], Hair = Palette.Hair[1], HairStyle = HairStyle.Short, Shirt = Color.Hex("#F2A93B"), Hat = Color.Hex("#2F9E8F") }),
         new("Jo", CharacterLook.Friend with { Hair = Palette.Hair[2], HairStyle = HairStyle.Long, Shirt = Color.Hex("#2F9E8F") }),
         new("Classmate", CharacterLook.Friend),
+        // The leader of the seniors' water-gun gang.
+        new("Rex", new CharacterLook { Skin = Palette.Skins[1], Hair = Palette.Hair[1], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.05f }),
         // The player in the dojo's white uniform, and the fight club's four opponents, each in a uniform of their own colour.
         new("You (karate)", CharacterLook.Student with { Shirt = Color.Hex("#F4F2EC"), Pants = Color.Hex("#ECE9E1"), Shoes = Palette.Skins[0] }),
         new("Kai", new CharacterLook { Skin = Palette.Skins[1], Hair = Palette.Hair[1], Shirt = Color.Hex("#C8393B"), Pants = Color.Hex("#C8393B"), Shoes = Palette.Skins[1] }),

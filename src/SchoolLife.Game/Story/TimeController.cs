@@ -183,25 +183,7 @@ public sealed class TimeController : Component, ILevelTimers
     /// Changes the hunger by <paramref name="value"/>, a fraction of the maximum: negative drains
     /// (plus the extra fraction), positive refills up to the maximum. Level content calls it for food.
     /// </summary>
-    public void UpdateHp(float value)
-    {
-        var a = maxHunger * value;
-        if (value < 0)
-        {
-            currentHunger += a + maxHunger * exponentValue;
-            if (lifeBarImage is not null) lifeBarImage.fillAmount += value + exponentValue;
-        }
-        else if (currentHunger < maxHunger - a)
-        {
-            currentHunger += a;
-            if (lifeBarImage is not null) lifeBarImage.fillAmount += value;
-        }
-        else if (currentHunger < maxHunger)
-        {
-            currentHunger = maxHunger;
-            if (lifeBarImage is not null) lifeBarImage.fillAmount = 1f;
-        }
-    }
+    public void UpdateHp(float value) => DrainBar.Change(ref currentHunger, maxHunger, value, exponentValue, lifeBarImage);
 
     /// <summary>The current hunger value.</summary>
     public float GetCurrentHp() => currentHunger;

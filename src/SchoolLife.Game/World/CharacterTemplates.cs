@@ -48,7 +48,7 @@ public static class CharacterTemplates
         ("Classmate1", Story.Cast.Find("Classmate").Look),
         ("Classmate2", new() { Skin = Palette.Skins[2], Hair = Palette.Hair[0], Shirt = Color.Hex("#E5A52A"), Pants = Color.Hex("#4C5F86") }),
         ("Classmate3", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[2], HairStyle = HairStyle.Long, Shirt = Color.Hex("#7FB6D9"), Pants = Color.Hex("#2E2E33") }),
-        ("Senior1", new() { Skin = Palette.Skins[1], Hair = Palette.Hair[1], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.05f }),
+        ("Senior1", Story.Cast.Find("Rex").Look),
         ("Senior2", new() { Skin = Palette.Skins[3], Hair = Palette.Hair[1], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.07f }),
         ("Senior3", new() { Skin = Palette.Skins[0], Hair = Palette.Hair[3], Shirt = Color.Hex("#2E2E33"), Pants = Color.Hex("#22406E"), Hat = Color.Hex("#C8393B"), Height = 1.04f }),
         ("Fighter1", Story.Cast.Find(Story.Cast.Fighters[0]).Look),
@@ -105,7 +105,7 @@ public static class CharacterTemplates
     private static void BuildPlayer(SceneObject root, CharacterLook look)
     {
         root.Tag = "Player";
-        var (animator, _) = Model(root, look);
+        var (animator, rig) = Model(root, look);
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.3f;
         capsule.height = 1.8f;
@@ -115,6 +115,7 @@ public static class CharacterTemplates
         var player = root.AddComponent<PlayerController>();
         player._TPSController = tpc;
         player.animator = animator;
+        WaterFightTemplates.ArmPlayer(root, rig, player);
     }
 
     private static void BuildCastMember(SceneObject root, CharacterLook look)

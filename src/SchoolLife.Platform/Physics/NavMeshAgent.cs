@@ -120,7 +120,7 @@ public sealed class NavMeshAgent : Component
         if (updateRotation && Flat(_velocity).LengthSquared() > 0.01f)
         {
             var face = MathUtil.LookRotation(Vector3.Normalize(Flat(_velocity)), Vector3.UnitY);
-            Transform.Rotation = RotateTowards(Transform.Rotation, face, angularSpeed * dt);
+            Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, face, angularSpeed * dt);
         }
     }
 
@@ -151,12 +151,4 @@ public sealed class NavMeshAgent : Component
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
-
-    internal static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(from, to)));
-        var angle = 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
-        if (angle <= maxDegrees || angle < 1e-3f) return to;
-        return Quaternion.Slerp(from, to, maxDegrees / angle);
-    }
 }

@@ -76,4 +76,13 @@ public static class MathUtil
         if (deg < 0) deg += 360f;
         return deg;
     }
+
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(from, to)));
+        var angle = 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
+        if (angle <= maxDegrees || angle < 1e-3f) return to;
+        return Quaternion.Slerp(from, to, maxDegrees / angle);
+    }
 }

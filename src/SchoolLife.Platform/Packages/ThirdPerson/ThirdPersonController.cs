@@ -90,7 +90,7 @@ public sealed class ThirdPersonController : Component
             if (face.LengthSquared() > 1e-6f)
             {
                 var want = MathUtil.LookRotation(Vector3.Normalize(face), Vector3.UnitY);
-                Transform.Rotation = NavMeshAgent.RotateTowards(Transform.Rotation, want, setting.rotationSpeed * dt);
+                Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, want, setting.rotationSpeed * dt);
             }
         }
 
