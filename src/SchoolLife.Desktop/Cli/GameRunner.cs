@@ -80,7 +80,7 @@ public static class GameRunner
                 WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
             }
             else if (options.Monkey is { } events)
-                engine = MonkeyRun.Run(engine, new Monkey(options.Seed, events), report, options.FrameTime, options.Seconds, launch =>
+                engine = MonkeyRun.Run(engine, new Monkey(options.Seed, events, options.Seconds is { } length ? length / events : Monkey.DefaultMeanGap), report, options.FrameTime, options.Seconds, launch =>
                 {
                     var next = NewEngine(store, log, data, options.Seed + launch, contentRoot, options.Offline);
                     report.Follow(next);

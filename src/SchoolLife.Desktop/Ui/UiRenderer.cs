@@ -266,7 +266,7 @@ public static unsafe class UiRenderer
         Raylib.DrawCircleV(c, radius, UiShapes.ToRaylib(stick.DrawColor));
         Raylib.DrawRing(c, radius - MathF.Max(2, radius * 0.05f), radius, 0, 360, 64, new RColor(255, 255, 255, 90));
         // Canvas y points up, the screen's down.
-        var knob = c + new Vector2(stick.Value.X, -stick.Value.Y) * radius * 0.55f;
+        var knob = c + new Vector2(stick.Shown.X, -stick.Shown.Y) * radius * 0.55f;
         Raylib.DrawCircleV(knob, radius * 0.42f, UiShapes.ToRaylib(stick.knobColor));
     }
 

@@ -48,11 +48,9 @@ public sealed class ClassTaskPlayer
         if (level != _level) Find(engine, level);
         var input = engine.Input;
         var essay = Open(_essays, e => e.assignmentCanvas);
-        if (_typingHeld != (essay is not null))
-        {
-            _typingHeld = essay is not null;
-            input.SetButton(InputButton.Action, _typingHeld);
-        }
+        // Held again every frame: a window's keyboard feed lets go of keys that are not down.
+        if (essay is not null || _typingHeld) input.SetButton(InputButton.Action, essay is not null);
+        _typingHeld = essay is not null;
         if (essay is not null) return true;
         var board = Open(_boards, b => b.SceneObject);
         if (board is not null)

@@ -13,7 +13,8 @@ public sealed record StuckMoment(double AtGameSeconds, string Scene, IReadOnlyLi
 /// A seeded stream of random input, fed through the same virtual input a person uses: presses
 /// and holds of every button, axes, clicks on the buttons on screen and at random points, drags,
 /// typed text, pause and resume, and the window losing its focus. Events come at random gaps
-/// (a tenth of a second on average) on the host's clock, which keeps running across relaunches.
+/// (a tenth of a second on average unless told) on the host's clock, which keeps running across
+/// relaunches.
 /// It also watches for moments the player is stuck. The host calls <see cref="BeforeFrame"/>
 /// and <see cref="AfterFrame"/> around every step and hands over a new engine after a relaunch.
 /// </summary>
@@ -22,13 +23,16 @@ public sealed class Monkey
     /// <summary>Game seconds with nothing to press and no timer before a moment counts as stuck.</summary>
     public const double StuckAfter = 60;
 
-    private const double MeanGap = 0.1;
+    /// <summary>Mean game seconds between two events when the run gives no length.</summary>
+    public const double DefaultMeanGap = 0.1;
+
     private const string TypedCharacters = "abcxyzABCXYZ019 .,!?@#%&*()[]{}<>'\"\\/|~`^éüßøΩЖ漢字😀\u200b\u202e\0";
     private static readonly char[] EditKeys =
         [VirtualInput.BackspaceKey, VirtualInput.EnterKey, VirtualInput.TabKey, VirtualInput.DeleteKey,
          VirtualInput.CaretLeftKey, VirtualInput.CaretRightKey, VirtualInput.HomeKey, VirtualInput.EndKey];
 
     private readonly Random _random;
+    private readonly double _meanGap;
     private readonly List<Button> _eligible = new();
     private readonly HashSet<string> _scenes = new(StringComparer.Ordinal);
     private readonly List<StuckMoment> _stuck = new();
@@ -42,12 +46,17 @@ public sealed class Monkey
     private double _resumeAt = -1;
     private (Vector2 From, Vector2 To, double Start, double End)? _drag;
 
-    /// <summary>A monkey that makes <paramref name="events"/> events from <paramref name="seed"/>.</summary>
-    public Monkey(int seed, int events)
+    /// <summary>
+    /// A monkey that makes <paramref name="events"/> events from <paramref name="seed"/>,
+    /// <paramref name="meanGap"/> game seconds apart on average: event n comes at a random
+    /// moment between n and n+1 gaps into the run.
+    /// </summary>
+    public Monkey(int seed, int events, double meanGap = DefaultMeanGap)
     {
         _random = new Random(seed);
+        _meanGap = meanGap;
         EventsTotal = events;
-        _nextEvent = Gap();
+        _nextEvent = NextEventTime();
     }
 
     /// <summary>Events to make in all.</summary>
@@ -99,7 +108,7 @@ public sealed class Monkey
         {
             MakeEvent(engine);
             Events++;
-            _nextEvent += Gap();
+            _nextEvent = NextEventTime();
         }
         _clock += dt;
     }
@@ -202,7 +211,8 @@ public sealed class Monkey
 
     private Vector2 RandomPoint() => new((float)(_random.NextDouble() * Canvas.ReferenceRect.Width), (float)(_random.NextDouble() * Canvas.ReferenceRect.Height));
 
-    private double Gap() => _random.NextDouble() * 2 * MeanGap;
+    // Each event falls at a random moment of its own slot, so the events fill the run evenly and the last ends inside it.
+    private double NextEventTime() => (Events + _random.NextDouble()) * _meanGap;
 
     private static Vector2? Centre(Button b)
     {

@@ -378,15 +378,21 @@ public sealed class GamePlayUIManager : Component
     {
         _ObjectiveScreen?.SetActive(true);
         // Every prefix is made before typing starts, so the typing itself builds no strings.
+        // Enter, Space or a click shows the whole objective, and a second one starts at once.
         var before = _ObjectiveText?.text ?? "";
         var typed = Story.DialogueSteps.Prefixes((before + text).ToCharArray());
         var letter = new WaitSeconds(0.03);
+        var skipped = false;
         for (var i = before.Length; i < typed.Length; i++)
         {
             if (_ObjectiveText is not null) _ObjectiveText.text = typed[i];
             yield return letter;
+            if (!Story.DialogueSteps.GoOnPressed(Engine)) continue;
+            if (_ObjectiveText is not null && typed.Length > 0) _ObjectiveText.text = typed[^1];
+            skipped = true;
+            break;
         }
-        yield return new WaitSeconds(3);
+        yield return Story.DialogueSteps.Read(skipped ? 5f : 3f, Engine);
         _ObjectiveScreen?.SetActive(false);
         Manager?.GameStart();
     }

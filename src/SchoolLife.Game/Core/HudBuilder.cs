@@ -167,7 +167,8 @@ public static class HudBuilder
         var (screen, card) = Dialog(root, "ObjectiveScreen", new Vector2(780, 320), Navy, 0.45f);
         var ribbon = Panel(card, "Ribbon", Top, Centre, Vector2.Zero, new Vector2(300, 56), Orange, 28);
         Label(ribbon.SceneObject, "Caption", "OBJECTIVE", 28, Color.White, bold: true);
-        ui._ObjectiveText = LabelAt(card, "Text", "", 30, Color.White, Centre, Centre, new Vector2(0, -10), new Vector2(700, 220), bold: true);
+        ui._ObjectiveText = LabelAt(card, "Text", "", 30, Color.White, Centre, Centre, new Vector2(0, -10), new Vector2(700, 200), bold: true);
+        LabelAt(card, "HowToGoOn", "Press Enter or click to start", 20, Color.White.WithAlpha(0.75f), Bottom, Bottom, new Vector2(0, 16), new Vector2(700, 30));
         ui._ObjectiveScreen = Hidden(screen);
     }
 
@@ -185,7 +186,7 @@ public static class HudBuilder
     {
         var (screen, card) = Dialog(root, "PauseScreen", new Vector2(460, 520), Navy);
         LabelAt(card, "Title", "PAUSED", 44, Color.White, Top, Top, new Vector2(0, -24), new Vector2(400, 60), bold: true);
-        Button(card, "ResumeBtn", "RESUME  [Esc]", Centre, new Vector2(0, 90), new Vector2(300, 72), Green, () => ui.PauseScreenBtnsClicked(0), 28);
+        Button(card, "ResumeBtn", "RESUME  [Esc]", Centre, new Vector2(0, 90), new Vector2(300, 72), Green, () => ui.PauseScreenBtnsClicked(0), 28).isDefault = true;
         var settings = Menus.PlayerSettingsScreen.Build(root);
         Button(card, "SettingsBtn", "SETTINGS", Centre, new Vector2(0, 0), new Vector2(300, 72), Sky, () =>
         {

@@ -23,16 +23,19 @@ public static class HudControls
     /// <summary>Builds the walking screen and the vehicle screen with its car and bicycle sets, hidden.</summary>
     public static void Build(SceneObject root, GamePlayUIManager ui)
     {
-        BuildHuman(root, ui);
+        var touch = root.AddComponent<TouchControls>();
+        BuildHuman(root, ui, touch.widgets);
         var vehicle = Full(root, "VehicleControlsScreen");
         ui.carControls = BuildCar(vehicle);
         ui.bikeControls = BuildBike(vehicle);
+        foreach (var set in new[] { ui.carControls, ui.bikeControls })
+            foreach (var control in set.Children) touch.widgets.Add(control);
         ui.bikeControls.SetActive(false);
         ui._VehicleControlsScreen = vehicle;
         vehicle.SetActive(false);
     }
 
-    private static void BuildHuman(SceneObject root, GamePlayUIManager ui)
+    private static void BuildHuman(SceneObject root, GamePlayUIManager ui, List<SceneObject> touch)
     {
         var human = Full(root, "HumanControlsScreen");
         // The look pad lies under the buttons: a drag anywhere else on the lower right turns the
@@ -52,6 +55,10 @@ public static class HudControls
         var jump = HoldControl(human, "JumpBtn", BottomRight, new Vector2(-250, 84), 96, Sky, "triangle", 0, "JUMP");
         jump.control = InputButton.Jump;
 
+        touch.Add(pad);
+        touch.Add(stickObj);
+        touch.Add(run.SceneObject);
+        touch.Add(jump.SceneObject);
         ui._HumanControlsScreen = human;
         human.SetActive(false);
         ui.joystickTutorial = Hidden(LabelAt(human, "JoystickTutorial", "Drag here to walk", 24, Color.White, BottomLeft, Centre, new Vector2(170, 310), new Vector2(260, 40), bold: true).SceneObject);

@@ -156,10 +156,10 @@ public partial class LevelBasedParams
     public void EnableActionBtn(bool flag) => Gm?.uiManager?._ActionBtn?.SetActive(flag);
 
     /// <summary>Action: shows or hides the joystick tutorial.</summary>
-    public void EnableJoystickTutorial(bool flag) => Gm?.uiManager?.joystickTutorial?.SetActive(flag);
+    public void EnableJoystickTutorial(bool flag) => Gm?.uiManager?.joystickTutorial?.SetActive(flag && Engine.App.Player.ShowTouchControls);
 
     /// <summary>Action: shows or hides the touch-pad tutorial.</summary>
-    public void EnableTouchpadTutorial(bool flag) => Gm?.uiManager?.touchpadTutorial?.SetActive(flag);
+    public void EnableTouchpadTutorial(bool flag) => Gm?.uiManager?.touchpadTutorial?.SetActive(flag && Engine.App.Player.ShowTouchControls);
 
     /// <summary>Action: opens the online store on the named shop ("DressShop", "LunchShop", "GiftShop").</summary>
     public void EnableOnlineShop(string shopName)

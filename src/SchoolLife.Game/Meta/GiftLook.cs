@@ -36,7 +36,7 @@ public sealed class GiftLook : Component
         if (ready != _shown)
         {
             _shown = ready;
-            if (caption is not null) caption.text = ready == 1 ? "TAP TO CLAIM" : "FREE GIFT";
+            if (caption is not null) caption.text = ready == 1 ? "CLICK TO CLAIM" : "FREE GIFT";
             if (face is not null) face.outlineWidth = ready == 1 ? 4f : 0f;
             if (box is not null && ready == 0) box.Transform.LocalScale = Vector3.One;
         }

@@ -41,7 +41,7 @@ public static class RateUsScreen
         var card = window.SceneObject;
         MetaUi.HeaderBand(card, 700, 100, 161);
         MetaUi.Label(card, "Title", "ENJOYING SCHOOL LIFE?", 0, 168, 640, 70, 40, MetaUi.Heading, bold: true);
-        MetaUi.Label(card, "Body", "Tap the stars to tell us how you like it!", 0, 80, 620, 44, 26, MetaUi.Ink);
+        MetaUi.Label(card, "Body", "Click the stars to tell us how you like it!", 0, 80, 620, 44, 26, MetaUi.Ink);
 
         var stars = new SceneObject[5];
         for (var i = 0; i < 5; i++)

@@ -1,6 +1,7 @@
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Sound;
+using SchoolLife.Platform;
 using SchoolLife.Platform.Audio;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
@@ -68,14 +69,20 @@ public sealed class AidFormSheet : Component
         field.buttons = buttons;
     }
 
-    /// <summary>Every frame while the form shows: the check marks of the submitted rows.</summary>
+    /// <summary>Every frame while the form shows: the check marks of the submitted rows, and their chosen answer in green.</summary>
     protected override void Update()
     {
         if (_form is null || canvas is not { ActiveInHierarchy: true }) return;
         for (var r = 0; r < rows.Length && r < _form.dataFields.Length; r++)
         {
+            var field = _form.dataFields[r];
             var check = rows[r].GetChild(1);
-            if (check.ActiveSelf != _form.dataFields[r].filledFlag) check.SetActive(_form.dataFields[r].filledFlag);
+            if (check.ActiveSelf == field.filledFlag) continue;
+            check.SetActive(field.filledFlag);
+            if (!field.filledFlag || field.rightChoice < 0 || field.rightChoice >= field.buttons.Length) continue;
+            var chosen = field.buttons[field.rightChoice];
+            chosen.disabledColor = Color.White;
+            if (chosen.GetComponent<Image>() is { } face) face.color = MenuTheme.Green;
         }
     }
 }

@@ -38,7 +38,7 @@ public static class OnlineSellingScreen
         if (hudRoot.Find("CoinsCounter") is { } counter)
         {
             var plus = MetaUi.Button(counter, "AddCoinsBtn", "+", 0, 0, 44, 44, MetaUi.Go, 32);
-            plus.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-4, 0), new Vector2(44, 44));
+            plus.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-28, 0), new Vector2(44, 44));
             plus.onClick.AddListener(() => selling.OnlineSellingScreenBtnClicked(0));
             plus.navigable = false;
         }

@@ -59,7 +59,8 @@ public static class QuizScreen
         }
         TaskScreenKit.Hint(canvas, "Click an answer or press 1, 2 or 3 (arrows and Enter, or the gamepad, work too)", 110, 680, 1060, TaskScreenKit.Chalk);
 
-        board.notification = TaskScreenKit.PopUp(canvas, "Notification", MenuTheme.NavyLight, -205, 560, 76);
+        // The answer message sits in the title row, between the title and the counter.
+        board.notification = TaskScreenKit.PopUp(canvas, "Notification", MenuTheme.NavyLight, -248, 330, 52);
         var end = TaskScreenKit.PopUp(canvas, "QuizEnd", MenuTheme.Green, 0, 640, 200);
         UiKit.Icon(end, "Trophy", "star", 28, 50, 100, 100, MenuTheme.Trophy);
         board.endPopUp = end;

@@ -11,7 +11,18 @@ namespace SchoolLife.Game.Minigames;
 public sealed class TaskScreenFocus : Component
 {
     /// <summary>When the canvas shows: hides the walking controls and freezes the character.</summary>
-    protected override void OnEnable()
+    protected override void OnEnable() => Hold();
+
+    /// <summary>
+    /// Every frame while the canvas shows: keeps them so, when something else (a conversation
+    /// that closes behind the task) gave them back.
+    /// </summary>
+    protected override void Update()
+    {
+        if (GamePlayManager.Instance?.uiManager?._HumanControlsScreen is { ActiveSelf: true }) Hold();
+    }
+
+    private static void Hold()
     {
         var gm = GamePlayManager.Instance;
         gm?.uiManager?.EnableHumanControls(false);

@@ -44,7 +44,7 @@ internal static class TaskScreenKit
     {
         var pop = UiKit.Centered(parent, name, w, h, 0, dy);
         UiKit.Panel(pop, face, 16, 3, MenuTheme.Outline);
-        UiKit.FillLabel(pop, "Text", "", 32, Color.White, bold: true);
+        UiKit.FillLabel(pop, "Text", "", MathF.Min(32, h * 0.45f), Color.White, bold: true);
         pop.SetActive(false);
         return pop;
     }

@@ -45,7 +45,7 @@ public static class EndScreens
         UiKit.Icon(trophiesPill, "Icon", "star", 10, 8, 54, 54, MenuTheme.Trophy);
         var trophiesText = UiKit.Label(trophiesPill, "Value", "0", 70, 0, 140, 70, 34, MenuTheme.White, TextAnchor.MiddleLeft, true);
         UiKit.Button(popup, "DoubleBtn", "2X REWARD", 200, 340, 300, 66, MenuTheme.Orange, 30, () => WatchVideo(screen.Engine, RewardType.DoubleCoins));
-        UiKit.Button(popup, "NextBtn", "NEXT", 40, 420, 190, 62, MenuTheme.Green, 28, () => ui.GameCompleteScreenBtnsClicked(0));
+        UiKit.Button(popup, "NextBtn", "NEXT", 40, 420, 190, 62, MenuTheme.Green, 28, () => ui.GameCompleteScreenBtnsClicked(0)).isDefault = true;
         UiKit.Button(popup, "ReplayBtn", "REPLAY", 255, 420, 190, 62, MenuTheme.Blue, 28, () => ui.GameCompleteScreenBtnsClicked(1));
         UiKit.Button(popup, "HomeBtn", "HOME", 470, 420, 190, 62, MenuTheme.Grey, 28, () => ui.GameCompleteScreenBtnsClicked(2));
         popup.SetActive(false);
@@ -71,7 +71,7 @@ public static class EndScreens
         UiKit.Icon(card, "Icon", "cross", 290, 100, 80, 80, MenuTheme.Red);
         UiKit.Label(card, "Message", "So close! Try again, or watch a short video to skip this level.", 50, 190, 560, 80, 26, MenuTheme.CardText);
         UiKit.Button(card, "SkipBtn", "SKIP LEVEL", 160, 282, 340, 66, MenuTheme.Orange, 30, () => WatchVideo(screen.Engine, RewardType.SkipLevel));
-        UiKit.Button(card, "RetryBtn", "RETRY", 80, 364, 230, 60, MenuTheme.Green, 28, () => ui.GameOverScreenBtnsClicked(0));
+        UiKit.Button(card, "RetryBtn", "RETRY", 80, 364, 230, 60, MenuTheme.Green, 28, () => ui.GameOverScreenBtnsClicked(0)).isDefault = true;
         UiKit.Button(card, "HomeBtn", "HOME", 350, 364, 230, 60, MenuTheme.Grey, 28, () => ui.GameOverScreenBtnsClicked(1));
         screen.SetActive(false);
         ui._GameOverScreen = screen;

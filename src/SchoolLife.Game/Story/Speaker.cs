@@ -1,4 +1,5 @@
 using System.Collections;
+using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 
@@ -12,6 +13,9 @@ public sealed class Speaker : Component
 
     /// <summary>The line; only its words are used.</summary>
     public Dialouge dialogue = new();
+
+    /// <summary>Fired when the line has closed.</summary>
+    public GameEvent onLineClosed = new();
 
     /// <summary>Shows the line, keeps it <paramref name="endDelay"/> seconds after it is typed, then closes and empties the screen.</summary>
     public void StartDialogue(float endDelay) => StartRoutine(Show(endDelay));
@@ -27,5 +31,6 @@ public sealed class Speaker : Component
         if (entity.dialogueText is not null) entity.dialogueText.text = "";
         entity.characterImage?.SceneObject.SetActive(false);
         StoryHud.ShowDialoguesScreen(Engine, false);
+        onLineClosed.Invoke();
     }
 }

@@ -5,7 +5,8 @@ namespace SchoolLife.Platform.App;
 /// <summary>
 /// Tells a regular file from anything else at a path before it is opened: a FIFO, a device or a
 /// socket in place of a file would block the open or never end a read, and a directory cannot
-/// be written. Links are followed, so a link to a device counts as the device.
+/// be written. Links are followed, so a link to a device counts as the device. The file type is
+/// read on Linux; elsewhere only a directory is told apart.
 /// </summary>
 public static class RegularFile
 {

@@ -29,6 +29,9 @@ public sealed class OnScreenJoystick : Graphic, IPointerHandler
     /// <summary>The knob's offset, each component -1..1, at most 1 long.</summary>
     public Vector2 Value { get; private set; }
 
+    /// <summary>Where the knob is drawn: the drag while held, else the move the keys or a pad give, so the stick follows them.</summary>
+    public Vector2 Shown => IsHeld ? Value : Engine.Input.Move;
+
     /// <summary>True while the pointer holds the knob.</summary>
     public bool IsHeld { get; private set; }
 

@@ -16,6 +16,9 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Takes part in keyboard and gamepad navigation when set (clear it for touch-only controls).</summary>
     public bool navigable = true;
 
+    /// <summary>The screen's main choice: the first press of Enter (or the pad's A) on a screen with nothing selected acts on it.</summary>
+    public bool isDefault;
+
     /// <summary>Answers the back control (Esc, the gamepad's B) when it is the topmost such button on screen: back, close, cancel.</summary>
     public bool cancel;
 

@@ -163,8 +163,9 @@ internal sealed class UiNavigation
         if (Selected is null)
         {
             Active = true;
-            // The first press only shows where the selection is.
+            // A first direction only shows where the selection is; a first Enter acts on it at once.
             SetSelected(Start(ui));
+            if (accept && direction < 0) Press(ui);
             return;
         }
         Active = true;
@@ -213,7 +214,7 @@ internal sealed class UiNavigation
         slider.value += sign * step * (slider.maxValue >= slider.minValue ? 1 : -1);
     }
 
-    /// <summary>The widget a first press selects: the one left last, the one under the pointer, or the top-left one.</summary>
+    /// <summary>The widget a first press selects: the one left last, the one under the pointer, the screen's default button, or the top-left one.</summary>
     private int Start(UiSystem ui)
     {
         var at = IndexOf(_last);
@@ -221,6 +222,8 @@ internal sealed class UiNavigation
         if (ui.HoveredObject is { } hovered)
             for (var i = _topStart; i < _all.Count; i++)
                 if (_all[i].Widget.SceneObject == hovered) return i;
+        for (var i = _topStart; i < _all.Count; i++)
+            if (_all[i].Widget is Button { isDefault: true }) return i;
         return First();
     }
 

@@ -69,6 +69,18 @@ public sealed class MonkeyTests
         Assert.Equal(100, doc.RootElement.GetProperty("monkey").GetProperty("events").GetInt32());
     }
 
+    [Fact]
+    public void With_a_run_length_the_events_are_spread_over_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("schoollife-monkey-");
+        var report = Path.Combine(dir.FullName, "r.json");
+        var (o, _) = CommandLine.Parse(["--headless", "--monkey", "300", "--seconds", "120", "--seed", "4", "--data-dir", Path.Combine(dir.FullName, "data"), "--report", report]);
+        Assert.Equal(0, GameRunner.Run(o!, TextWriter.Null, TextWriter.Null));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(300, doc.RootElement.GetProperty("monkey").GetProperty("events").GetInt32());
+        Assert.InRange(doc.RootElement.GetProperty("gameSeconds").GetDouble(), 100, 120.01);
+    }
+
     public enum Screen { Nothing, AButton, ATimer }
 
     [Theory]

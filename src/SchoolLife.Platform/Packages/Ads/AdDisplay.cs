@@ -32,8 +32,8 @@ public sealed class AdDisplay : Component
     /// <summary>On creation: builds the overlay and the two banner frames, all hidden.</summary>
     protected override void Awake()
     {
-        _topBanner = Banner("TopBanner", new Vector2(0.5f, 1), new Vector2(320, 50), "Sponsored  |  Play more games");
-        _rectBanner = Banner("RectBanner", new Vector2(0, 0), new Vector2(300, 250), "Advertisement");
+        _topBanner = Banner("TopBanner", new Vector2(0.5f, 1), new Vector2(320, 50), "SIMULATED BANNER AD");
+        _rectBanner = Banner("RectBanner", new Vector2(0, 0), new Vector2(300, 250), "SIMULATED AD\n300 x 250");
         _overlay = Node(SceneObject, "Overlay", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         _overlay.GetComponent<RectTransform>()!.Fill();
         Paint(_overlay, new Color(0.08f, 0.08f, 0.12f, 1f), true);

@@ -40,6 +40,10 @@ public sealed class BannerPlacementTests
         return covered;
     }
 
+    /// <summary>The main menu with today's daily prize already taken, so no pop-up covers it.</summary>
+    internal static Engine OpenMenu() =>
+        FrontendWorld.Open("1", before: e => e.Store.SetInt(SchoolLife.Platform.Packages.DailyRewards.LastClaimKey, e.App.Today().DayNumber));
+
     // The first top-banner layout only loads the banner; it shows from the next one on.
     private static void TopBannerLoaded(Engine engine)
     {
@@ -51,11 +55,12 @@ public sealed class BannerPlacementTests
     [Fact]
     public void Menu_and_settings()
     {
-        var engine = FrontendWorld.Open("1");
+        var engine = OpenMenu();
         TopBannerLoaded(engine);
         Assert.Empty(Covered(engine, 1));
 
         engine.Click("MenuCanvas/MainMenuScreen/SmallButtons/SettingsButton");
+        Assert.True(engine.Shown("MenuCanvas/SettingsScreen"));
         engine.StepFor(2);
         Assert.Empty(Covered(engine, 1));
     }
@@ -80,5 +85,32 @@ public sealed class BannerPlacementTests
             Assert.Empty(Covered(engine, 1));
             screen.SetActive(false);
         }
+    }
+}
+
+public sealed class BannerLayoutComponentTests
+{
+    [Fact]
+    public void The_settings_card_steps_clear_of_the_medium_rectangle_and_back()
+    {
+        var engine = BannerPlacementTests.OpenMenu();
+        engine.Click("MenuCanvas/MainMenuScreen/SmallButtons/SettingsButton");
+        var card = engine.Get("MenuCanvas/SettingsScreen/Card").GetComponent<RectTransform>()!;
+        Assert.Equal(80, card.anchoredPosition.X);
+        engine.Get("MenuCanvas/SettingsScreen").GetComponent<SchoolLife.Game.Ads.UiHandlingForBanner>()!.SetBannerEffectItems(false);
+        Assert.Equal(0, card.anchoredPosition.X);
+    }
+
+    [Fact]
+    public void A_loading_panel_removes_itself_after_three_tenths_of_a_second_of_real_time()
+    {
+        var engine = TestWorld.Create();
+        var panel = engine.CreateObject("AdLoading");
+        panel.AddComponent<SchoolLife.Game.Ads.DestroyAdsLoadPannel>();
+        engine.Time.TimeScale = 0f;
+        engine.StepFor(0.25);
+        Assert.False(panel.IsDestroyed);
+        engine.StepFor(0.1);
+        Assert.True(panel.IsDestroyed);
     }
 }

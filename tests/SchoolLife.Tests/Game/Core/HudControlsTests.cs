@@ -7,13 +7,13 @@ using Xunit;
 
 namespace SchoolLife.Tests.Game.Core;
 
-/// <summary>The on-screen control sets, pressed with the pointer as a mouse player would.</summary>
+/// <summary>The on-screen control sets, pressed with the pointer as a touch player would (with the setting on).</summary>
 public sealed class HudControlsTests
 {
     // Play under way with the walking controls, or the vehicle controls in their place.
     private static LevelWorld Playing(bool vehicle = true)
     {
-        var w = LevelWorld.Create().UntilPlaying();
+        var w = Touch(LevelWorld.Create()).UntilPlaying();
         if (vehicle)
         {
             w.Hud.EnableHumanControls(false);
@@ -21,6 +21,31 @@ public sealed class HudControlsTests
         }
         w.Engine.Step(1.0 / 60); // laid out
         return w;
+    }
+
+    private static LevelWorld Touch(LevelWorld w)
+    {
+        w.Engine.App.Player.ShowTouchControls = true;
+        return w;
+    }
+
+    [Fact]
+    public void Touch_controls_show_only_with_the_setting_and_the_stick_follows_the_keys()
+    {
+        var w = LevelWorld.Create().UntilPlaying();
+        w.Engine.Step(1.0 / 60);
+        var human = w.Hud._HumanControlsScreen!;
+        Assert.True(human.ActiveInHierarchy);
+        foreach (var name in new[] { "Joystick", "LookPad", "RunBtn", "JumpBtn" }) Assert.False(human.Find(name)!.ActiveSelf, name);
+        Assert.DoesNotContain(w.Engine.Ui.Buttons, b => b.SceneObject.Name is "RunBtn" or "JumpBtn");
+
+        w.Engine.App.Player.ShowTouchControls = true;
+        w.Engine.Input.SetMove(new Vector2(1, 0));
+        w.Engine.Step(1.0 / 60);
+        w.Engine.Step(1.0 / 60);
+        var stick = human.Find("Joystick")!.GetComponent<OnScreenJoystick>()!;
+        Assert.True(stick.SceneObject.ActiveInHierarchy);
+        Assert.Equal(new Vector2(1, 0), stick.Shown);
     }
 
     private static Vector2 CentreOf(LevelWorld w, string path) =>
@@ -63,7 +88,7 @@ public sealed class HudControlsTests
     [Fact]
     public void The_stick_walks_the_way_it_is_dragged_and_the_keyboard_adds_to_it()
     {
-        var w = LevelWorld.Create().UntilPlaying();
+        var w = Touch(LevelWorld.Create()).UntilPlaying();
         w.Engine.Step(1.0 / 60); // laid out
         var input = w.Engine.Input;
         var stick = w.Hud._HumanControlsScreen!.Find("Joystick")!.GetComponent<OnScreenJoystick>()!;
@@ -106,7 +131,7 @@ public sealed class HudControlsTests
     [Fact]
     public void Dragging_the_look_pad_turns_the_camera_and_letting_go_stops_it()
     {
-        var w = LevelWorld.Create().UntilPlaying();
+        var w = Touch(LevelWorld.Create()).UntilPlaying();
         w.Engine.Step(1.0 / 60); // laid out
         var input = w.Engine.Input;
         var cam = w.Engine.FindObjectOfType<SchoolLife.Platform.Packages.ThirdPerson.ThirdPersonCamera>();

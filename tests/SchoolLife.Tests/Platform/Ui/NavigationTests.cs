@@ -99,6 +99,18 @@ public class NavigationTests
     }
 
     [Fact]
+    public void One_Enter_on_a_fresh_screen_presses_its_default_button_not_the_top_left_one()
+    {
+        var engine = TestWorld.Create();
+        var clicks = new List<string>();
+        var canvas = Grid(engine, clicks);
+        canvas.Find("r2c1")!.GetComponent<Button>()!.isDefault = true;
+        engine.Step(Frame);
+        Tap(engine, InputButton.Accept);
+        Assert.Equal(["r2c1"], clicks);
+    }
+
+    [Fact]
     public void Accept_clicks_the_selected_button_once_and_focuses_a_selected_field()
     {
         var engine = TestWorld.Create();
@@ -107,8 +119,8 @@ public class NavigationTests
         var field = Box(canvas, "Field", 100, 50, 400, 60).AddComponent<InputField>();
         engine.Step(Frame);
 
-        Tap(engine, InputButton.Accept);          // nothing selected yet: the first press only selects
-        Assert.Empty(clicks);
+        Tap(engine, InputButton.Accept);          // nothing selected yet: one press selects and acts
+        Assert.Equal(["r0c0"], clicks);
         Assert.Equal("r0c0", SelectedName(engine));
         Assert.Equal(ButtonState.Highlighted, ((Button)engine.Ui.Selected!).State);
 
@@ -116,7 +128,7 @@ public class NavigationTests
         engine.StepFor(1.0, Frame);               // held for a second: still one click
         engine.Input.Release(InputButton.Accept);
         engine.Step(Frame);
-        Assert.Equal(["r0c0"], clicks);
+        Assert.Equal(["r0c0", "r0c0"], clicks);
 
         Tap(engine, InputButton.NavigateDown);
         Tap(engine, InputButton.NavigateDown);
@@ -124,7 +136,7 @@ public class NavigationTests
         Assert.Equal("Field", SelectedName(engine));
         Tap(engine, InputButton.Accept);
         Assert.True(field.isFocused);
-        Assert.Equal(["r0c0"], clicks);
+        Assert.Equal(["r0c0", "r0c0"], clicks);
 
         // A gamepad's Accept ends the edit; the keyboard's Enter goes through the typed stream.
         var ended = 0;
