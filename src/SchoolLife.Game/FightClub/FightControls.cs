@@ -7,7 +7,8 @@ namespace SchoolLife.Game.FightClub;
 /// <summary>
 /// The fight's keys and pad buttons: the action button (E, or the pad's X) grabs while the
 /// grab button shows, every press of the jump button (Space, or the pad's A) pushes once, and
-/// the pause button opens and closes the pause screen. With "Hold to push" on, holding the
+/// the pause button opens and closes the pause screen, as losing the window's focus opens it.
+/// With "Hold to push" on, holding the
 /// jump button (or the on-screen power button) pushes at a steady rate instead (the player
 /// setting of the settings file and the settings screen).
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class FightControls : Component
     public Text? grabHint;
 
     private float _sinceHeldPush;
+    private bool _hadFocus = true;
     private (int Keys, bool Hold) _hinted = (-1, false);
 
     /// <summary>Every frame: turns the fight's keys into the buttons' actions.</summary>
@@ -34,6 +36,12 @@ public sealed class FightControls : Component
         if (manager is null) return;
         var input = Engine.Input;
         var ui = manager.uiManager;
+        if (FocusLost() && ui is not null && !EndShown(ui) && ui.pauseScreen is { ActiveSelf: false })
+        {
+            // Another window took the keyboard, or the game was minimised: the match waits on the pause screen.
+            ui.PauseBtnClick();
+            return;
+        }
         if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui))
         {
             if (ui.pauseScreen is { ActiveSelf: true }) ui.PauseScreenBtnClicked(0);
@@ -86,6 +94,14 @@ public sealed class FightControls : Component
     }
 
     private static string KeyName(string key) => key.ToUpperInvariant();
+
+    private bool FocusLost()
+    {
+        var focused = Engine.App.HasFocus;
+        var lost = _hadFocus && !focused;
+        _hadFocus = focused;
+        return lost;
+    }
 
     private static bool EndShown(FightClubUIManager ui) =>
         ui.gameCompleteScreen is { ActiveSelf: true } || ui.gameOverScreen is { ActiveSelf: true } || ui.loadingScreen is { ActiveInHierarchy: true };

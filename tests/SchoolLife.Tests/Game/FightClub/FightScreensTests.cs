@@ -103,6 +103,22 @@ public class FightScreensTests
     }
 
     [Fact]
+    public void Losing_the_windows_focus_mid_match_opens_the_pause_screen_and_the_match_waits_for_the_player()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode);
+        w.Grab();
+        w.Engine.App.SetFocus(false);
+        w.Engine.Step(FightWorld.Frame);
+        Assert.True(w.Screens.pauseScreen!.ActiveSelf);
+        var held = w.Match.currentProgress;
+        w.Engine.App.SetFocus(true);
+        w.Engine.StepFor(2);
+        Assert.Equal(held, w.Match.currentProgress);
+        w.Engine.Click("FightScreens/PauseScreen/Card/ResumeBtn");
+        Assert.True(w.Match.IsStruggling);
+    }
+
+    [Fact]
     public void Pausing_in_slow_motion_and_resuming_leaves_the_game_at_normal_speed()
     {
         var w = FightWorld.Open(KarateFightMode.RoundsMode);
