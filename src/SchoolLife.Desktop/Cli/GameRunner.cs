@@ -63,7 +63,8 @@ public static class GameRunner
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return EarlyExit(options, stderr, $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
+            // The store's own messages name the file already.
+            return EarlyExit(options, stderr, ex is IOException ? ex.Message : $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
         }
         using var ownedStore = store;
         var engine = NewEngine(store, log, data, options.Seed, contentRoot, options.Offline);
