@@ -37,9 +37,9 @@ public static class FightScreens
         var screen = UiKit.Screen(canvas, "PauseScreen", MenuTheme.Dim);
         var card = MenuDialogs.Card(screen, "Card", 560, 440, "PAUSED");
         UiKit.Label(card, "Hint", "The match is on hold.", 0, 100, 560, 40, 26, MenuTheme.CardText);
-        UiKit.Button(card, "ResumeBtn", "RESUME", 130, 160, 300, 66, MenuTheme.Green, 30, () => ui.PauseScreenBtnClicked(0));
+        UiKit.Button(card, "ResumeBtn", "RESUME", 130, 160, 300, 66, MenuTheme.Green, 30, () => ui.PauseScreenBtnClicked(0)).cancel = true;
         UiKit.Button(card, "RestartBtn", "RESTART", 130, 244, 300, 66, MenuTheme.Orange, 30, () => ui.PauseScreenBtnClicked(1));
-        UiKit.Button(card, "MenuBtn", "MAIN MENU", 130, 328, 300, 66, MenuTheme.Grey, 30, () => ui.PauseScreenBtnClicked(2)).cancel = true;
+        UiKit.Button(card, "MenuBtn", "MAIN MENU", 130, 328, 300, 66, MenuTheme.Grey, 30, () => ui.PauseScreenBtnClicked(2));
         screen.SetActive(false);
         return screen;
     }

@@ -119,6 +119,25 @@ public class FightScreensTests
     }
 
     [Fact]
+    public void Esc_pauses_and_resumes_the_match_and_never_leaves_it()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode);
+        w.Grab();
+        for (var i = 0; i < 3; i++)
+        {
+            // Esc is both the pause and the back control.
+            w.Engine.Input.Tap(InputButton.Pause);
+            w.Engine.Input.Tap(InputButton.Back);
+            w.Engine.Step(FightWorld.Frame);
+            Assert.Equal(i % 2 == 0, w.Screens.pauseScreen!.ActiveSelf);
+            w.Engine.StepFor(0.2);
+        }
+        w.Engine.StepFor(1.5);
+        Assert.Equal("FightClub", w.Engine.Scenes.Active!.Name);
+        Assert.False(w.Screens.loadingScreen!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Pausing_in_slow_motion_and_resuming_leaves_the_game_at_normal_speed()
     {
         var w = FightWorld.Open(KarateFightMode.RoundsMode);
