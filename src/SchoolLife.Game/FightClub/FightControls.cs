@@ -26,9 +26,13 @@ public sealed class FightControls : Component
     /// <summary>Words under the grab button: its key.</summary>
     public Text? grabHint;
 
+    /// <summary>The player settings, opened over the pause screen; while they show, Esc is theirs.</summary>
+    public SceneObject? settingsScreen;
+
     private float _sinceHeldPush;
     private bool _hadFocus = true;
     private bool _wasPaused;
+    private bool _settingsWereShown;
     private (int Keys, bool Hold) _hinted = (-1, false);
 
     /// <summary>Every frame: turns the fight's keys into the buttons' actions.</summary>
@@ -47,7 +51,9 @@ public sealed class FightControls : Component
         var paused = ui?.pauseScreen is { ActiveSelf: true };
         var wasPaused = _wasPaused;
         _wasPaused = paused;
-        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui))
+        var settingsShown = settingsScreen is { ActiveSelf: true } || _settingsWereShown;
+        _settingsWereShown = settingsScreen is { ActiveSelf: true };
+        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui) && !settingsShown)
         {
             // Esc is also the back control, which may have resumed through the screen's cancel
             // button earlier in this frame: a press that finds the pause already gone only resumes.
