@@ -26,8 +26,13 @@ public sealed class FightControls : Component
     /// <summary>Words under the grab button: its key.</summary>
     public Text? grabHint;
 
+    /// <summary>The player settings, opened over the pause screen; while they show, Esc is theirs.</summary>
+    public SceneObject? settingsScreen;
+
     private float _sinceHeldPush;
     private bool _hadFocus = true;
+    private bool _wasPaused;
+    private bool _settingsWereShown;
     private (int Keys, bool Hold) _hinted = (-1, false);
 
     /// <summary>Every frame: turns the fight's keys into the buttons' actions.</summary>
@@ -40,15 +45,24 @@ public sealed class FightControls : Component
         {
             // Another window took the keyboard, or the game was minimised: the match waits on the pause screen.
             ui.PauseBtnClick();
+            _wasPaused = true;
             return;
         }
-        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui))
+        var paused = ui?.pauseScreen is { ActiveSelf: true };
+        var wasPaused = _wasPaused;
+        _wasPaused = paused;
+        var settingsShown = settingsScreen is { ActiveSelf: true } || _settingsWereShown;
+        _settingsWereShown = settingsScreen is { ActiveSelf: true };
+        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui) && !settingsShown)
         {
-            if (ui.pauseScreen is { ActiveSelf: true }) ui.PauseScreenBtnClicked(0);
-            else ui.PauseBtnClick();
+            // Esc is also the back control, which may have resumed through the screen's cancel
+            // button earlier in this frame: a press that finds the pause already gone only resumes.
+            if (paused) ui.PauseScreenBtnClicked(0);
+            else if (!wasPaused) ui.PauseBtnClick();
+            _wasPaused = ui.pauseScreen is { ActiveSelf: true };
             return;
         }
-        if (ui?.pauseScreen is { ActiveSelf: true }) return;
+        if (paused) return;
         if (input.GetButtonDown(InputButton.Action) && grabButton is { IsActiveAndEnabled: true })
         {
             grabButton.onClick.Invoke();
