@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SchoolLife.Desktop.Cli;
+using SchoolLife.Desktop.Input;
 using SchoolLife.Desktop.Rendering;
 using SchoolLife.Desktop.Ui;
 using SchoolLife.Game;
@@ -64,7 +65,8 @@ public sealed unsafe class TownDrawBench : IBenchmark
                 var instanced = new Spells();
                 var empty = new Spells();
                 var steps = new Spells();
-                for (var i = 0; i < 30; i++) GameFrame(engine, renderer);
+                for (var i = 0; i < 120; i++) GameFrame(engine, renderer);
+                var filed = renderer.List.Ground.Rebuilds;
                 for (var spell = 0; spell < Frames / Spell; spell++)
                 {
                     GameFrames(engine, renderer, game, steps);
@@ -73,6 +75,8 @@ public sealed unsafe class TownDrawBench : IBenchmark
                     bare.Time(Spell, BareTownLoops.Kind.Instanced, instanced);
                     bare.Time(Spell, BareTownLoops.Kind.Empty, empty);
                 }
+                var refiled = renderer.List.Ground.Rebuilds - filed;
+                var window = WindowFrameBytes(engine, renderer);
                 var best = culled.Result.Ms <= instanced.Result.Ms ? culled.Result : instanced.Result;
                 var g = game.Result;
                 output.WriteLine($"{label}-frame: {g.Ms:F2} ms/frame (goal <= 1.1 x best bare loop)");
@@ -80,6 +84,8 @@ public sealed unsafe class TownDrawBench : IBenchmark
                 output.WriteLine($"{label}-draw-calls: {g.Calls:F0} calls/frame (goal <= 300)");
                 output.WriteLine($"{label}-vertices: {g.Vertices:F0} vertices/frame (goal <= best bare loop's)");
                 output.WriteLine($"{label}-allocated: {g.Bytes:F1} bytes/frame (goal 0)");
+                output.WriteLine($"{label}-ground-refiled: {refiled} times in {Frames} frames (surfaces that came, went or moved)");
+                output.WriteLine($"{label}-window-frame-allocated: {window:F1} bytes/frame (input, step, scene and interface; goal 0)");
                 Print(output, label + "-bare-per-primitive", perPrimitive.Result);
                 Print(output, label + "-bare-frustum", culled.Result);
                 Print(output, label + "-bare-instanced", instanced.Result);
@@ -133,6 +139,24 @@ public sealed unsafe class TownDrawBench : IBenchmark
             into.Add(ms, renderer.DrawCalls, renderer.Vertices, GC.GetAllocatedBytesForCurrentThread() - before);
             steps.Add(step, 0, 0, 0);
         }
+    }
+
+    /// <summary>Managed bytes per frame of the whole window frame: input, step, scene and interface.</summary>
+    private static double WindowFrameBytes(Engine engine, SceneRenderer renderer)
+    {
+        void Frame()
+        {
+            DesktopInput.Feed(engine, Width, Height);
+            engine.Step(1.0 / 60);
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, Width, Height);
+            UiRenderer.Draw(engine, Width, Height);
+            Raylib.EndDrawing();
+        }
+        for (var i = 0; i < 10; i++) Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) Frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
     }
 
     private static void GameFrame(Engine engine, SceneRenderer renderer)

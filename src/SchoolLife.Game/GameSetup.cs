@@ -34,6 +34,7 @@ public static class GameSetup
         PropTemplates.Register(engine);
         BasketballTemplates.Register(engine);
         WaterFightTemplates.Register(engine);
+        RaceTemplates.Register(engine);
         Minigames.OnlineShopScreen.Register(engine);
         Minigames.QuizScreen.Register(engine);
         Minigames.EssayScreen.Register(engine);

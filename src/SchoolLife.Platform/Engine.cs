@@ -33,6 +33,7 @@ public sealed class Engine
     private readonly List<SceneObject> _roots = new();
     private readonly HashSet<SceneObject> _detached = new();
     private readonly List<Component> _all = new();
+    private bool _pruneAll;
     // Enabled components per callback kind, holding only the types that override that callback.
     private readonly List<Component>[] _ticking = [new(), new(), new()];
     private readonly List<Component> _frame = new();
@@ -387,6 +388,7 @@ public sealed class Engine
     {
         foreach (var r in _roots.ToArray())
             if (!r.KeepAlive) DestroyNow(r);
+        PruneAll();
     }
 
     private enum CallbackKind { Fixed, Update, Late }
@@ -449,13 +451,25 @@ public sealed class Engine
             if (c.IsDestroyed) continue;
             c.CallDestroy();
             c.SceneObject.RemoveComponentRaw(c);
-            _all.Remove(c);
+            _pruneAll = true;
         }
         _destroyComponents.Clear();
         for (var i = 0; i < _destroyObjects.Count; i++) DestroyNow(_destroyObjects[i]);
         _destroyObjects.Clear();
         Scenes.ApplyPendingLoad();
+        PruneAll();
     }
+
+    // Destroyed components leave the list of all in one pass, not one search each: a scene of
+    // thousands unloads in linear time.
+    private void PruneAll()
+    {
+        if (!_pruneAll) return;
+        _pruneAll = false;
+        _all.RemoveAll(IsGone);
+    }
+
+    private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
 
     private void DestroyNow(SceneObject obj)
     {
@@ -473,7 +487,7 @@ public sealed class Engine
         foreach (var c in obj.Components)
         {
             c.CallDestroy();
-            _all.Remove(c);
+            _pruneAll = true;
         }
         obj.IsDestroyed = true;
     }

@@ -23,11 +23,15 @@ public sealed unsafe class AudioDevice : IDisposable
     public AudioDevice(Engine engine)
     {
         _engine = engine;
-        Raylib.InitAudioDevice();
+        // Looking for a device prints pages on a machine without one: the player gets one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietStandardError.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Available = Raylib.IsAudioDeviceReady();
         if (!Available)
         {
             engine.Log.Warning("No audio device; running silent");
+            Console.Error.WriteLine("schoollife: no audio device found; playing without sound");
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);

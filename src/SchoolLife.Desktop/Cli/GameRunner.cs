@@ -63,7 +63,8 @@ public static class GameRunner
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return EarlyExit(options, stderr, $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
+            // The store's own messages name the file already.
+            return EarlyExit(options, stderr, ex is IOException ? ex.Message : $"cannot open the progress file {data.ProgressDb}: {ex.Message}");
         }
         using var ownedStore = store;
         var engine = NewEngine(store, log, data, options.Seed, contentRoot, options.Offline);
@@ -77,9 +78,12 @@ public static class GameRunner
             if (!options.Headless)
             {
                 engine.App.LinkOpener = new SystemLinkOpener(engine.Log, engine.App.Settings.GetString("links", "storePage"));
-                WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds });
+                report.Render = new RenderStats();
+                WindowHost.Run(engine, new WindowOptions { ScreenshotPath = options.Screenshot, MaxGameSeconds = options.Seconds, Render = report.Render, Gc = report.Gc });
             }
             else if (options.Monkey is { } events)
+            {
+                report.Gc.Begin();
                 engine = MonkeyRun.Run(engine, new Monkey(options.Seed, events, options.Seconds is { } length ? length / events : Monkey.DefaultMeanGap), report, options.FrameTime, options.Seconds, launch =>
                 {
                     var next = NewEngine(store, log, data, options.Seed + launch, contentRoot, options.Offline);
@@ -87,9 +91,13 @@ public static class GameRunner
                     Launch(next, options, new LaunchRequest());
                     return next;
                 });
+            }
             else
+            {
+                report.Gc.Begin();
                 while (!engine.App.QuitRequested && (options.Seconds is not { } s || engine.Time.UnscaledTime + 1e-9 < s))
                     engine.Step(options.FrameTime);
+            }
         }
         catch (Exception ex)
         {

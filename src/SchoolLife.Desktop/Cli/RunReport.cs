@@ -28,6 +28,12 @@ public sealed class RunReport
         engine.Scenes.Loaded += s => _scenes.Add(s.Name);
     }
 
+    /// <summary>The garbage collector's work, counted from the first frame of play (the runner starts it).</summary>
+    public GcCounts Gc { get; } = new();
+
+    /// <summary>What a windowed run drew; null for a headless run.</summary>
+    public SchoolLife.Desktop.Window.RenderStats? Render { get; set; }
+
     /// <summary>The monkey of a --monkey run, whose figures go into the report.</summary>
     public Monkey? Monkey { get; set; }
 
@@ -117,6 +123,22 @@ public sealed class RunReport
         w.WriteEndObject();
         w.WriteStartObject("progress");
         foreach (var kv in engine.Store.All()) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        if (Render is { } render)
+        {
+            w.WriteStartObject("render");
+            w.WriteNumber("frames", render.Frames);
+            w.WriteNumber("drawCallsMean", Math.Round(render.DrawCallsMean, 1));
+            w.WriteNumber("drawCallsMax", render.DrawCallsMax);
+            w.WriteNumber("verticesMean", Math.Round(render.VerticesMean));
+            w.WriteNumber("frameMsMedian", Math.Round(render.FrameMsMedian, 2));
+            w.WriteEndObject();
+        }
+        w.WriteStartObject("gc");
+        w.WriteNumber("gen0", Gc.Collections(0));
+        w.WriteNumber("gen1", Gc.Collections(1));
+        w.WriteNumber("gen2", Gc.Collections(2));
+        w.WriteNumber("allocatedBytes", Gc.AllocatedBytes);
         w.WriteEndObject();
         if (Monkey is { } monkey) WriteMonkey(w, monkey);
         w.WriteEndObject();

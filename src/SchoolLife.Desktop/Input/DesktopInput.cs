@@ -148,8 +148,16 @@ public static class DesktopInput
         bool Bound(int action) => Key(Keys[action]);
         bool Pad(GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
 
-        input.SetButton(InputButton.Action, Bound(KeyMap.Action) || Pad(GamepadButton.RightFaceLeft));
-        input.SetButton(InputButton.Jump, Bound(KeyMap.Jump) || Pad(GamepadButton.RightFaceDown));
+        // A key struck since the last frame is a fresh press even where it looks held throughout
+        // (fast tapping at a low frame rate, as in the fight club): letting go first makes it count.
+        void Struck(InputButton button, int action, bool held)
+        {
+            if (!typing && Pressed(Keys[action])) input.SetButton(button, false);
+            input.SetButton(button, held);
+        }
+
+        Struck(InputButton.Action, KeyMap.Action, Bound(KeyMap.Action) || Pad(GamepadButton.RightFaceLeft));
+        Struck(InputButton.Jump, KeyMap.Jump, Bound(KeyMap.Jump) || Pad(GamepadButton.RightFaceDown));
         input.SetButton(InputButton.Accept, Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter) || Pad(GamepadButton.RightFaceDown));
         input.SetButton(InputButton.Back, Key(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight));
         input.SetButton(InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight));

@@ -7,7 +7,9 @@ namespace SchoolLife.Desktop.Rendering;
 /// <summary>
 /// The flat surfaces blob shadows lie on (thin upright boxes and planes), filed in square cells
 /// by the ground area they cover, so finding the surface under a point looks at one cell. Kept
-/// from frame to frame and filed again only when a surface came, went or moved.
+/// from frame to frame and filed again only when a surface came or went; one that moves (a part
+/// of a walking character, a car's floor) is taken out of its cells and looked at on its own
+/// from then on, so moving things cost a short list rather than a filing every frame.
 /// </summary>
 public sealed class GroundGrid
 {
@@ -16,6 +18,8 @@ public sealed class GroundGrid
     private List<Surface> _surfaces = new(256);
     private List<Surface> _next = new(256);
     private bool _changed;
+    private readonly List<int> _movers = new(64);
+    private bool[] _moving = [];
     private int[] _cellStart = [0, 0];
     private int[] _cellItems = [];
     private int[] _fill = [];
@@ -31,6 +35,9 @@ public sealed class GroundGrid
         public readonly Vector2 Min = min;
         public readonly Vector2 Max = max;
     }
+
+    /// <summary>Surfaces that moved since the cells were filed, looked at one by one.</summary>
+    public int Movers => _movers.Count;
 
     /// <summary>Times the cells were filed since this grid was made.</summary>
     public int Rebuilds { get; private set; }
@@ -53,13 +60,24 @@ public sealed class GroundGrid
         var thickness = new Vector3(world.M21, world.M22, world.M23).Length();
         if (box && (thickness > 0.6f || world.M22 < 0.95f * thickness)) return;
         var at = _next.Count;
-        if (at >= _surfaces.Count || _surfaces[at].Renderer != renderer || _surfaces[at].Version != version) _changed = true;
         // Corners of the unit square (-0.5..0.5 in x and z) on the ground.
         var ax = new Vector2(world.M11, world.M13) * 0.5f;
         var az = new Vector2(world.M31, world.M33) * 0.5f;
         var centre = new Vector2(world.M41, world.M43);
         var extent = Vector2.Abs(ax) + Vector2.Abs(az);
-        _next.Add(new Surface(renderer, version, world, world.M42 + (box ? world.M22 * 0.5f : 0f), centre - extent, centre + extent));
+        var surface = new Surface(renderer, version, world, world.M42 + (box ? world.M22 * 0.5f : 0f), centre - extent, centre + extent);
+        _next.Add(surface);
+        if (_changed || at >= _surfaces.Count || _surfaces[at].Renderer != renderer)
+        {
+            _changed = true;
+            return;
+        }
+        if (_surfaces[at].Version == version) return;
+        // The same surface, moved: it leaves its cells for the list of movers.
+        _surfaces[at] = surface;
+        if (_moving[at]) return;
+        _moving[at] = true;
+        _movers.Add(at);
     }
 
     /// <summary>Ends the frame's list: files the cells again only when it differs from the last frame's.</summary>
@@ -67,6 +85,9 @@ public sealed class GroundGrid
     {
         if (!_changed && _next.Count == _surfaces.Count) return;
         (_surfaces, _next) = (_next, _surfaces);
+        _movers.Clear();
+        if (_moving.Length < _surfaces.Count) _moving = new bool[Math.Max(_surfaces.Count, _moving.Length * 2)];
+        Array.Clear(_moving);
         File();
     }
 
@@ -127,22 +148,28 @@ public sealed class GroundGrid
         var best = 0f;
         var c = (int)MathF.Floor((point.X - _minX) / CellSize);
         var r = (int)MathF.Floor((point.Z - _minZ) / CellSize);
+        var items = CollectionsMarshal.AsSpan(_surfaces);
+        for (var k = 0; k < _movers.Count; k++) best = Higher(items[_movers[k]], point, best);
         if (c < 0 || r < 0 || c >= _columns || r >= _rows) return best;
         var cell = r * _columns + c;
-        var items = CollectionsMarshal.AsSpan(_surfaces);
         for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
         {
-            ref readonly var s = ref items[_cellItems[k]];
-            if (s.Top <= best || s.Top > point.Y - 0.3f) continue;
-            var m = s.World;
-            var rel = point - m.Translation;
-            var ax = new Vector3(m.M11, m.M12, m.M13);
-            var az = new Vector3(m.M31, m.M32, m.M33);
-            var u = Vector3.Dot(rel, ax) / MathF.Max(ax.LengthSquared(), 1e-8f);
-            var v = Vector3.Dot(rel, az) / MathF.Max(az.LengthSquared(), 1e-8f);
-            if (u < -0.5f || u > 0.5f || v < -0.5f || v > 0.5f) continue;
-            best = s.Top;
+            var i = _cellItems[k];
+            if (!_moving[i]) best = Higher(items[i], point, best);
         }
         return best;
+    }
+
+    // The surface's top when it lies under the point, below it and above the best so far; else the best so far.
+    private static float Higher(in Surface s, Vector3 point, float best)
+    {
+        if (s.Top <= best || s.Top > point.Y - 0.3f) return best;
+        var m = s.World;
+        var rel = point - m.Translation;
+        var ax = new Vector3(m.M11, m.M12, m.M13);
+        var az = new Vector3(m.M31, m.M32, m.M33);
+        var u = Vector3.Dot(rel, ax) / MathF.Max(ax.LengthSquared(), 1e-8f);
+        var v = Vector3.Dot(rel, az) / MathF.Max(az.LengthSquared(), 1e-8f);
+        return u < -0.5f || u > 0.5f || v < -0.5f || v > 0.5f ? best : s.Top;
     }
 }

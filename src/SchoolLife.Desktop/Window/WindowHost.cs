@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using SchoolLife.Desktop.Audio;
 using SchoolLife.Desktop.Input;
@@ -38,6 +39,8 @@ public static class WindowHost
         var audio = new AudioDevice(engine);
         try
         {
+            options.Gc?.Begin();
+            var lastFrame = -1L;
             while (true)
             {
                 if (Raylib.WindowShouldClose()) break;
@@ -61,6 +64,9 @@ public static class WindowHost
                 DrawFrame(engine, renderer, width, height);
                 if (last && options.ScreenshotPath is not null) shot = Capture(engine, options.ScreenshotPath);
                 Raylib.EndDrawing();
+                var now = Stopwatch.GetTimestamp();
+                options.Render?.Add(renderer.DrawCalls, renderer.Vertices, lastFrame < 0 ? -1 : Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds);
+                lastFrame = now;
                 drewLast = last;
                 // Nothing to see while minimised: no need to spin at full speed.
                 if (minimised) Raylib.WaitTime(0.05);

@@ -18,6 +18,12 @@ public sealed record WindowOptions
     /// <summary>Quit once this many seconds of unscaled game time have run; null for no limit.</summary>
     public double? MaxGameSeconds { get; init; }
 
+    /// <summary>Filled with what each frame drew; null for no count.</summary>
+    public RenderStats? Render { get; init; }
+
+    /// <summary>Started at the first frame of play; null for none.</summary>
+    public Cli.GcCounts? Gc { get; init; }
+
     /// <summary>Longest frame time handed to the engine, in seconds (a stall never becomes a huge step).</summary>
     public double MaxFrameTime { get; init; } = 0.1;
 }

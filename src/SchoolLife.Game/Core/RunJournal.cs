@@ -76,6 +76,14 @@ public sealed class RunJournal
         return r;
     }
 
+    /// <summary>Records the round wins of a match under way (an unfinished match reports them as they stand).</summary>
+    public void ScoreFight(FightRecord record, int playerWins, int opponentWins)
+    {
+        if (record.EndedAt is not null) return;
+        record.PlayerWins = playerWins;
+        record.OpponentWins = opponentWins;
+    }
+
     /// <summary>Records how a match ended (once).</summary>
     public void EndFight(FightRecord record, string outcome, int playerWins, int opponentWins, double now)
     {

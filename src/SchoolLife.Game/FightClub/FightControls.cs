@@ -7,7 +7,8 @@ namespace SchoolLife.Game.FightClub;
 /// <summary>
 /// The fight's keys and pad buttons: the action button (E, or the pad's X) grabs while the
 /// grab button shows, every press of the jump button (Space, or the pad's A) pushes once, and
-/// the pause button opens and closes the pause screen. With "Hold to push" on, holding the
+/// the pause button opens and closes the pause screen, as losing the window's focus opens it.
+/// With "Hold to push" on, holding the
 /// jump button (or the on-screen power button) pushes at a steady rate instead (the player
 /// setting of the settings file and the settings screen).
 /// </summary>
@@ -25,7 +26,13 @@ public sealed class FightControls : Component
     /// <summary>Words under the grab button: its key.</summary>
     public Text? grabHint;
 
+    /// <summary>The player settings, opened over the pause screen; while they show, Esc is theirs.</summary>
+    public SceneObject? settingsScreen;
+
     private float _sinceHeldPush;
+    private bool _hadFocus = true;
+    private bool _wasPaused;
+    private bool _settingsWereShown;
     private (int Keys, bool Hold) _hinted = (-1, false);
 
     /// <summary>Every frame: turns the fight's keys into the buttons' actions.</summary>
@@ -34,13 +41,28 @@ public sealed class FightControls : Component
         if (manager is null) return;
         var input = Engine.Input;
         var ui = manager.uiManager;
-        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui))
+        if (FocusLost() && ui is not null && !EndShown(ui) && ui.pauseScreen is { ActiveSelf: false })
         {
-            if (ui.pauseScreen is { ActiveSelf: true }) ui.PauseScreenBtnClicked(0);
-            else ui.PauseBtnClick();
+            // Another window took the keyboard, or the game was minimised: the match waits on the pause screen.
+            ui.PauseBtnClick();
+            _wasPaused = true;
             return;
         }
-        if (ui?.pauseScreen is { ActiveSelf: true }) return;
+        var paused = ui?.pauseScreen is { ActiveSelf: true };
+        var wasPaused = _wasPaused;
+        _wasPaused = paused;
+        var settingsShown = settingsScreen is { ActiveSelf: true } || _settingsWereShown;
+        _settingsWereShown = settingsScreen is { ActiveSelf: true };
+        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui) && !settingsShown)
+        {
+            // Esc is also the back control, which may have resumed through the screen's cancel
+            // button earlier in this frame: a press that finds the pause already gone only resumes.
+            if (paused) ui.PauseScreenBtnClicked(0);
+            else if (!wasPaused) ui.PauseBtnClick();
+            _wasPaused = ui.pauseScreen is { ActiveSelf: true };
+            return;
+        }
+        if (paused) return;
         if (input.GetButtonDown(InputButton.Action) && grabButton is { IsActiveAndEnabled: true })
         {
             grabButton.onClick.Invoke();
@@ -86,6 +108,14 @@ public sealed class FightControls : Component
     }
 
     private static string KeyName(string key) => key.ToUpperInvariant();
+
+    private bool FocusLost()
+    {
+        var focused = Engine.App.HasFocus;
+        var lost = _hadFocus && !focused;
+        _hadFocus = focused;
+        return lost;
+    }
 
     private static bool EndShown(FightClubUIManager ui) =>
         ui.gameCompleteScreen is { ActiveSelf: true } || ui.gameOverScreen is { ActiveSelf: true } || ui.loadingScreen is { ActiveInHierarchy: true };

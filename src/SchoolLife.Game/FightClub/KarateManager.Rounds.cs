@@ -33,6 +33,7 @@ public sealed partial class KarateManager
         winnerName = PlayerSide;
         girl1Wins++;
         if (player.winsCounter is not null) player.winsCounter.text = "ROUND WINS: " + girl1Wins;
+        Score();
         player.playerAnimator?.SetTrigger(PushDown);
         opponent.playerAnimator?.SetTrigger(GetDown);
     }
@@ -43,6 +44,7 @@ public sealed partial class KarateManager
         winnerName = OpponentSide;
         girl2Wins++;
         if (opponent.winsCounter is not null) opponent.winsCounter.text = "ROUND WINS: " + girl2Wins;
+        Score();
         player.playerAnimator?.SetTrigger(GetDown);
         opponent.playerAnimator?.SetTrigger(PushDown);
     }
@@ -130,6 +132,11 @@ public sealed partial class KarateManager
 
     /// <summary>The loser's state at the match end, when its body has one.</summary>
     public const string LoseState = "Lose";
+
+    private void Score()
+    {
+        if (_record is not null) RunJournal.Of(Engine).ScoreFight(_record, girl1Wins, girl2Wins);
+    }
 
     // Deactivating and reactivating a banner restarts its animation.
     private static void Restart(SceneObject banner)

@@ -27,6 +27,7 @@ public static class SchoolBackdrop
     private static readonly Color Leaves = Color.Hex("#3F8A3A");
     private static readonly Color Bark = Color.Hex("#6B4A2F");
     private static readonly Color BusYellow = Color.Hex("#F2B51D");
+    private static readonly Vector3 BusAt = new(-22, 1.7f, 18), BusSize = new(11, 2.6f, 2.8f);
 
     /// <summary>Creates the backdrop under a root named "Backdrop" and returns it.</summary>
     public static SceneObject Build(Engine engine)
@@ -74,17 +75,18 @@ public static class SchoolBackdrop
         Shape(engine, root, "FlagPole", Primitive.Cylinder, new Vector3(9, 5, 10), new Vector3(0.2f, 10, 0.2f), Color.Hex("#D8D8D8"));
         Box(engine, root, "Flag", new Vector3(10.2f, 9.2f, 10), new Vector3(2.2f, 1.3f, 0.05f), Color.Hex("#2D5DA8"));
 
-        // Trees along the lawn.
+        // Trees along the lawn, none where the bus stands (a crown would grow through its roof).
         for (var i = 0; i < 8; i++)
         {
             var x = (i < 4 ? -1 : 1) * (9 + (i % 4) * 8f);
             var z = 14f + (i % 2) * 6f;
+            if (MathF.Abs(x - BusAt.X) < BusSize.X / 2 + 2.2f && MathF.Abs(z - BusAt.Z) < BusSize.Z / 2 + 2.2f) continue;
             Shape(engine, root, "Trunk", Primitive.Cylinder, new Vector3(x, 1.5f, z), new Vector3(0.6f, 3, 0.6f), Bark);
             Shape(engine, root, "Crown", Primitive.Sphere, new Vector3(x, 4.4f, z), new Vector3(4.2f, 4, 4.2f), Leaves);
         }
 
         // A school bus at the kerb.
-        Box(engine, root, "Bus", new Vector3(-22, 1.7f, 18), new Vector3(11, 2.6f, 2.8f), BusYellow);
+        Box(engine, root, "Bus", BusAt, BusSize, BusYellow);
         Box(engine, root, "BusWindows", new Vector3(-22, 2.3f, 19.45f), new Vector3(9.5f, 0.9f, 0.05f), Glass);
         for (var w = 0; w < 2; w++)
             Shape(engine, root, "Wheel", Primitive.Cylinder, new Vector3(-26 + w * 8, 0.5f, 19.4f), new Vector3(1, 0.4f, 1), Color.Hex("#222222"), new Vector3(90, 0, 0));

@@ -106,7 +106,9 @@ public static class MissionActors
 
         var drivers = engine.CreateObject("Drivers", root);
         var driver = CharacterBuilder.Build(engine, CharacterTemplates.PlayerLooks[0], "Driver", drivers);
-        driver.Transform.LocalPosition = new Vector3(-0.38f, 0.35f, -0.25f);
+        // Sunk into the seat and a little smaller than life, so the head clears the roof.
+        driver.Transform.LocalPosition = new Vector3(-0.38f, 0.02f, -0.25f);
+        driver.Transform.LocalScale = new Vector3(0.94f);
         var driverRig = driver.GetComponent<CharacterRig>()!;
         driverRig.pose = CharacterPose.Drive;
         driver.SetActive(false);

@@ -47,7 +47,11 @@ public static class PropTemplates
             for (var axle = 0; axle < 2; axle++)
                 Parts.Add(root, "Wheel", Primitive.Cylinder, new Vector3(side * 1.1f, 0.5f, axle == 0 ? 3.9f : -3.2f), new Vector3(1f, 0.35f, 1f), dark, euler: new Vector3(0, 0, 90));
         }
-        Parts.Add(root, "Door", Primitive.Box, new Vector3(1.27f, 1.5f, 4.2f), new Vector3(0.05f, 2.1f, 0.9f), glass);
+        // A folding door set into the side: a dark frame, two glass leaves with a bar between them and a step below.
+        Parts.Add(root, "DoorFrame", Primitive.Box, new Vector3(1.256f, 1.68f, 4.2f), new Vector3(0.02f, 2.06f, 1.0f), dark);
+        Parts.Add(root, "Door", Primitive.Box, new Vector3(1.262f, 1.7f, 4.2f), new Vector3(0.02f, 1.9f, 0.88f), glass);
+        Parts.Add(root, "DoorBar", Primitive.Box, new Vector3(1.268f, 1.7f, 4.2f), new Vector3(0.02f, 1.9f, 0.05f), dark);
+        Parts.Add(root, "DoorStep", Primitive.Box, new Vector3(1.15f, 0.5f, 4.2f), new Vector3(0.3f, 0.1f, 0.9f), dark);
         Parts.Add(root, "Sign", Primitive.Box, new Vector3(0, 3.05f, 4.98f), new Vector3(1.6f, 0.3f, 0.05f), dark);
     }
 

@@ -41,7 +41,8 @@ internal static class TownHome
         // Inner wall between the living room and the bedroom, with a doorway near the front.
         Wall(g, "BedroomWall", new Vector2(-40, 22), new Vector2(-40, 34), h, 0.18f, Inner, [(3.2f, 1.4f)]);
         Box(g, "Floor", new Vector3(-40, 0.04f, 28), new Vector3(13.8f, 0.06f, 11.8f), Floor);
-        Box(g, "Ceiling", new Vector3(-40, h + 0.05f, 28), new Vector3(14.3f, 0.1f, 12.3f), Inner);
+        // Solid, so the camera stops under it and knows it is indoors.
+        Solid(g, "Ceiling", new Vector3(-40, h + 0.05f, 28), new Vector3(14.3f, 0.1f, 12.3f), Inner);
         TownProps.Roof(g, new Vector3(-40, h + 0.1f, 28), new Vector2(14.8f, 12.8f), RoofRed);
         for (var i = 0; i < 2; i++)
         {
@@ -112,7 +113,7 @@ internal static class TownHome
         Wall(garage, "EastWall", new Vector2(-26, 22), new Vector2(-26, 31), h, 0.25f, Siding);
         Wall(garage, "BackWall", new Vector2(-33, 31), new Vector2(-26, 31), h, 0.25f, Siding);
         Wall(garage, "FrontWall", new Vector2(-33, 22), new Vector2(-26, 22), h, 0.25f, Siding, [(3.5f, 5.4f)], 2.4f);
-        Box(garage, "Roof", new Vector3(-29.5f, h + 0.1f, 26.5f), new Vector3(7.6f, 0.2f, 9.6f), RoofRed.Lerp(Color.Black, 0.15f));
+        Solid(garage, "Roof", new Vector3(-29.5f, h + 0.1f, 26.5f), new Vector3(7.6f, 0.2f, 9.6f), RoofRed.Lerp(Color.Black, 0.15f));
         Box(garage, "Floor", new Vector3(-29.5f, 0.035f, 26.5f), new Vector3(6.8f, 0.05f, 8.8f), Concrete.Lerp(Color.Black, 0.1f));
         Box(garage, "DoorRoll", new Vector3(-29.5f, 2.55f, 22.1f), new Vector3(5.4f, 0.3f, 0.3f), Color.White);
         Solid(garage, "Workbench", new Vector3(-26.6f, 0.45f, 29.5f), new Vector3(0.8f, 0.9f, 2.2f), TownProps.Wood);

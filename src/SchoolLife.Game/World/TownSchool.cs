@@ -103,7 +103,7 @@ internal static class TownSchool
             Wall(b, "Front " + name, new Vector2(west, FrontZ), new Vector2(east, FrontZ), height, 0.35f, Brick, [(door, 2.2f)], 2.6f);
             Wall(b, "Back " + name, new Vector2(west, BackZ), new Vector2(east, BackZ), height, 0.35f, Brick);
             Box(b, "Floor " + name, new Vector3((west + east) / 2, 0.03f, (FrontZ + BackZ) / 2), new Vector3(east - west - 0.3f, 0.04f, BackZ - FrontZ - 0.3f), name == "GYM" ? Color.Hex("#C98F55") : Color.Hex("#C8C2B4"));
-            Box(b, "Roof " + name, new Vector3((west + east) / 2, height + 0.15f, (FrontZ + BackZ) / 2), new Vector3(east - west + 0.4f, 0.3f, BackZ - FrontZ + 0.6f), RoofGrey);
+            Solid(b, "Roof " + name, new Vector3((west + east) / 2, height + 0.15f, (FrontZ + BackZ) / 2), new Vector3(east - west + 0.4f, 0.3f, BackZ - FrontZ + 0.6f), RoofGrey);
             Box(b, "Cornice " + name, new Vector3((west + east) / 2, height - 0.2f, FrontZ - 0.22f), new Vector3(east - west, 0.3f, 0.12f), Trim);
             SignLetters.Sign(b, name, new Vector3((west + east) / 2, 3.2f, FrontZ - 0.25f), 0f, 0.45f, sign, Color.White);
             for (var s = -1; s <= 1; s += 2)

@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
         results.Clear();
+        // No layer asked for: nothing can be found, so the grid is not searched.
+        if (layerMask == 0) return 0;
         var probe = WorldShape.Capsule(center, center, radius);
         probe.Bounds(out var min, out var max);
         var near = StaticNear(min, max);
@@ -84,6 +86,39 @@ public sealed partial class PhysicsWorld
         if (found is null) return false;
         hit = new RaycastHit { collider = found, distance = best, point = origin + dir * best };
         return true;
+    }
+
+    /// <summary>
+    /// How far a sphere of <paramref name="radius"/> can travel from <paramref name="origin"/>
+    /// along <paramref name="direction"/> (up to <paramref name="maxDistance"/>) before it touches
+    /// a solid static collider: 0 when it touches one where it starts. The sphere is stepped by
+    /// half its radius (sphere tests are exact, so a thin wall met at a slant is not missed),
+    /// then the touching step is halved to about a centimetre.
+    /// </summary>
+    public float SphereCastDistance(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask = AllLayers)
+    {
+        var len = direction.Length();
+        if (len < 1e-9f || maxDistance <= 0) return 0f;
+        var dir = direction / len;
+        if (CheckCapsule(origin, origin, radius, layerMask)) return 0f;
+        var step = MathF.Max(0.02f, radius * 0.5f);
+        float free = 0f, hit = -1f;
+        for (var d = step; ; d += step)
+        {
+            var at = MathF.Min(d, maxDistance);
+            var p = origin + dir * at;
+            if (CheckCapsule(p, p, radius, layerMask)) { hit = at; break; }
+            free = at;
+            if (at >= maxDistance) return maxDistance;
+        }
+        for (var i = 0; i < 6 && hit - free > 0.01f; i++)
+        {
+            var mid = (free + hit) / 2;
+            var p = origin + dir * mid;
+            if (CheckCapsule(p, p, radius, layerMask)) hit = mid;
+            else free = mid;
+        }
+        return free;
     }
 
     /// <summary>True when a capsule (segment and radius) overlaps a solid static collider.</summary>

@@ -14,7 +14,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
-    private bool _worldValid, _rotationValid;
+    private Vector3 _worldScale;
+    private bool _worldValid, _rotationValid, _scaleValid;
 
     internal Transform(SceneObject owner)
     {
@@ -69,9 +70,10 @@ public sealed class Transform
     /// </summary>
     internal void InvalidateWorld()
     {
-        if (!_worldValid && !_rotationValid && WorldVersion != 0) return;
+        if (!_worldValid && !_rotationValid && !_scaleValid && WorldVersion != 0) return;
         _worldValid = false;
         _rotationValid = false;
+        _scaleValid = false;
         WorldVersion++;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++) children[i].Transform.InvalidateWorld();
@@ -112,7 +114,16 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the hierarchy (ignores skew).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_scaleValid) return _worldScale;
+            _worldScale = Parent is null ? _localScale : Parent.LossyScale * _localScale;
+            _scaleValid = true;
+            return _worldScale;
+        }
+    }
 
     /// <summary>The object's forward direction (+Z) in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -145,8 +156,26 @@ public sealed class Transform
     /// The same as <see cref="Pose"/> given the parent's pose, without walking up the hierarchy:
     /// for a pass that goes down the tree and would otherwise redo every ancestor at each object.
     /// </summary>
-    internal WorldPose PoseUnder(in WorldPose parent) =>
-        new(LocalMatrix * parent.Matrix, Quaternion.Normalize(parent.Rotation * _localRotation), parent.Scale * _localScale);
+    /// <remarks><paramref name="parent"/> must be the parent's own pose (as a walk down the tree has it): what is worked out here is kept as this transform's.</remarks>
+    internal WorldPose PoseUnder(in WorldPose parent)
+    {
+        if (!_worldValid)
+        {
+            _world = LocalMatrix * parent.Matrix;
+            _worldValid = true;
+        }
+        if (!_rotationValid)
+        {
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+            _rotationValid = true;
+        }
+        if (!_scaleValid)
+        {
+            _worldScale = parent.Scale * _localScale;
+            _scaleValid = true;
+        }
+        return new WorldPose(_world, _worldRotation, _worldScale);
+    }
 
     /// <summary>Matrix from world space to this object's local space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;

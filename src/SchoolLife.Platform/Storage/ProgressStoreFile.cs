@@ -31,6 +31,7 @@ public static class ProgressStoreFile
         ArgumentNullException.ThrowIfNull(log);
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (RegularFile.Problem(path) is { } what) throw new IOException($"Cannot open the progress file {path}: it is {what}");
 
         // SQLite treats a missing or empty file as a new database and then drops a write-ahead
         // log left beside it; that log may hold the only copy of the progress, so keep it.

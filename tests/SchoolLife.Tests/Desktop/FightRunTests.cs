@@ -26,6 +26,14 @@ public sealed class FightRunTests
         var (player, opponent) = (match.GetProperty("playerWins").GetInt32(), match.GetProperty("opponentWins").GetInt32());
         // The run ended with the match, not at the time limit.
         Assert.True(r.GetProperty("gameSeconds").GetDouble() < 600);
+        // Progression reports: the start and the completion, to game analytics and to event analytics.
+        var n = fight == "rounds" ? 1 : 2;
+        var lines = File.ReadAllLines(Path.Combine(dir.FullName, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        foreach (var status in new[] { "Start", "Complete" })
+        {
+            Assert.Contains(lines, e => e.GetProperty("service").GetString() == "gameanalytics" && e.GetProperty("name").GetString() == "Mode FightClub Level " + n && e.GetProperty("status").GetString() == status);
+            Assert.Contains(lines, e => e.GetProperty("service").GetString() == "events" && e.GetProperty("name").GetString() == status + "_Mode_FightClub_Level_" + n);
+        }
         var coins = r.GetProperty("progress").GetProperty("Coins").GetInt32();
         if (fight == "rounds")
         {

@@ -29,6 +29,11 @@ public sealed class LevelRunTests
         var progress = r.GetProperty("progress");
         Assert.Equal(2, progress.GetProperty("mode0_UnlockLevel").GetInt32());
         Assert.Equal(1, progress.GetProperty("currentLevel").GetInt32());
+        // A headless run counts the collector's work but draws nothing.
+        Assert.False(r.TryGetProperty("render", out _));
+        var gc = r.GetProperty("gc");
+        Assert.Equal(["gen0", "gen1", "gen2", "allocatedBytes"], gc.EnumerateObject().Select(p => p.Name));
+        Assert.True(gc.GetProperty("allocatedBytes").GetInt64() >= 0);
 
         var lines = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         foreach (var status in new[] { "Start", "Complete" })

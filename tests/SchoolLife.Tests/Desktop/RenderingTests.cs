@@ -128,7 +128,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void The_ground_under_shadows_is_filed_again_only_when_a_surface_changes()
+    public void The_ground_under_shadows_is_filed_again_only_when_a_surface_comes_or_goes_and_follows_one_that_moves()
     {
         var engine = TestWorld.Create();
         engine.CreateObject("Cam").AddComponent<Camera>();
@@ -142,13 +142,23 @@ public class DrawListTests
         Assert.Equal(filed, list.Ground.Rebuilds);
         Assert.Equal(0.5f, list.Shadows[0].Translation.Y, 1);
 
+        // Moved: looked at on its own, wherever it goes, without filing the cells again.
         porch.Transform.Position = new Vector3(0, 0.15f, 5);
         list.Gather(engine, preset);
-        Assert.Equal(filed + 1, list.Ground.Rebuilds);
         Assert.Equal(0.4f, list.Shadows[0].Translation.Y, 1);
+        porch.Transform.Position = new Vector3(30, 0.15f, 5);
+        list.Gather(engine, preset);
+        Assert.Equal(0f, list.Shadows[0].Translation.Y, 1);
+        porch.Transform.Position = new Vector3(0, 0.35f, 5);
+        list.Gather(engine, preset);
+        Assert.Equal(0.6f, list.Shadows[0].Translation.Y, 1);
+        Assert.Equal(filed, list.Ground.Rebuilds);
+        Assert.Equal(1, list.Ground.Movers);
 
         porch.SetActive(false);
         list.Gather(engine, preset);
+        Assert.Equal(filed + 1, list.Ground.Rebuilds);
+        Assert.Equal(0, list.Ground.Movers);
         Assert.Equal(0f, list.Shadows[0].Translation.Y, 1);
         porch.SetActive(true);
         engine.Destroy(porch);

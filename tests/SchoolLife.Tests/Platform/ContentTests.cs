@@ -151,6 +151,29 @@ public class ContentTests
     }
 
     [Fact]
+    public void An_object_at_a_named_place_takes_its_position_and_heading_and_an_offset_moves_it()
+    {
+        var engine = TestWorld.Create();
+        NamedPlaces.Of(engine).Add("Gate", new Vector3(10, 0, 20), 90);
+        ContentLoader.LoadScene(engine, "f.json", """
+            { "objects": [
+              { "name": "A", "at": "Gate" },
+              { "name": "B", "at": "Gate", "offset": [0, 1, -2], "rotation": [0, 45, 0] } ] }
+            """);
+        var a = engine.Find("A")!.Transform;
+        var b = engine.Find("B")!.Transform;
+        Assert.Equal(new Vector3(10, 0, 20), a.Position);
+        Assert.Equal(90f, a.LocalEulerAngles.Y, 2);
+        Assert.Equal(new Vector3(10, 1, 18), b.Position);
+        Assert.Equal(45f, b.LocalEulerAngles.Y, 2);
+
+        var ex = Assert.Throws<ContentException>(() => ContentLoader.LoadScene(engine, "g.json", """
+            { "objects": [ { "name": "C", "at": "Gate", "position": [1, 2, 3] }, { "name": "D", "offset": [1, 0, 0] } ] }
+            """));
+        Assert.Equal([("C", "at"), ("D", "offset")], ex.Errors.Select(e => (e.ObjectPath, e.Field)));
+    }
+
+    [Fact]
     public void A_file_that_is_not_json_is_reported_with_its_line()
     {
         var engine = TestWorld.Create();

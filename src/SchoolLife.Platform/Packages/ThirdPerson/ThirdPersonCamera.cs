@@ -17,6 +17,21 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Gap kept between the camera and the wall it pulls in to.</summary>
     public const float WallMargin = 0.25f;
 
+    /// <summary>Radius of the sphere swept from the head to the camera: the camera's own room, so the near plane never cuts into a wall.</summary>
+    public const float CameraRadius = 0.3f;
+
+    /// <summary>Closer than this to the head the character is hidden, so the camera never shows the inside of the player.</summary>
+    public const float HideCharacterWithin = 0.55f;
+
+    /// <summary>Indoors (a ceiling within this height over the character) the framing comes closer.</summary>
+    public const float CeilingCheck = 4f;
+
+    /// <summary>Share of the framing distance used indoors.</summary>
+    public float indoorDistance = 0.6f;
+
+    /// <summary>Metres a second the camera eases back out once a wall is no longer in the way.</summary>
+    public float easeOutRate = 3f;
+
     /// <summary>The followed character.</summary>
     public Transform? target;
 
@@ -44,7 +59,14 @@ public sealed class ThirdPersonCamera : Component
     private Camera? _camera;
     private CameraState _current = null!;
     private float _distance, _height, _right, _fov, _drawnDistance;
+    private float _allowed = float.MaxValue, _indoor;
     private bool _snap = true;
+    private bool _characterHidden;
+    private readonly List<Rendering.MeshRenderer> _characterParts = new();
+    private Transform? _partsOf;
+
+    /// <summary>True while the camera stands so close that the character is hidden.</summary>
+    public bool CharacterHidden => _characterHidden;
 
     /// <summary>The state in force; its <see cref="CameraState.height"/> may be changed directly.</summary>
     public CameraState currentState
@@ -113,8 +135,13 @@ public sealed class ThirdPersonCamera : Component
         pitch = Math.Clamp(pitch - look.Y * PitchRate * speed * dt - delta.Y, _current.minPitch, _current.maxPitch);
 
         var k = _snap ? 1f : MathUtil.Clamp01(_current.smooth * dt);
+        // Under a ceiling the framing comes closer, so a room is not seen from inside its walls.
+        var physics = PhysicsWorld.For(Engine);
+        var indoors = physics.Raycast(target.Position + Vector3.UnitY, Vector3.UnitY, out _, CeilingCheck, PhysicsWorld.AllLayers) ? 1f : 0f;
+        _indoor = _snap ? indoors : _indoor + (indoors - _indoor) * MathUtil.Clamp01(2f * dt);
         _snap = false;
-        _distance += (_current.distance - _distance) * k;
+        var framing = _current.facesCharacter ? _current.distance : _current.distance * MathUtil.Lerp(1f, indoorDistance, _indoor);
+        _distance += (framing - _distance) * k;
         _height += (_current.height - _height) * k;
         _right += (_current.right - _right) * k;
         _fov += (_current.fieldOfView - _fov) * k;
@@ -127,16 +154,46 @@ public sealed class ThirdPersonCamera : Component
         if (target is null) return;
         var turn = yaw + (_current.facesCharacter ? 180f : 0f);
         var rot = MathUtil.FromEulerDegrees(new Vector3(pitch, turn, 0));
-        var pivot = target.Position + new Vector3(0, _height, 0) + Vector3.Transform(new Vector3(_right, 0, 0), rot);
+        // The shoulder offset is swept out from the head too: beside a wall it would start inside it.
+        var physics = PhysicsWorld.For(Engine);
+        var head = target.Position + new Vector3(0, _height, 0);
+        var side = Vector3.Transform(new Vector3(_right, 0, 0), rot);
+        var sideRoom = MathF.Abs(_right) < 1e-4f ? 0f : physics.SphereCastDistance(head, side, CameraRadius, MathF.Abs(_right), PhysicsWorld.AllLayers);
+        var pivot = MathF.Abs(_right) < 1e-4f ? head : head + Vector3.Normalize(side) * sideRoom;
         var back = Vector3.Transform(-Vector3.UnitZ, rot);
-        var dist = _distance;
-        if (PhysicsWorld.For(Engine).Raycast(pivot, back, out var hit, dist + WallMargin, PhysicsWorld.AllLayers))
-            dist = MathF.Max(0.2f, hit.distance - WallMargin);
+        // A sphere swept back from the head: the camera pulls in at once in front of anything
+        // solid and eases back out when the way is clear again.
+        var free = physics.SphereCastDistance(pivot, back, CameraRadius, _distance + WallMargin, PhysicsWorld.AllLayers);
+        var room = MathF.Max(0.1f, MathF.Min(_distance, free - 0.05f));
+        var dt = Time.DeltaTime;
+        _allowed = room < _allowed || dt <= 0f ? room : MathF.Min(room, _allowed + easeOutRate * dt);
+        var dist = _allowed;
         _drawnDistance = dist;
+        HideCharacter(dist < HideCharacterWithin);
         Transform.Position = pivot + back * dist;
         Transform.Rotation = MathUtil.LookRotation(pivot - Transform.Position, Vector3.UnitY);
         if (Cam is not null) Cam.fieldOfView = _fov;
     }
+
+    // So close to the head the camera would look out through the character's face: hide it.
+    private void HideCharacter(bool hide)
+    {
+        if (target is null) return;
+        if (_partsOf != target)
+        {
+            _partsOf = target;
+            _characterParts.Clear();
+            _characterParts.AddRange(target.SceneObject.GetComponentsInChildren<Rendering.MeshRenderer>());
+            _characterHidden = false;
+        }
+        if (hide == _characterHidden) return;
+        _characterHidden = hide;
+        foreach (var part in _characterParts)
+            if (!part.IsDestroyed) part.Enabled = !hide;
+    }
+
+    /// <summary>Shows the character again when the camera stops following.</summary>
+    protected override void OnDisable() => HideCharacter(false);
 
     private void EnsureStates()
     {

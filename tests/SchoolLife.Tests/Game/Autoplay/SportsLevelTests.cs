@@ -8,11 +8,11 @@ namespace SchoolLife.Tests.Game.Autoplay;
 public class SportsLevelTests
 {
     // Starts a level as `--level MODE/N` does (with or without the built-in player) and plays until it ends or the limit.
-    private static (Engine Engine, LevelRecord? Record) Play(string mode, int level, double limitSeconds, bool autoplay = true, double frameTime = 1.0 / 60, Action<Engine>? onEnd = null)
+    private static (Engine Engine, LevelRecord? Record) Play(string mode, int level, double limitSeconds, bool autoplay = true, double frameTime = 1.0 / 60, Action<Engine>? onEnd = null, bool person = false)
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
-        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = (mode, level), Autoplay = autoplay }));
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = (mode, level), Autoplay = autoplay, AutoplayPerson = person }));
         LevelRecord? ended = null;
         RunJournal.Of(engine).LevelEnded += r =>
         {
@@ -24,10 +24,12 @@ public class SportsLevelTests
         return (engine, ended);
     }
 
-    [Fact]
-    public void Built_in_player_plays_the_basketball_tryouts_through_scores_and_is_paid_per_goal()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Built_in_player_plays_the_basketball_tryouts_through_scores_and_is_paid_per_goal(bool person)
     {
-        var (_, record) = Play("Sophomore", 3, 120);
+        var (_, record) = Play("Sophomore", 3, 120, person: person);
         Assert.Equal("Complete", record?.Outcome);
         Assert.True(PlayerDataHandler.Trophies >= 30, $"only {PlayerDataHandler.Trophies / 10} baskets");
         Assert.Equal(0, PlayerDataHandler.Trophies % 10);
@@ -35,11 +37,13 @@ public class SportsLevelTests
         Assert.Equal(5, PlayerDataHandler.Mode1_UnlockLevel);
     }
 
-    [Fact]
-    public void Built_in_player_grabs_the_water_gun_and_soaks_all_three_seniors_with_a_quarter_of_the_time_to_spare()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Built_in_player_grabs_the_water_gun_and_soaks_all_three_seniors_with_a_quarter_of_the_time_to_spare(bool person)
     {
         float? left = null;
-        var (_, record) = Play("Sophomore", 4, 150, onEnd: e => left = e.FindObjectOfType<SchoolLife.Game.Minigames.WaterGunPlay>()?.currentTime / 100f);
+        var (_, record) = Play("Sophomore", 4, 150, onEnd: e => left = e.FindObjectOfType<SchoolLife.Game.Minigames.WaterGunPlay>()?.currentTime / 100f, person: person);
         Assert.Equal("Complete", record?.Outcome);
         Assert.True(left >= 0.25f, $"only {left:P0} of the water left");
         Assert.Equal(5, PlayerDataHandler.Mode1_UnlockLevel);
@@ -68,5 +72,73 @@ public class SportsLevelTests
         Assert.Equal(0f, timer.currentTime);
         Assert.Equal(4, PlayerDataHandler.CurrentLevel);
         Assert.Empty(engine.Exceptions);
+    }
+
+    // The race from the moment Sam sets off: the player's finish (or the level's end) and Sam's arrival at his last waypoint.
+    private static (string Outcome, double RaceSeconds, SchoolLife.Game.Actors.FollowAI Sam) Race(bool autoplay, bool person = false)
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("JuniorYear", 4), Autoplay = autoplay, AutoplayPerson = person }));
+        var journal = RunJournal.Of(engine);
+        SchoolLife.Game.Actors.FollowAI? sam = null;
+        double? start = null, finish = null;
+        for (var t = 0.0; t < 240 && journal.Levels[^1].Outcome == "Unfinished"; t += 0.1)
+        {
+            engine.StepFor(0.1);
+            sam ??= engine.FindObjectOfType<SchoolLife.Game.Actors.FollowAI>();
+            if (start is null && sam is { allowMovement: true }) start = engine.Time.Time;
+            // The finish line holds Sam where he is.
+            if (start is not null && finish is null && sam is { allowMovement: false }) finish = engine.Time.Time;
+        }
+        Assert.Empty(engine.Exceptions);
+        Assert.NotNull(start);
+        return (journal.Levels[^1].Outcome, (finish ?? engine.Time.Time) - start!.Value, sam!);
+    }
+
+    [Fact]
+    public void Sam_rides_his_route_to_the_lake_and_wins_when_nobody_races_him()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("JuniorYear", 4) }));
+        engine.StepFor(5);
+        var sam = engine.FindObjectOfType<SchoolLife.Game.Actors.FollowAI>()!;
+        var journal = RunJournal.Of(engine);
+        sam.AllowMovement(true);  // as the start line does once the player is on the bike
+        var t = 0.0;
+        for (; t < 200 && journal.Levels[^1].Outcome == "Unfinished"; t += 0.1) engine.StepFor(0.1);
+        Assert.Equal("Fail", journal.Levels[^1].Outcome);
+        Assert.True(sam._waypointsEndFlag);
+        Assert.Equal(sam.waypoints!.SceneObject.Children.Count - 1, sam._waypointIndex);
+        Assert.InRange(t, 65, 80);  // the whole road loop, not a shortcut
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Built_in_player_beats_Sam_to_the_lake_with_a_quarter_of_his_time_to_spare(bool person)
+    {
+        var (outcome, seconds, sam) = Race(autoplay: true, person);
+        Assert.Equal("Complete", outcome);
+        Assert.False(sam._waypointsEndFlag);
+        var samSeconds = SamRouteSeconds(sam);
+        Assert.True(seconds <= samSeconds * 0.75, $"finished after {seconds:F1} s of Sam's {samSeconds:F1} s");
+        Assert.Equal(5, PlayerDataHandler.Mode2_UnlockLevel);
+    }
+
+    // Sam's time over his whole route at his speed (he rides straight between waypoints).
+    private static double SamRouteSeconds(SchoolLife.Game.Actors.FollowAI sam)
+    {
+        var points = sam.waypoints!.SceneObject.Children;
+        var length = 0.0;
+        var at = new System.Numerics.Vector3(-30, 0, 6);
+        foreach (var p in points)
+        {
+            length += System.Numerics.Vector3.Distance(at, p.Transform.Position);
+            at = p.Transform.Position;
+        }
+        return length / sam.moveSpeed;
     }
 }

@@ -103,6 +103,58 @@ public class FightScreensTests
     }
 
     [Fact]
+    public void Losing_the_windows_focus_mid_match_opens_the_pause_screen_and_the_match_waits_for_the_player()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode);
+        w.Grab();
+        w.Engine.App.SetFocus(false);
+        w.Engine.Step(FightWorld.Frame);
+        Assert.True(w.Screens.pauseScreen!.ActiveSelf);
+        var held = w.Match.currentProgress;
+        w.Engine.App.SetFocus(true);
+        w.Engine.StepFor(2);
+        Assert.Equal(held, w.Match.currentProgress);
+        w.Engine.Click("FightScreens/PauseScreen/Card/ResumeBtn");
+        Assert.True(w.Match.IsStruggling);
+    }
+
+    [Fact]
+    public void Esc_pauses_and_resumes_the_match_and_never_leaves_it()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode);
+        w.Grab();
+        for (var i = 0; i < 3; i++)
+        {
+            // Esc is both the pause and the back control.
+            w.Engine.Input.Tap(InputButton.Pause);
+            w.Engine.Input.Tap(InputButton.Back);
+            w.Engine.Step(FightWorld.Frame);
+            Assert.Equal(i % 2 == 0, w.Screens.pauseScreen!.ActiveSelf);
+            w.Engine.StepFor(0.2);
+        }
+        w.Engine.StepFor(1.5);
+        Assert.Equal("FightClub", w.Engine.Scenes.Active!.Name);
+        Assert.False(w.Screens.loadingScreen!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_pause_screen_opens_the_settings_where_hold_to_push_is_turned_on_and_Esc_closes_them_first()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode);
+        w.Grab();
+        w.Engine.Click("FightHUD/PauseBtn");
+        w.Engine.Click("FightScreens/PauseScreen/Card/SettingsBtn");
+        Assert.True(w.Engine.Shown("FightScreens/PlayerSettingsScreen"));
+        w.Engine.Click("FightScreens/PlayerSettingsScreen/Card/HoldToPushButton");
+        Assert.True(w.Engine.App.Player.HoldToPush);
+        w.Engine.Input.Tap(InputButton.Pause);
+        w.Engine.Input.Tap(InputButton.Back);
+        w.Engine.Step(FightWorld.Frame);
+        Assert.False(w.Engine.Shown("FightScreens/PlayerSettingsScreen"));
+        Assert.True(w.Screens.pauseScreen!.ActiveSelf);
+    }
+
+    [Fact]
     public void Pausing_in_slow_motion_and_resuming_leaves_the_game_at_normal_speed()
     {
         var w = FightWorld.Open(KarateFightMode.RoundsMode);

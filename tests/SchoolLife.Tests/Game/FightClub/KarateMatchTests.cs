@@ -1,5 +1,6 @@
 using SchoolLife.Game.FightClub;
 using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Packages;
 using Xunit;
 
 namespace SchoolLife.Tests.Game.FightClub;
@@ -33,6 +34,7 @@ public class KarateMatchTests
         Assert.Equal(100f, w.Match.currentProgress);
         Assert.Equal(1f, w.Match.progressBar.value);
         Assert.Equal((1, 0, "player"), (w.Match.girl1Wins, w.Match.girl2Wins, w.Match.winnerName));
+        Assert.Equal(("Unfinished", 1, 0), (w.Record.Outcome, w.Record.PlayerWins, w.Record.OpponentWins));
         Assert.False(w.Match.IsProgressionStarted);
         Assert.False(w.Match.progressBar.SceneObject.ActiveSelf);
         w.Engine.StepFor(0.3);
@@ -108,6 +110,9 @@ public class KarateMatchTests
         w.Engine.Step(FightWorld.Frame);
         Assert.Equal((outcome, playerWins, opponentWins), (w.Record.Outcome, w.Record.PlayerWins, w.Record.OpponentWins));
         Assert.True(w.Match.isMatchEnded);
+        var reports = PackageServices.Of(w.Engine).Recorder.Events
+            .Where(e => e.Kind == "progression" && e.Name == "Mode FightClub Level 1").Select(e => e.Fields["status"]);
+        Assert.Equal(new[] { "Start", outcome }, reports);
         // No sixth round: the next-round event of the clips is ignored once the match has ended.
         w.Engine.StepFor(8);
         Assert.False(w.Match.grabBtn!.ActiveInHierarchy);

@@ -84,6 +84,16 @@ public sealed class ProgressStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void A_directory_in_place_of_the_file_is_refused_and_left_alone()
+    {
+        Directory.CreateDirectory(DbPath);
+        var e = Assert.Throws<IOException>(() => ProgressStoreFile.Open(DbPath, new GameLog(), Clock));
+        Assert.Contains("it is a directory", e.Message);
+        Assert.True(Directory.Exists(DbPath));
+        Assert.Empty(_dir.Names());
+    }
+
+    [Fact]
     public void A_missing_folder_and_file_are_created()
     {
         var path = Path.Combine(_dir.Root, "nested", "progress.db");
