@@ -1,4 +1,5 @@
 using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -62,7 +63,7 @@ public sealed class FightControls : Component
             _wasPaused = ui.pauseScreen is { ActiveSelf: true };
             return;
         }
-        if (paused) return;
+        if (paused || AdShowing()) return;
         if (input.GetButtonDown(InputButton.Action) && grabButton is { IsActiveAndEnabled: true })
         {
             grabButton.onClick.Invoke();
@@ -108,6 +109,13 @@ public sealed class FightControls : Component
     }
 
     private static string KeyName(string key) => key.ToUpperInvariant();
+
+    // An ad covers the whole screen: the fight's keys wait until it is closed, so no grab starts unseen.
+    private bool AdShowing()
+    {
+        var ads = PackageServices.Of(Engine);
+        return ads.MediationAds.Overlay is not null || ads.MobileAds.Overlay is not null;
+    }
 
     private bool FocusLost()
     {

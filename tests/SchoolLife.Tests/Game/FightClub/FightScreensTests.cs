@@ -33,6 +33,8 @@ public class FightScreensTests
         Assert.Equal((coins0 + coins, trophies0 + trophies), (PlayerDataHandler.Coins, PlayerDataHandler.Trophies));
         if (!completes) return;
         Assert.Equal((coins.ToString(), trophies.ToString()), Labels(w));
+        // The screen's entrance clip ends by switching its animator off.
+        Assert.False(w.Engine.Get(Complete).GetComponent<SchoolLife.Platform.Animation.Animator>()!.Enabled);
         // The other mode is offered.
         Assert.Equal(mode == KarateFightMode.SurvivalMode, w.Engine.Shown(Card + "/RoundsModeBtn"));
         Assert.Equal(mode == KarateFightMode.RoundsMode, w.Engine.Shown(Card + "/SurvivalModeBtn"));
