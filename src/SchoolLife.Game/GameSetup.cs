@@ -10,6 +10,15 @@ namespace SchoolLife.Game;
 /// <summary>Wires the game into an engine: the build scene list and code-built templates.</summary>
 public static class GameSetup
 {
+    /// <summary>Builds the mission scene: the town, the gameplay manager and HUD, the actors and the objective marker.</summary>
+    public static void BuildMissionScene(Engine e)
+    {
+        TownScene.Build(e);
+        MissionScene.Build(e);
+        MissionActors.Build(e);
+        ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
+    }
+
     /// <summary>Registers the build scenes (0 splash, 1 menu, 2 mission, 3 fight club) and templates.</summary>
     public static void Install(Engine engine)
     {
@@ -18,13 +27,7 @@ public static class GameSetup
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.
-        engine.Scenes.Register(PlayerDataHandler.GamePlayScene, e =>
-        {
-            TownScene.Build(e);
-            MissionScene.Build(e);
-            MissionActors.Build(e);
-            ObjectiveMarkerBuilder.Build(e, e.Find("HUD"));
-        });
+        engine.Scenes.Register(PlayerDataHandler.GamePlayScene, BuildMissionScene);
         engine.Scenes.Register(FightClub.FightClubScene.Name, FightClub.FightClubScene.Build);
         Story.StoryTemplates.Register(engine);
         CharacterTemplates.Register(engine);

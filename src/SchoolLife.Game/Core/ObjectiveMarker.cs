@@ -59,6 +59,9 @@ public sealed class ObjectiveMarker : Component
     /// <summary>True while the goal lies inside the screen (and the edge pointer is hidden).</summary>
     public bool GoalOnScreen { get; private set; }
 
+    /// <summary>Canvas units the badge sits above the arrow's tip.</summary>
+    public const float BadgeLift = 70f;
+
     /// <summary>Where the badge is on the canvas (origin bottom left).</summary>
     public Vector2 BadgePosition { get; private set; }
 
@@ -93,8 +96,8 @@ public sealed class ObjectiveMarker : Component
             var d = goal - from.Position;
             SetDistance((int)MathF.Round(new Vector2(d.X, d.Z).Length()));
         }
-        // The badge floats just above the arrow, so both stay in sight.
-        PlaceBadge(goal + new Vector3(0, heightAbove + 1.4f, 0));
+        // The badge sits beside the arrow's tip on screen, so the two read as one sign.
+        PlaceBadge(goal + new Vector3(0, heightAbove, 0));
     }
 
     private void SetDistance(int metres)
@@ -147,6 +150,9 @@ public sealed class ObjectiveMarker : Component
         {
             screen = new Vector2(x / (z * tan * aspect) * half.X, y / (z * tan) * half.Y);
             onScreen = MathF.Abs(screen.X) <= inner.X && MathF.Abs(screen.Y) <= inner.Y;
+            // Just above the arrow's tip; a tip above the top strip keeps its column, the badge only drops to the strip.
+            if (onScreen) screen.Y += BadgeLift;
+            else if (MathF.Abs(screen.X) <= inner.X && screen.Y > 0) onScreen = true;
         }
         else
         {

@@ -19,6 +19,7 @@ public static class DevelopmentScenes
         Add(engine, StoryDemo.Name, StoryDemo.Build);
         EndScreensShowroom.Register(engine);
         MetaShowcase.Register(engine);
+        ClassTaskShowcase.Register(engine);
     }
 
     /// <summary>Registers one development scene by name, built over a fresh throwaway store.</summary>

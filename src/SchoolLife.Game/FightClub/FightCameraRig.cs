@@ -22,8 +22,8 @@ public sealed class FightCameraRig : Component
     private static readonly Shot Wide = new(new Vector3(0, 1.65f, -4.1f), new Vector3(0, 1.0f, 0));
     private static readonly Shot High = new(new Vector3(-1.5f, 4.2f, -9.5f), new Vector3(0, 1.1f, 0));
     private static readonly Shot Close = new(new Vector3(0, 1.35f, -3.4f), new Vector3(0, 1.2f, 0));
-    private static readonly Shot OpponentFalls = new(new Vector3(2.7f, 0.9f, -2.4f), new Vector3(1.1f, 0.45f, 0.1f));
-    private static readonly Shot PlayerFalls = new(new Vector3(-2.7f, 0.9f, -2.4f), new Vector3(-1.1f, 0.45f, 0.1f));
+    private static readonly Shot OpponentFalls = new(new Vector3(1.3f, 1.6f, -3.5f), new Vector3(0.8f, 0.85f, 0.2f));
+    private static readonly Shot PlayerFalls = new(new Vector3(-1.3f, 1.6f, -3.5f), new Vector3(-0.8f, 0.85f, 0.2f));
 
     /// <summary>The controller of the fight camera's states.</summary>
     public static AnimatorController Controller()

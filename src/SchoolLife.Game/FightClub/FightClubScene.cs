@@ -58,7 +58,7 @@ public static class FightClubScene
         manager.opponent.playerName = "Rival";
 
         var hud = FightHud.Build(engine, manager, ui, controls);
-        var screens = FightScreens.Build(engine, ui);
+        var screens = FightScreens.Build(engine, ui, controls);
         engine.Place(hud, null);
         engine.Place(screens, null);
         engine.Place(playerSet, null);

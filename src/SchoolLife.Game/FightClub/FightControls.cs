@@ -1,4 +1,5 @@
 using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -26,9 +27,13 @@ public sealed class FightControls : Component
     /// <summary>Words under the grab button: its key.</summary>
     public Text? grabHint;
 
+    /// <summary>The player settings, opened over the pause screen; while they show, Esc is theirs.</summary>
+    public SceneObject? settingsScreen;
+
     private float _sinceHeldPush;
     private bool _hadFocus = true;
     private bool _wasPaused;
+    private bool _settingsWereShown;
     private (int Keys, bool Hold) _hinted = (-1, false);
 
     /// <summary>Every frame: turns the fight's keys into the buttons' actions.</summary>
@@ -47,7 +52,9 @@ public sealed class FightControls : Component
         var paused = ui?.pauseScreen is { ActiveSelf: true };
         var wasPaused = _wasPaused;
         _wasPaused = paused;
-        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui))
+        var settingsShown = settingsScreen is { ActiveSelf: true } || _settingsWereShown;
+        _settingsWereShown = settingsScreen is { ActiveSelf: true };
+        if (input.GetButtonDown(InputButton.Pause) && ui is not null && !EndShown(ui) && !settingsShown)
         {
             // Esc is also the back control, which may have resumed through the screen's cancel
             // button earlier in this frame: a press that finds the pause already gone only resumes.
@@ -56,7 +63,7 @@ public sealed class FightControls : Component
             _wasPaused = ui.pauseScreen is { ActiveSelf: true };
             return;
         }
-        if (paused) return;
+        if (paused || AdShowing()) return;
         if (input.GetButtonDown(InputButton.Action) && grabButton is { IsActiveAndEnabled: true })
         {
             grabButton.onClick.Invoke();
@@ -102,6 +109,13 @@ public sealed class FightControls : Component
     }
 
     private static string KeyName(string key) => key.ToUpperInvariant();
+
+    // An ad covers the whole screen: the fight's keys wait until it is closed, so no grab starts unseen.
+    private bool AdShowing()
+    {
+        var ads = PackageServices.Of(Engine);
+        return ads.MediationAds.Overlay is not null || ads.MobileAds.Overlay is not null;
+    }
 
     private bool FocusLost()
     {

@@ -19,27 +19,38 @@ public static class FightScreens
     /// <summary>Seconds the loading screen shows before the next scene opens.</summary>
     public const float LoadingSeconds = 1f;
 
-    /// <summary>Builds the screens (detached) under a canvas and wires <paramref name="ui"/>; returns the canvas.</summary>
-    public static SceneObject Build(Engine engine, FightClubUIManager ui)
+    /// <summary>
+    /// Builds the screens (detached) under a canvas and wires <paramref name="ui"/>; returns the
+    /// canvas. The player settings open from the pause screen, over it.
+    /// </summary>
+    public static SceneObject Build(Engine engine, FightClubUIManager ui, FightControls controls)
     {
         var canvas = UiKit.DetachedCanvas(engine, "FightScreens", 20);
-        ui.pauseScreen = Pause(canvas, ui);
+        SceneObject? settings = null;
+        ui.pauseScreen = Pause(canvas, ui, () => settings?.SetActive(true));
         ui.gameCompleteScreen = Complete(canvas, ui);
         ui.gameOverScreen = GameOver(canvas, ui);
+        // Built after the pause screen, so it draws over it.
+        settings = PlayerSettingsScreen.Build(canvas);
+        controls.settingsScreen = settings;
         var loading = LoadingScreen.Build(engine);
         if (loading.GetComponentInChildren<LoadingProgress>(includeInactive: true) is { } progress) progress.duration = LoadingSeconds;
         ui.loadingScreen = loading;
         return canvas;
     }
 
-    private static SceneObject Pause(SceneObject canvas, FightClubUIManager ui)
+    private static SceneObject Pause(SceneObject canvas, FightClubUIManager ui, Action openSettings)
     {
         var screen = UiKit.Screen(canvas, "PauseScreen", MenuTheme.Dim);
         var card = MenuDialogs.Card(screen, "Card", 560, 440, "PAUSED");
-        UiKit.Label(card, "Hint", "The match is on hold.", 0, 100, 560, 40, 26, MenuTheme.CardText);
-        UiKit.Button(card, "ResumeBtn", "RESUME", 130, 160, 300, 66, MenuTheme.Green, 30, () => ui.PauseScreenBtnClicked(0)).cancel = true;
-        UiKit.Button(card, "RestartBtn", "RESTART", 130, 244, 300, 66, MenuTheme.Orange, 30, () => ui.PauseScreenBtnClicked(1));
-        UiKit.Button(card, "MenuBtn", "MAIN MENU", 130, 328, 300, 66, MenuTheme.Grey, 30, () => ui.PauseScreenBtnClicked(2));
+        UiKit.Button(card, "ResumeBtn", "RESUME  [Esc]", 130, 108, 300, 66, MenuTheme.Green, 28, () => ui.PauseScreenBtnClicked(0)).cancel = true;
+        UiKit.Button(card, "SettingsBtn", "SETTINGS", 130, 190, 300, 66, MenuTheme.Teal, 30, () =>
+        {
+            SoundController.Click();
+            openSettings();
+        });
+        UiKit.Button(card, "RestartBtn", "RESTART", 130, 272, 300, 66, MenuTheme.Orange, 30, () => ui.PauseScreenBtnClicked(1));
+        UiKit.Button(card, "MenuBtn", "MAIN MENU", 130, 354, 300, 66, MenuTheme.Grey, 30, () => ui.PauseScreenBtnClicked(2));
         screen.SetActive(false);
         return screen;
     }

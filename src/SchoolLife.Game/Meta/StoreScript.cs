@@ -24,33 +24,18 @@ public sealed class StoreScript : Component
     /// <summary>Labels that show the coin balance on the store screen itself.</summary>
     public Text[] coinsTexts = [];
 
-    private Data_Brimvale.RewardCoins_1000? _on1000;
-    private Data_Brimvale.RewardCoins_3000? _on3000;
-    private Data_Brimvale.RewardCoins_5000? _on5000;
-    private Data_Brimvale.RewardCoins_10000? _on10000;
+    private CoinPackRewards? _rewards;
 
     /// <summary>On activation: writes every progress label and starts listening for the four pack rewards.</summary>
     protected override void OnEnable()
     {
         for (var pack = 0; pack < 5; pack++) WriteLabel(pack);
-        _on1000 ??= GiveCoinsReward_1000;
-        _on3000 ??= () => CountVideo(0, 2, 3000);
-        _on5000 ??= () => CountVideo(1, 3, 5000);
-        _on10000 ??= () => CountVideo(2, 4, 10000);
-        Data_Brimvale.OnRewardCoins_1000 += _on1000;
-        Data_Brimvale.OnRewardCoins_3000 += _on3000;
-        Data_Brimvale.OnRewardCoins_5000 += _on5000;
-        Data_Brimvale.OnRewardCoins_10000 += _on10000;
+        _rewards ??= new CoinPackRewards(GiveCoinsReward_1000, () => CountVideo(0, 2, 3000), () => CountVideo(1, 3, 5000), () => CountVideo(2, 4, 10000));
+        _rewards.Subscribe();
     }
 
     /// <summary>On deactivation: stops listening.</summary>
-    protected override void OnDisable()
-    {
-        Data_Brimvale.OnRewardCoins_1000 -= _on1000;
-        Data_Brimvale.OnRewardCoins_3000 -= _on3000;
-        Data_Brimvale.OnRewardCoins_5000 -= _on5000;
-        Data_Brimvale.OnRewardCoins_10000 -= _on10000;
-    }
+    protected override void OnDisable() => _rewards?.Unsubscribe();
 
     /// <summary>Adds 1000 coins; runs when the single-video pack's reward arrives.</summary>
     public void GiveCoinsReward_1000()

@@ -19,6 +19,9 @@ public sealed class FireInput
     /// <summary>True while a fire control is held.</summary>
     public bool Held { get; private set; }
 
+    /// <summary>True while the action button or the mouse fires: for a character on foot, whose jump button jumps.</summary>
+    public bool HeldOnFoot { get; private set; }
+
     /// <summary>The engine's fire controls, read once per frame.</summary>
     public static FireInput Of(Engine engine)
     {
@@ -40,6 +43,7 @@ public sealed class FireInput
         }
         if (!input.PointerHeld) _pointerFiring = false;
         Pressed = pressed;
-        Held = _pointerFiring || input.GetButton(InputButton.Action) || input.GetButton(InputButton.Jump);
+        HeldOnFoot = _pointerFiring || input.GetButton(InputButton.Action);
+        Held = HeldOnFoot || input.GetButton(InputButton.Jump);
     }
 }

@@ -35,33 +35,18 @@ public sealed class OnlineSelling : Component
     /// <summary>Shows a video only when one is ready, else the no-video pop-up.</summary>
     public VideoRewardPanel? videoEntry;
 
-    private Data_Brimvale.RewardCoins_1000? _on1000;
-    private Data_Brimvale.RewardCoins_3000? _on3000;
-    private Data_Brimvale.RewardCoins_5000? _on5000;
-    private Data_Brimvale.RewardCoins_10000? _on10000;
+    private CoinPackRewards? _rewards;
 
     /// <summary>On activation: the balance, and listening for the four pack rewards.</summary>
     protected override void OnEnable()
     {
         WriteCoins();
-        _on1000 ??= () => RefreshCoinsCounter(1000);
-        _on3000 ??= () => CountVideo(1);
-        _on5000 ??= () => CountVideo(2);
-        _on10000 ??= () => CountVideo(3);
-        Data_Brimvale.OnRewardCoins_1000 += _on1000;
-        Data_Brimvale.OnRewardCoins_3000 += _on3000;
-        Data_Brimvale.OnRewardCoins_5000 += _on5000;
-        Data_Brimvale.OnRewardCoins_10000 += _on10000;
+        _rewards ??= new CoinPackRewards(() => RefreshCoinsCounter(1000), () => CountVideo(1), () => CountVideo(2), () => CountVideo(3));
+        _rewards.Subscribe();
     }
 
     /// <summary>On deactivation: stops listening.</summary>
-    protected override void OnDisable()
-    {
-        Data_Brimvale.OnRewardCoins_1000 -= _on1000;
-        Data_Brimvale.OnRewardCoins_3000 -= _on3000;
-        Data_Brimvale.OnRewardCoins_5000 -= _on5000;
-        Data_Brimvale.OnRewardCoins_10000 -= _on10000;
-    }
+    protected override void OnDisable() => _rewards?.Unsubscribe();
 
     /// <summary>A pack button: the rewarded video for <paramref name="adType"/>.</summary>
     public void WatchVideoForCoins(int adType)

@@ -109,6 +109,11 @@ public static class OnlineShopScreen
     {
         var panel = Panel(screen, name, new Color(1, 1, 1, 0), new Vector2(0f, 0.5f), new Vector2(400, -40), new Vector2(760, 480), 0);
         var slots = Math.Max(products, 8);
+        // Two rows fit at full size; more rows share the panel's 480 units so the last stays on it.
+        var rows = (slots + Columns - 1) / Columns;
+        var pitch = rows <= 2 ? 200f : 480f / rows;
+        var size = rows <= 2 ? SlotSize : new Vector2(SlotSize.X, pitch - 12);
+        var compact = rows > 2;
         images = new Image[slots];
         names = new Text[slots];
         prices = new Text[slots];
@@ -116,21 +121,21 @@ public static class OnlineShopScreen
         {
             var col = i % Columns;
             var row = i / Columns;
-            var pos = new Vector2(-285 + col * 190, 145 - row * 200);
-            var slot = Panel(panel, "Slot" + i, SlotColor, new Vector2(0.5f, 0.5f), pos, SlotSize, 12);
+            var pos = new Vector2(-285 + col * 190, rows <= 2 ? 145 - row * 200 : 240 - pitch / 2 - row * pitch);
+            var slot = Panel(panel, "Slot" + i, SlotColor, new Vector2(0.5f, 0.5f), pos, size, 12);
             var image = slot.GetComponent<Image>()!;
             image.outlineWidth = 2;
             image.outlineColor = Color.Hex("#C9CED6");
             var button = slot.AddComponent<Button>();
             var index = i;
             button.onClick.AddListener(() => shop.BuyProduct(index));
-            var pic = Panel(slot, "Picture", Color.White, new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(96, 96), 0);
+            var pic = Panel(slot, "Picture", Color.White, new Vector2(0.5f, 1f), new Vector2(0, compact ? -46 : -55), compact ? new Vector2(78, 78) : new Vector2(96, 96), 0);
             var picImage = pic.GetComponent<Image>()!;
             picImage.preserveAspect = true;
             picImage.raycastTarget = false;
             images[i] = picImage;
-            names[i] = Label(slot, "Name", "", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(144, 34), 20, Ink).GetComponent<Text>()!;
-            var price = Label(slot, "Price", "", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(144, 28), 22, Accent, bold: true).GetComponent<Text>()!;
+            names[i] = Label(slot, "Name", "", new Vector2(0.5f, 0f), new Vector2(0, compact ? 40 : 48), new Vector2(144, compact ? 28 : 34), compact ? 18 : 20, Ink).GetComponent<Text>()!;
+            var price = Label(slot, "Price", "", new Vector2(0.5f, 0f), new Vector2(0, compact ? 14 : 18), new Vector2(144, compact ? 24 : 28), compact ? 20 : 22, Accent, bold: true).GetComponent<Text>()!;
             prices[i] = price;
             if (i >= products) slot.SetActive(false);
         }

@@ -52,7 +52,8 @@ public static class PosterScreen
         }
 
         var title = Add("Title", "Title", 380, 62, 660, 84, 209, 96, 0.55f, 2, MenuTheme.Yellow);
-        UiKit.FillLabel(title.SceneObject, "Words", "THE POWER OF THE SUN", 44, TaskScreenKit.Ink, bold: true);
+        // Fitted to the piece's drawn size, which is smaller while it lies in the tray.
+        UiKit.FillLabel(title.SceneObject, "Words", "THE POWER OF THE SUN", 44, TaskScreenKit.Ink, bold: true).bestFit = true;
 
         string[] photos = ["Sun photo", "Solar panel photo", "House photo"];
         for (var i = 0; i < 3; i++)
@@ -70,7 +71,7 @@ public static class PosterScreen
             else
             {
                 DragBoardKit.Shape(s.SceneObject, "Art", "circle", 10, 10, 100, 100, stickerColours[i]);
-                UiKit.FillLabel(s.SceneObject, "Words", "A+", 48, Color.White, bold: true);
+                UiKit.FillLabel(s.SceneObject, "Words", "A+", 48, Color.White, bold: true).bestFit = true;
             }
         }
         board.pieces = placed.pieces = pieces.ToArray();

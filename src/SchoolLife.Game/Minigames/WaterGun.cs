@@ -8,7 +8,8 @@ using SchoolLife.Platform.Scenes;
 namespace SchoolLife.Game.Minigames;
 
 /// <summary>
-/// The player's water gun once the shooting set-up has shown it: holding a fire control sprays
+/// The player's water gun once the shooting set-up has shown it: holding the action button (or
+/// the mouse button on open ground) sprays
 /// (the aiming pose with the stream on), turning the character to where the camera looks; the
 /// water soaks whoever of the level's <see cref="Soakable"/>s it is on.
 /// </summary>
@@ -44,7 +45,7 @@ public sealed class WaterGun : Component
         var armed = Armed;
         if (rig is not null) rig.holdGun = armed;
         var gm = GamePlayManager.Instance;
-        var fire = armed && gm is not null && gm.IsGameReadyToPlay() && Time.TimeScale > 0 && FireInput.Of(Engine).Held;
+        var fire = armed && gm is not null && gm.IsGameReadyToPlay() && Time.TimeScale > 0 && FireInput.Of(Engine).HeldOnFoot;
         if (fire && !_targetsFound) FindTargets();
         if (fire != _spraying)
         {

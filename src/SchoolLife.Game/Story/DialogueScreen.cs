@@ -75,6 +75,7 @@ public static class DialogueScreen
         text.fontSize = 30;
         text.alignment = TextAnchor.UpperLeft;
         text.wrap = true;
+        line.AddComponent<PlayerTextSize>().baseSize = 30;
         var more = engine.CreateObject("More", box);
         more.AddComponent<RectTransform>().Place(new(1, 0), new(1, 0), new(-18, 14), new(22, 16));
         var moreImg = more.AddComponent<Image>();

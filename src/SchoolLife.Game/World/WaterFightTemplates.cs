@@ -173,6 +173,6 @@ public static class WaterFightTemplates
         LabelAt(board, "Soaked", "Seniors soaked: 0/3", 26, Sky, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 50), TextAnchor.MiddleCenter, true);
         var hint = Panel(canvas, "Hint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(820, 44), Navy.WithAlpha(0.75f), 22).SceneObject;
         hint.GetComponent<Image>()!.raycastTarget = false;
-        LabelAt(hint, "Text", "Spray: hold E, Space, the mouse or (X)     Aim: turn the camera (drag, IJKL, right stick)", 19, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 40));
+        LabelAt(hint, "Text", "Spray: hold E, the left mouse button or (X)     Aim: turn the camera (drag, IJKL, right stick)", 19, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 40));
     }
 }

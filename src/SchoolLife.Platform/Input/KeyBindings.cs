@@ -18,7 +18,7 @@ public sealed class KeyBindings
         new("MoveLeft", "Walk left / steer left", "A"),
         new("MoveRight", "Walk right / steer right", "D"),
         new("Run", "Run", "LeftShift"),
-        new("Action", "Act, get on and off", "E"),
+        new("Action", "Act, get on, get in", "E"),
         new("Jump", "Jump / hand brake / next line", "Space"),
         new("CameraLeft", "Camera left", "J"),
         new("CameraRight", "Camera right", "L"),

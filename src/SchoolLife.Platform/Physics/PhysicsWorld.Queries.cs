@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
         results.Clear();
+        // No layer asked for: nothing can be found, so the grid is not searched.
+        if (layerMask == 0) return 0;
         var probe = WorldShape.Capsule(center, center, radius);
         probe.Bounds(out var min, out var max);
         var near = StaticNear(min, max);

@@ -77,6 +77,21 @@ public class FightControlsTests
     }
 
     [Fact]
+    public void The_interstitial_after_the_third_round_covers_the_fight_and_its_keys_wait_until_it_is_closed()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode, adsFill: true);
+        w.Play("WLW");
+        w.StepUntil(() => SchoolLife.Platform.Packages.PackageServices.Of(w.Engine).MediationAds.Overlay is not null, 10);
+        w.StepUntil(() => w.Match.grabBtn!.ActiveInHierarchy, 15);
+        w.Engine.Input.Tap(InputButton.Action);
+        w.Engine.Step(FightWorld.Frame);
+        Assert.False(w.Match.IsProgressionStarted);
+        SchoolLife.Platform.Packages.PackageServices.Of(w.Engine).MediationAds.Overlay!.Close();
+        w.Engine.Step(FightWorld.Frame);
+        w.Grab();
+    }
+
+    [Fact]
     public void The_grab_key_does_nothing_until_the_grab_button_shows()
     {
         var w = FightWorld.Open(KarateFightMode.RoundsMode);

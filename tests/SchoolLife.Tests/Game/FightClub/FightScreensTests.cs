@@ -33,6 +33,8 @@ public class FightScreensTests
         Assert.Equal((coins0 + coins, trophies0 + trophies), (PlayerDataHandler.Coins, PlayerDataHandler.Trophies));
         if (!completes) return;
         Assert.Equal((coins.ToString(), trophies.ToString()), Labels(w));
+        // The screen's entrance clip ends by switching its animator off.
+        Assert.False(w.Engine.Get(Complete).GetComponent<SchoolLife.Platform.Animation.Animator>()!.Enabled);
         // The other mode is offered.
         Assert.Equal(mode == KarateFightMode.SurvivalMode, w.Engine.Shown(Card + "/RoundsModeBtn"));
         Assert.Equal(mode == KarateFightMode.RoundsMode, w.Engine.Shown(Card + "/SurvivalModeBtn"));
@@ -135,6 +137,23 @@ public class FightScreensTests
         w.Engine.StepFor(1.5);
         Assert.Equal("FightClub", w.Engine.Scenes.Active!.Name);
         Assert.False(w.Screens.loadingScreen!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_pause_screen_opens_the_settings_where_hold_to_push_is_turned_on_and_Esc_closes_them_first()
+    {
+        var w = FightWorld.Open(KarateFightMode.RoundsMode);
+        w.Grab();
+        w.Engine.Click("FightHUD/PauseBtn");
+        w.Engine.Click("FightScreens/PauseScreen/Card/SettingsBtn");
+        Assert.True(w.Engine.Shown("FightScreens/PlayerSettingsScreen"));
+        w.Engine.Click("FightScreens/PlayerSettingsScreen/Card/HoldToPushButton");
+        Assert.True(w.Engine.App.Player.HoldToPush);
+        w.Engine.Input.Tap(InputButton.Pause);
+        w.Engine.Input.Tap(InputButton.Back);
+        w.Engine.Step(FightWorld.Frame);
+        Assert.False(w.Engine.Shown("FightScreens/PlayerSettingsScreen"));
+        Assert.True(w.Screens.pauseScreen!.ActiveSelf);
     }
 
     [Fact]

@@ -107,7 +107,9 @@ public class TypingTaskTests
         var rect = name.Rect;
         w.Engine.Input.Click(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
         w.Engine.StepFor(1.0 / 60);
-        w.Engine.Input.TypeText("sam.rivera\t");
+        w.Engine.Input.TypeText("sam.rivera");
+        w.Engine.StepFor(1.0 / 60);
+        w.Engine.Input.TypeChar(SchoolLife.Platform.Input.VirtualInput.TabKey);
         w.Engine.StepFor(1.0 / 60);
         Assert.Equal("sam.rivera", name.text);
         Assert.True(iv.passwordField!.isFocused);

@@ -129,6 +129,8 @@ public class PhysicsTests
         Assert.Equal(["Near3", "Zone3"], hits.Select(h => h.SceneObject.Name).Order());
         hits = world.OverlapSphere(Vector3.Zero, 1f, 1 << 3, QueryTriggers.Ignore);
         Assert.Equal(["Near3"], hits.Select(h => h.SceneObject.Name));
+        Assert.Empty(world.OverlapSphere(Vector3.Zero, 100f, 0));
+        Assert.Equal(3, world.OverlapSphere(Vector3.Zero, 1f).Count);
     }
 
     [Fact]
