@@ -53,6 +53,13 @@ public sealed class ObjectiveMarker : Component
     /// <summary>HUD widgets the badge steps aside for (counters, gift, meters, task, buttons, controls) while they show.</summary>
     public RectTransform[] keepClearOf = [];
 
+    /// <summary>Adds a widget the badge steps aside for (a level's own board), once.</summary>
+    public void KeepClearOf(RectTransform widget)
+    {
+        if (Array.IndexOf(keepClearOf, widget) >= 0) return;
+        keepClearOf = [.. keepClearOf, widget];
+    }
+
     /// <summary>Whole metres from the subject to the goal, as shown.</summary>
     public int Distance { get; private set; }
 

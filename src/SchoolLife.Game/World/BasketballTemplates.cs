@@ -133,6 +133,7 @@ public static class BasketballTemplates
         canvas.GetComponent<RectTransform>()!.Fill();
         var top = new Vector2(0.5f, 1);
         var board = Panel(canvas, "Scoreboard", top, top, new Vector2(0, -150), new Vector2(520, 60), Navy.WithAlpha(0.9f), 30).SceneObject;
+        board.AddComponent<Core.MarkerKeepClear>();
         board.GetComponent<Image>()!.raycastTarget = false;
         LabelAt(board, "Goals", Minigames.BasketBallMatch.GoalsPrefix + "0", 26, Gold, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(170, 50), TextAnchor.MiddleLeft, true);
         LabelAt(board, "Remaining", Minigames.BasketBallMatch.RemainingPrefix + "10", 26, Color.White, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(300, 50), TextAnchor.MiddleRight, true);

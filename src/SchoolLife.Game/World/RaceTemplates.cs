@@ -4,21 +4,42 @@ using SchoolLife.Game.ArtKit;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
+using static SchoolLife.Game.Core.HudWidgets;
 
 namespace SchoolLife.Game.World;
 
 /// <summary>
 /// "Characters/SamOnBicycle": Sam riding his bicycle, the model a bicycle companion
 /// (<see cref="FollowAI"/> with the cycle type) spawns: the rider's animation and IK, the
-/// bicycle's animation (on while pedalling), and the motion that rolls, steers and leans them.
+/// bicycle's animation (on while pedalling), and the motion that rolls, steers and leans them;
+/// and "Minigames/RaceHud", the board on which a level's <see cref="Minigames.RaceGap"/> says who leads.
 /// </summary>
 public static class RaceTemplates
 {
     /// <summary>Template path of Sam on his bicycle.</summary>
     public const string SamOnBicycle = "Characters/SamOnBicycle";
 
-    /// <summary>Registers the template.</summary>
-    public static void Register(Engine engine) => engine.Templates.Register(SamOnBicycle, BuildSam);
+    /// <summary>Template path of the race's HUD: who leads and by how much.</summary>
+    public const string Hud = "Minigames/RaceHud";
+
+    /// <summary>Registers the templates.</summary>
+    public static void Register(Engine engine)
+    {
+        engine.Templates.Register(SamOnBicycle, BuildSam);
+        engine.Templates.Register(Hud, BuildHud);
+    }
+
+    private static void BuildHud(SceneObject root)
+    {
+        var canvas = Canvas(root.Engine, "Canvas", 4, root).SceneObject;
+        canvas.GetComponent<RectTransform>()!.Fill();
+        var top = new Vector2(0.5f, 1);
+        var board = Panel(canvas, "Board", top, top, new Vector2(0, -150), new Vector2(360, 52), Navy.WithAlpha(0.9f), 26).SceneObject;
+        board.AddComponent<Core.MarkerKeepClear>();
+        board.GetComponent<Image>()!.raycastTarget = false;
+        LabelAt(board, "Gap", "Neck and neck!", 24, Gold, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 46), TextAnchor.MiddleCenter, true);
+    }
 
     private static void BuildSam(SceneObject root)
     {

@@ -169,6 +169,7 @@ public static class WaterFightTemplates
         canvas.GetComponent<RectTransform>()!.Fill();
         var top = new Vector2(0.5f, 1);
         var board = Panel(canvas, "Board", top, top, new Vector2(0, -150), new Vector2(380, 56), Navy.WithAlpha(0.9f), 28).SceneObject;
+        board.AddComponent<Core.MarkerKeepClear>();
         board.GetComponent<Image>()!.raycastTarget = false;
         LabelAt(board, "Soaked", "Seniors soaked: 0/3", 26, Sky, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 50), TextAnchor.MiddleCenter, true);
         var hint = Panel(canvas, "Hint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(820, 44), Navy.WithAlpha(0.75f), 22).SceneObject;
