@@ -348,6 +348,13 @@ public sealed partial class GamePlayManager : Component
         winCelebration?.SetActive(true);
         yield return new WaitSeconds(delay);
         winCelebration?.SetActive(false);
+        if (GraduationEnding.IsDue(PlayedMode, PlayedLevel))
+        {
+            var ending = GraduationEnding.Build(Engine, Engine.App.Today().Year);
+            ending.Play();
+            yield return new WaitUntil(() => !ending.Playing);
+            Engine.Destroy(ending.SceneObject);
+        }
         uiManager?._GameCompleteScreen?.SetActive(true);
         if (_record is not null) RunJournal.Of(Engine).End(_record, "Complete", Time.UnscaledTime);
     }

@@ -4,6 +4,7 @@ using SchoolLife.Game.Core;
 using SchoolLife.Game.CrossPromo;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
+using SchoolLife.Game.Results;
 using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
 using SchoolLife.Platform;
@@ -20,7 +21,7 @@ namespace SchoolLife.Game.DevScenes;
 public static class MetaShowcase
 {
     /// <summary>Scene names, each "Showcase/" and the screen.</summary>
-    public static readonly string[] Scenes = ["Showcase/Achievements", "Showcase/Store", "Showcase/Gift", "Showcase/Hats", "Showcase/RateUs", "Showcase/CrossPromo"];
+    public static readonly string[] Scenes = ["Showcase/Achievements", "Showcase/Store", "Showcase/Gift", "Showcase/Hats", "Showcase/RateUs", "Showcase/CrossPromo", "Showcase/Graduation"];
 
     /// <summary>Registers the showcase scenes by name.</summary>
     public static void Register(Engine engine)
@@ -31,6 +32,7 @@ public static class MetaShowcase
         DevelopmentScenes.Add(engine, Scenes[3], Hats);
         DevelopmentScenes.Add(engine, Scenes[4], RateUs);
         DevelopmentScenes.Add(engine, Scenes[5], CrossPromo);
+        DevelopmentScenes.Add(engine, Scenes[6], Graduation);
     }
 
     // The scene's store is a throwaway one already; the balance is set to show on the screens.
@@ -122,6 +124,12 @@ public static class MetaShowcase
         var hud = HudBuilder.Build(engine);
         hud.SceneObject.Find("CurrentTask")?.SetActive(false);
         hud._GameCompleteScreen!.SetActive(true);
+    }
+
+    private static void Graduation(Engine engine)
+    {
+        Scratch();
+        GraduationEnding.Build(engine, engine.App.Today().Year).Play();
     }
 
     private static void CrossPromo(Engine engine)

@@ -61,10 +61,11 @@ internal static class MenuListScreens
             var lockOverlay = UiKit.Fill(entry, ModeSelectionScript.LockString);
             UiKit.Panel(lockOverlay, MenuTheme.LockShade, 26).NoHit();
             UiKit.Padlock(lockOverlay, "Padlock", 92, 40, 76);
-            var tag = UiKit.Node(lockOverlay, "VideoTag", 20, 270, 220, 90);
+            // Over the "5 LEVELS" pill, below the year's description, which stays readable.
+            var tag = UiKit.Node(lockOverlay, "VideoTag", 20, 330, 220, 84);
             UiKit.Panel(tag, MenuTheme.Yellow, 20, 3, MenuTheme.Outline).NoHit();
             UiKit.Icon(tag, "Play", "arrow", 14, 25, 40, 40, MenuTheme.Outline);
-            UiKit.Label(tag, "Text", "WATCH VIDEO\nTO UNLOCK", 56, 0, 160, 90, 22, MenuTheme.Outline, bold: true);
+            UiKit.Label(tag, "Text", "WATCH VIDEO\nTO UNLOCK", 56, 0, 160, 84, 22, MenuTheme.Outline, bold: true);
         }
         script.modesButtons = entries;
         return screen;
@@ -75,7 +76,9 @@ internal static class MenuListScreens
         var screen = UiKit.Screen(canvas, "LevelSelectionScreen", MenuTheme.Navy);
         var levels = screen.AddComponent<LevelSelection>();
         var title = UiKit.Title(screen, "Heading", "FRESHMAN", 0, 100, 1280, 70, 54, MenuTheme.Yellow);
-        screen.AddComponent<ModeTitle>().label = title;
+        var modeTitle = screen.AddComponent<ModeTitle>();
+        modeTitle.label = title;
+        modeTitle.shadow = screen.Find("HeadingShadow")?.GetComponent<Text>();
         UiKit.Label(screen, "Hint", "Pick a level. Locked levels open with a short video.", 0, 168, 1280, 36, 24, MenuTheme.White);
         UiKit.Label(screen, "Footer", "Finish a level to open the next one. Finish four to open the next school year!", 0, 552, 1280, 40, 24, MenuTheme.Yellow);
         MainMenuScene.BackButton(screen, levels.BackToModeScreen);
@@ -92,11 +95,16 @@ internal static class MenuListScreens
             UiKit.Panel(number, YearColorFor(i), 60, 4, MenuTheme.Outline).NoHit();
             UiKit.FillLabel(number, "Text", (i + 1).ToString(CultureInfo.InvariantCulture), 64, MenuTheme.White, bold: true);
             UiKit.Label(card, "Caption", "LEVEL " + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 170, 200, 44, 30, MenuTheme.CardText, bold: true);
+            var stars = card.AddComponent<LevelStars>();
+            stars.level = i;
+            stars.stars = new Image[3];
             for (var s = 0; s < 3; s++)
-                UiKit.Icon(card, "Star", "star", 46 + s * 38, 226, 32, 32, MenuTheme.Yellow);
+                stars.stars[s] = UiKit.Icon(card, "Star", "star", 46 + s * 38, 226, 32, 32, MenuTheme.Yellow);
 
             var lockOverlay = UiKit.Fill(card, "Lock");
             UiKit.Panel(lockOverlay, MenuTheme.LockShade, 24).NoHit();
+            // The level's number stays under a solid disc: the badge over it must not show it through.
+            UiKit.Panel(UiKit.Node(lockOverlay, "NumberCover", 36, 26, 128, 128), Color.Hex("#3E4656"), 64).NoHit();
             UiKit.Padlock(lockOverlay, "Padlock", 146, 12, 40);
             var badge = UiKit.Node(lockOverlay, "Ad", 45, 35, 110, 110);
             // Pivot in the middle, so the badge spins and pulses about its centre.

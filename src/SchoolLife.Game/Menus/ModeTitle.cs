@@ -16,6 +16,9 @@ public sealed class ModeTitle : Component
     /// <summary>The label written.</summary>
     public Text? label;
 
+    /// <summary>The label's drop shadow, written the same (else the first year's name shows under the new one).</summary>
+    public Text? shadow;
+
     /// <summary>On activation: shows the current mode's name.</summary>
     protected override void OnEnable()
     {
@@ -23,5 +26,6 @@ public sealed class ModeTitle : Component
         var mode = PlayerDataHandler.CurrentMode;
         // The level list belongs to a school year; any other number shows the first year's title.
         label.text = (mode >= 0 && mode < GameModes.SchoolYears.Count ? GameModes.SchoolYears[mode] : GameModes.Freshman).Title;
+        if (shadow is not null) shadow.text = label.text;
     }
 }

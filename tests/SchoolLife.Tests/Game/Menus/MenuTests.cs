@@ -67,6 +67,29 @@ public class MenuTests
     }
 
     [Fact]
+    public void Only_completed_levels_show_gold_stars_and_the_title_shadow_names_the_same_year()
+    {
+        var engine = Menu(before: _ =>
+        {
+            PlayerDataHandler.Mode0_UnlockLevel = 3;
+            PlayerDataHandler.Mode1_UnlockLevel = 1;
+            PlayerDataHandler.UnlockMode("Sophomore");
+        });
+        engine.Click(Main + "/PlayButton");
+        engine.Click(Modes + "/Mode0/Btn");
+        engine.Step(1.0 / 60);
+        // Levels 1 and 2 done, 3 open but not played, 4 and 5 locked.
+        var gold = Enumerable.Range(1, 5).Select(i => engine.Get(LevelCards + i + "/Star").GetComponent<Image>()!.color.A > 0.9f).ToArray(); // grey stars are faded
+        Assert.Equal([true, true, false, false, false], gold);
+
+        engine.Click(Levels + "/BackButton");
+        engine.Click(Modes + "/Mode1/Btn");
+        engine.Step(1.0 / 60);
+        Assert.Equal("SOPHOMORE", engine.TextAt(Levels + "/Heading").ToUpperInvariant());
+        Assert.Equal(engine.TextAt(Levels + "/Heading"), engine.TextAt(Levels + "/HeadingShadow"));
+    }
+
+    [Fact]
     public void The_unlock_video_opens_exactly_one_more_level_and_rebuilds_the_list_at_once()
     {
         var engine = Menu(before: _ => PlayerDataHandler.Mode1_UnlockLevel = 2);
