@@ -5,6 +5,7 @@ using SchoolLife.Desktop.Input;
 using SchoolLife.Desktop.Rendering;
 using SchoolLife.Desktop.Ui;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Rendering;
 
 namespace SchoolLife.Desktop.Window;
 
@@ -36,6 +37,7 @@ public static class WindowHost
         var shot = false;
         var drewLast = false;
         var renderer = new SceneRenderer();
+        var blur = new BlurPass();
         var audio = new AudioDevice(engine);
         try
         {
@@ -61,7 +63,7 @@ public static class WindowHost
 
                 var last = engine.App.QuitRequested || TimeUp(engine, options);
                 Raylib.BeginDrawing();
-                DrawFrame(engine, renderer, width, height);
+                DrawFrame(engine, renderer, blur, width, height);
                 if (last && options.ScreenshotPath is not null) shot = Capture(engine, options.ScreenshotPath);
                 Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
@@ -76,7 +78,7 @@ public static class WindowHost
             {
                 // Closed from outside: draw the final state once more so the shot is of a whole frame.
                 Raylib.BeginDrawing();
-                DrawFrame(engine, renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                DrawFrame(engine, renderer, blur, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 shot = Capture(engine, options.ScreenshotPath);
                 Raylib.EndDrawing();
             }
@@ -85,16 +87,23 @@ public static class WindowHost
         {
             audio.Dispose();
             UiRenderer.Unload();
+            blur.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
         return new WindowRunResult(frames, shot);
     }
 
-    /// <summary>Draws the 3D scene, then the interface on top.</summary>
-    private static void DrawFrame(Engine engine, SceneRenderer renderer, int width, int height)
+    /// <summary>Draws the 3D scene (blurred while the game asks for it), then the interface on top.</summary>
+    private static void DrawFrame(Engine engine, SceneRenderer renderer, BlurPass blur, int width, int height)
     {
-        renderer.Draw(engine, width, height);
+        var strength = ScreenBlur.Strength(engine);
+        if (strength > 0 && blur.Begin(width, height))
+        {
+            renderer.Draw(engine, width, height);
+            blur.End(strength);
+        }
+        else renderer.Draw(engine, width, height);
         UiRenderer.Draw(engine, width, height);
     }
 

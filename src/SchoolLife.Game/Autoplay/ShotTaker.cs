@@ -50,7 +50,9 @@ public sealed class ShotTaker
         var (yaw, pitch) = _plan.Value;
         var errYaw = yaw - aim.yaw;
         var errPitch = pitch - aim.pitch;
-        var tolerance = person ? PersonTolerance : 0.05f;
+        // A key held for a single frame turns the aim by at least this much: aiming closer is luck.
+        var tap = Turned(1, dt, aim.turnRate);
+        var tolerance = person ? MathF.Max(PersonTolerance, tap * 1.2f) : 0.05f;
         var onTarget = MathF.Abs(errYaw) < tolerance && MathF.Abs(errPitch) < tolerance;
         if (person) PersonAim(input, dt, onTarget ? 0 : errYaw, onTarget ? 0 : errPitch);
         else
@@ -72,18 +74,19 @@ public sealed class ShotTaker
     /// <summary>Degrees of aim a person with the keyboard settles for.</summary>
     public const float PersonTolerance = 0.2f;
 
-    private float _pressLeft, _lookAgain;
+    private int _pressFrames;
+    private float _lookAgain;
     private int _keyX, _keyY;
 
-    // A key press lasts as long as the aim needs to turn that far from a standing start (the
+    // A key press lasts the frames the aim needs to turn that far from a standing start (the
     // turn speeds up while held); then the hands come off until the eyes have caught up.
     private void PersonAim(VirtualInput input, float dt, float errYaw, float errPitch)
     {
-        if (_pressLeft > 0)
+        if (_pressFrames > 0)
         {
-            _pressLeft -= dt;
-            if (_pressLeft <= 0) _keyX = _keyY = 0;
+            _pressFrames--;
             Stick(input, _keyX, _keyY);
+            if (_pressFrames == 0) _keyX = _keyY = 0;
             return;
         }
         _lookAgain -= dt;
@@ -94,22 +97,30 @@ public sealed class ShotTaker
         var err = yawFirst ? errYaw : errPitch;
         _keyX = yawFirst ? (int)MathF.Sign(err) : 0;
         _keyY = yawFirst ? 0 : (int)MathF.Sign(err);
-        _pressLeft = MathF.Max(dt, PressFor(MathF.Abs(err), _aim!.turnRate));
+        _pressFrames = FramesFor(MathF.Abs(err), dt, _aim!.turnRate);
         _lookAgain = PersonHands.ReactionTime;
+        _pressFrames--;
         Stick(input, _keyX, _keyY);
     }
 
-    // Seconds of holding that turn the aim by a number of degrees, with the turn's speed-up.
-    private static float PressFor(float degrees, float turnRate)
+    // Frames of holding whose turn comes nearest to a number of degrees (at least one).
+    private static int FramesFor(float degrees, float dt, float turnRate)
     {
-        float t = 0, turned = 0;
-        const float step = 1f / 120f;
-        while (turned < degrees && t < 5f)
+        var frames = 1;
+        while (frames < 200 && Turned(frames + 1, dt, turnRate) <= degrees + 0.5f * (Turned(frames + 1, dt, turnRate) - Turned(frames, dt, turnRate))) frames++;
+        return frames;
+    }
+
+    // Degrees the aim turns while a key is held for a number of frames, as the aim controls speed it up.
+    private static float Turned(int frames, float dt, float turnRate)
+    {
+        float held = 0, turned = 0;
+        for (var i = 0; i < frames; i++)
         {
-            turned += turnRate * MathF.Min(1f, AimControls.FineShare + t / AimControls.RampSeconds) * step;
-            t += step;
+            turned += turnRate * MathF.Min(1f, AimControls.FineShare + held / AimControls.RampSeconds) * dt;
+            held += dt;
         }
-        return t;
+        return turned;
     }
 
     // Pushed as the on-screen stick pushes, so a keyboard left alone in a window does not cancel it.

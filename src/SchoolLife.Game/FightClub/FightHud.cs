@@ -2,6 +2,7 @@ using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Story;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Rendering;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -148,19 +149,20 @@ public static class FightHud
         return button;
     }
 
-    // The slow-motion look: a soft white haze with darker, streaked edges.
+    // The slow-motion look: the view blurred, under a soft white haze with darker edges.
     private static SceneObject BlurOverlay(SceneObject canvas)
     {
         var blur = UiKit.Fill(canvas, "BlurEffect");
-        UiKit.Panel(blur, Color.White.WithAlpha(0.12f)).NoHit();
-        for (var i = 0; i < 6; i++)
+        blur.AddComponent<ScreenBlur>();
+        UiKit.Panel(blur, Color.White.WithAlpha(0.1f)).NoHit();
+        for (var i = 0; i < 4; i++)
         {
-            var inset = i * 22f;
+            var inset = i * 26f;
             var ring = UiKit.Fill(blur, "Edge" + i);
             ring.GetComponent<RectTransform>()!.Fill(inset);
             var edge = UiKit.Panel(ring, Color.Clear, 60 + inset).NoHit();
-            edge.outlineWidth = 22f;
-            edge.outlineColor = Color.Hex("#101828").WithAlpha(0.1f - i * 0.014f);
+            edge.outlineWidth = 26f;
+            edge.outlineColor = Color.Hex("#101828").WithAlpha(0.08f - i * 0.016f);
         }
         blur.SetActive(false);
         return blur;

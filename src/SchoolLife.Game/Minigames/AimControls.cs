@@ -92,8 +92,10 @@ public sealed class AimControls : Component
         var x = Math.Clamp(input.GetAxis(InputAxis.CameraX) + input.GetAxis(InputAxis.MoveHorizontal), -1f, 1f);
         var y = Math.Clamp(input.GetAxis(InputAxis.CameraY) + input.GetAxis(InputAxis.MoveVertical), -1f, 1f);
         // A tap nudges the aim a fraction of a degree; holding on speeds the turn up to full rate.
-        _heldFor = MathF.Abs(x) > 0.05f || MathF.Abs(y) > 0.05f ? _heldFor + dt : 0f;
+        var pushed = MathF.Abs(x) > 0.05f || MathF.Abs(y) > 0.05f;
+        if (!pushed) _heldFor = 0f;
         var rate = turnRate * MathF.Min(1f, FineShare + _heldFor / RampSeconds);
+        if (pushed) _heldFor += dt;
         yaw += x * rate * dt;
         pitch += y * rate * dt;
         // A mouse drag turns the aim as it turns the camera, at a steadier share.

@@ -141,4 +141,15 @@ public class SportsLevelTests
         }
         return length / sam.moveSpeed;
     }
+
+    [Theory]
+    // A window that manages about fourteen frames a second: a key press is then a whole frame long.
+    [InlineData("Sophomore", 3)]
+    [InlineData("Sophomore", 4)]
+    [InlineData("JuniorYear", 4)]
+    public void The_person_player_finishes_the_action_missions_at_a_low_frame_rate(string mode, int level)
+    {
+        var (_, record) = Play(mode, level, 200, frameTime: 0.07, person: true);
+        Assert.Equal("Complete", record?.Outcome);
+    }
 }

@@ -221,6 +221,7 @@ public class KarateMatchTests
         var normal = start - w.Match.currentProgress;
         w.Match.BlurEffect(true);
         Assert.True(w.Match.blurEffect!.ActiveSelf);
+        Assert.Equal(1f, SchoolLife.Platform.Rendering.ScreenBlur.Strength(w.Engine));
         start = w.Match.currentProgress;
         w.Engine.StepFor(1.0);
         var slow = start - w.Match.currentProgress;
@@ -228,6 +229,7 @@ public class KarateMatchTests
         w.Match.BlurEffect(false);
         Assert.Equal(1f, w.Engine.Time.TimeScale);
         Assert.False(w.Match.blurEffect.ActiveSelf);
+        Assert.Equal(0f, SchoolLife.Platform.Rendering.ScreenBlur.Strength(w.Engine));
     }
 
     [Fact]
