@@ -19,6 +19,7 @@ public sealed class GroundGrid
     private List<Surface> _next = new(256);
     private bool _changed;
     private readonly List<int> _movers = new(64);
+    private readonly Dictionary<MeshRenderer, int> _filed = new(256);
     private bool[] _moving = [];
     private int[] _cellStart = [0, 0];
     private int[] _cellItems = [];
@@ -50,8 +51,8 @@ public sealed class GroundGrid
     }
 
     /// <summary>
-    /// Offers an opaque renderer with its transform's world version and matrix; keeps it when it
-    /// is a flat surface, and notes whether it differs from the one at its place last frame.
+    /// Offers an opaque renderer (each at most once a frame) with its transform's world version and
+    /// matrix; keeps it when it is a flat surface, and notes whether it is new or has moved.
     /// </summary>
     public void Offer(MeshRenderer renderer, int version, in Matrix4x4 world)
     {
@@ -59,7 +60,6 @@ public sealed class GroundGrid
         var box = renderer.shape == Primitive.Box;
         var thickness = new Vector3(world.M21, world.M22, world.M23).Length();
         if (box && (thickness > 0.6f || world.M22 < 0.95f * thickness)) return;
-        var at = _next.Count;
         // Corners of the unit square (-0.5..0.5 in x and z) on the ground.
         var ax = new Vector2(world.M11, world.M13) * 0.5f;
         var az = new Vector2(world.M31, world.M33) * 0.5f;
@@ -67,7 +67,9 @@ public sealed class GroundGrid
         var extent = Vector2.Abs(ax) + Vector2.Abs(az);
         var surface = new Surface(renderer, version, world, world.M42 + (box ? world.M22 * 0.5f : 0f), centre - extent, centre + extent);
         _next.Add(surface);
-        if (_changed || at >= _surfaces.Count || _surfaces[at].Renderer != renderer)
+        if (_changed) return;
+        // Known by the renderer, not by its place: the live list reorders as renderers come and go.
+        if (!_filed.TryGetValue(renderer, out var at))
         {
             _changed = true;
             return;
@@ -80,11 +82,13 @@ public sealed class GroundGrid
         _movers.Add(at);
     }
 
-    /// <summary>Ends the frame's list: files the cells again only when it differs from the last frame's.</summary>
+    /// <summary>Ends the frame's list: files the cells again only when a surface came or went.</summary>
     public void Finish()
     {
         if (!_changed && _next.Count == _surfaces.Count) return;
         (_surfaces, _next) = (_next, _surfaces);
+        _filed.Clear();
+        for (var i = 0; i < _surfaces.Count; i++) _filed[_surfaces[i].Renderer] = i;
         _movers.Clear();
         if (_moving.Length < _surfaces.Count) _moving = new bool[Math.Max(_surfaces.Count, _moving.Length * 2)];
         Array.Clear(_moving);

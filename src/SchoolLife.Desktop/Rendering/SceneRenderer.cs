@@ -9,8 +9,9 @@ using RColor = Raylib_cs.Color;
 namespace SchoolLife.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active scene in lit low-poly 3D: sky, solid primitives, soft blob shadows, then
-/// see-through primitives, seen through the scene's camera. Needs an open window.
+/// Draws the active scene in lit low-poly 3D: sky, solid primitives (one instanced draw per
+/// kind), soft blob shadows (one more), then see-through primitives one by one, farthest first,
+/// seen through the scene's camera. Needs an open window.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -69,7 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the last frame gathered.</summary>
     public DrawList List { get; } = new();
 
-    /// <summary>The lit material (shader and colour) every solid primitive is drawn with.</summary>
+    /// <summary>The lit material (shader and colour) of one-primitive draws, as the see-through items are drawn.</summary>
     public Material LitMaterial => _litMaterial;
 
     /// <summary>The lit material of instanced draws (colour and unlit flag per instance, see <see cref="InstanceMatrix"/>).</summary>
@@ -178,8 +179,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vertices += (long)mesh.VertexCount * count;
     }
 
-    /// <summary>Draws one primitive with the lit shader (for tools and benchmarks that bypass the scene walk).</summary>
-    public void DrawItem(in DrawItem item)
+    // One primitive with the lit shader: the see-through items, which must keep their order.
+    private void DrawItem(in DrawItem item)
     {
         var unlit = item.Unlit ? 1f : 0f;
         if (unlit != _unlitNow)

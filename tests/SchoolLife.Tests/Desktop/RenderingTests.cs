@@ -154,10 +154,20 @@ public class DrawListTests
         Assert.Equal(0.6f, list.Shadows[0].Translation.Y, 1);
         Assert.Equal(filed, list.Ground.Rebuilds);
         Assert.Equal(1, list.Ground.Movers);
+        // A renderer leaving moves the last one into its place in the live list: the surfaces
+        // come in another order, which is no change of surface.
+        var sign = Box(engine, "Sign", new Vector3(3, 2, 5), Vector3.One);
+        Box(engine, "Mat", new Vector3(-3, 0.01f, 5), new Vector3(1, 0.02f, 1));
+        Box(engine, "Step", new Vector3(-5, 0.01f, 5), new Vector3(1, 0.02f, 1));
+        list.Gather(engine, preset);
+        var refiled = list.Ground.Rebuilds;
+        sign.SetActive(false);
+        list.Gather(engine, preset);
+        Assert.Equal(refiled, list.Ground.Rebuilds);
 
         porch.SetActive(false);
         list.Gather(engine, preset);
-        Assert.Equal(filed + 1, list.Ground.Rebuilds);
+        Assert.Equal(refiled + 1, list.Ground.Rebuilds);
         Assert.Equal(0, list.Ground.Movers);
         Assert.Equal(0f, list.Shadows[0].Translation.Y, 1);
         porch.SetActive(true);
@@ -165,6 +175,6 @@ public class DrawListTests
         engine.Step(0.02);
         list.Gather(engine, preset);
         Assert.Equal(0f, list.Shadows[0].Translation.Y, 1);
-        Assert.Single(list.Opaque);
+        Assert.Equal(3, list.Opaque.Count);
     }
 }
