@@ -27,8 +27,7 @@ public static class EssayScreen
         var canvas = TaskScreenKit.Canvas(root);
         laptop.canvas = canvas;
 
-        var bezel = TaskScreenKit.Box(canvas, "Laptop", 80, 30, 1120, 620, TaskScreenKit.Bezel, 26);
-        var screen = TaskScreenKit.Box(bezel, "Screen", 18, 18, 1084, 584, Color.Hex("#DCE3EC"), 8);
+        var screen = TaskScreenKit.Laptop(canvas, Color.Hex("#DCE3EC"));
         var bar = TaskScreenKit.Box(screen, "TitleBar", 0, 0, 1084, 56, TaskScreenKit.Accent, 8);
         UiKit.Label(bar, "Title", "Essay.doc  -  Word Pad", 20, 0, 600, 56, 26, Color.White, TextAnchor.MiddleLeft, bold: true);
         UiKit.Label(bar, "Due", "Due tomorrow, 8:00", 700, 0, 364, 56, 22, Color.White, TextAnchor.MiddleRight);

@@ -24,8 +24,7 @@ public static class LoginScreen
         var canvas = TaskScreenKit.Canvas(root);
         form.canvas = canvas;
 
-        var bezel = TaskScreenKit.Box(canvas, "Laptop", 80, 30, 1120, 620, TaskScreenKit.Bezel, 26);
-        var screen = TaskScreenKit.Box(bezel, "Screen", 18, 18, 1084, 584, Color.Hex("#EEF2F7"), 8);
+        var screen = TaskScreenKit.Laptop(canvas, Color.Hex("#EEF2F7"));
         var bar = TaskScreenKit.Box(screen, "Header", 0, 0, 1084, 70, MenuTheme.Teal, 8);
         UiKit.Label(bar, "Title", "Mall Jobs  -  Video Interview", 24, 0, 700, 70, 30, Color.White, TextAnchor.MiddleLeft, bold: true);
         UiKit.Icon(bar, "Camera", "circle", 1020, 20, 30, 30, MenuTheme.Red);

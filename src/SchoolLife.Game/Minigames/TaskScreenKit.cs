@@ -49,6 +49,13 @@ internal static class TaskScreenKit
         return pop;
     }
 
+    /// <summary>A laptop filling most of the canvas; returns its screen (1084 x 584) for the task to draw on.</summary>
+    public static SceneObject Laptop(SceneObject canvas, Color screen)
+    {
+        var bezel = Box(canvas, "Laptop", 80, 30, 1120, 620, Bezel, 26);
+        return Box(bezel, "Screen", 18, 18, 1084, 584, screen, 8);
+    }
+
     /// <summary>A small grey hint line of which keys do what.</summary>
     public static Text Hint(SceneObject parent, string text, float x, float y, float w, Color color) =>
         UiKit.Label(parent, "KeyHint", text, x, y, w, 30, 20, color);

@@ -6,10 +6,10 @@ using Xunit;
 
 namespace SchoolLife.Tests.Game.Autoplay;
 
-/// <summary>The gift drive, the prom outfit and the drive to pick up the date.</summary>
+/// <summary>The gift drive, the prom outfit, the drive to pick up the date and graduation day.</summary>
 public class YearEndMissionTests
 {
-    private static (Engine Engine, LevelRecord? Record, float? TimeLeft) Play(string mode, int level, double limitSeconds, bool autoplay = true, bool person = false)
+    private static (Engine Engine, LevelRecord? Record, float? TimeLeft) Play(string mode, int level, double limitSeconds, bool autoplay = true, bool person = false, Action<Engine>? everyStep = null)
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
@@ -21,9 +21,34 @@ public class YearEndMissionTests
             ended ??= r;
             if (GamePlayManager.Instance?.currentLevel?.haveTimer == true) left ??= engine.FindObjectOfType<TimeController>()?.time;
         };
-        for (var t = 0.0; t < limitSeconds && ended is null; t += 0.5) engine.StepFor(0.5);
+        for (var t = 0.0; t < limitSeconds && ended is null; t += 0.5)
+        {
+            engine.StepFor(0.5);
+            everyStep?.Invoke(engine);
+        }
         Assert.Empty(engine.Exceptions);
         return (engine, ended, left);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Graduation_goes_from_the_courtyard_over_the_stage_and_the_speech_to_the_end_scene(bool person)
+    {
+        var tasks = new List<string>();
+        var speechLines = 0;
+        var (engine, record, _) = Play("SeniorYear", 4, 240, person: person, everyStep: e =>
+        {
+            var task = GamePlayManager.Instance?.uiManager?._CurrentTaskText?.text;
+            if (task is { Length: > 0 } && (tasks.Count == 0 || tasks[^1] != task)) tasks.Add(task);
+            var speech = e.FindObjectOfType<DialoguesSystem>(includeInactive: true);
+            if (speech is not null) speechLines = Math.Max(speechLines, speech.dialogueIndex + (speech.dialogueCharacters.Length > 0 ? 1 : 0));
+        });
+        Assert.Equal("Complete", record?.Outcome);
+        Assert.Equal(["Go to the courtyard", "Walk on stage", "Celebrate"], tasks);
+        Assert.True(speechLines > 0, "the principal's speech never started");
+        Assert.True(record!.EndedAt - record.StartedAt < 180, $"took {record.EndedAt - record.StartedAt:0} s");
+        Assert.True(GamePlayManager.Instance!.currentLevel!.levelEndCutScene!.ActiveInHierarchy, "the end cut scene is not showing");
     }
 
     [Theory]
