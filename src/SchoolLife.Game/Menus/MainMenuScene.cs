@@ -47,6 +47,8 @@ public static class MainMenuScene
         var settings = MenuDialogs.BuildSettings(canvas, menu);
         var exit = MenuDialogs.BuildExit(canvas, menu);
         var daily = DailyPrizeScreen.Build(canvas, menu);
+        daily.showWhenReady = false;
+        canvas.AddComponent<DailyPrizeAfterNotice>().daily = daily;
         var videoPanel = MenuDialogs.BuildVideoRewardPanel(canvas);
 
         menu._MainMenuScreen = main;

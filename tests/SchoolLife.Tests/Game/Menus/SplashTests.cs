@@ -34,12 +34,16 @@ public class SplashTests
         Assert.Equal(SplashScene.Name, engine.Scenes.Active!.Name);
         engine.StepFor(0.2);
         Assert.Equal(MainMenuScene.Name, engine.Scenes.Active!.Name);
-        // The notice came along and still covers the menu.
+        // The notice came along and still covers the menu; the daily prize waits for it.
         Assert.True(engine.Shown(Notice));
         Assert.True(engine.Shown("MenuCanvas/MainMenuScreen"));
+        engine.StepFor(1);
+        Assert.False(engine.Shown("MenuCanvas/DailyRewards/DailyPrizeScreen"));
 
         engine.Click(Notice + "/Card/AcceptButton");
         Assert.False(engine.Shown(Notice));
+        engine.StepFor(0.1);
+        Assert.True(engine.Shown("MenuCanvas/DailyRewards/DailyPrizeScreen"));
         Assert.Equal(1, store.GetInt("HasAskedForAge"));
         var sent = PackageServices.Of(engine).Recorder;
         Assert.Contains(sent.Events, e => e.Name == "After_Privacy");
