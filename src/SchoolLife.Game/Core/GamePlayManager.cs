@@ -177,6 +177,7 @@ public sealed partial class GamePlayManager : Component
         currentLevel = level;
         level.SetGamePlayManager();
         level.SceneObject.SetActive(true);
+        Story.HatSpots.PlaceFor(level, PlayerDataHandler.CurrentMode, PlayerDataHandler.CurrentLevel);
         PlayerDataHandler.CurrentPlayerNo = level.playerNo;
         var playerNo = PlayerDataHandler.CurrentPlayerNo;
         if (currentPlayer is null && playerNo >= 0 && playerNo < playerTemplates.Length)

@@ -66,6 +66,12 @@ public sealed class ObjectiveMarker : Component
     /// <summary>True while the goal lies inside the screen (and the edge pointer is hidden).</summary>
     public bool GoalOnScreen { get; private set; }
 
+    /// <summary>HUD screens the badge never shows over (hints, pause, end screens, conversations, shops, settings).</summary>
+    public SceneObject?[] hideUnder = [];
+
+    /// <summary>The HUD's fade panel: while it darkens the screen the badge is hidden too.</summary>
+    public Image? fade;
+
     /// <summary>Canvas units the badge sits above the arrow's tip.</summary>
     public const float BadgeLift = 70f;
 
@@ -88,7 +94,9 @@ public sealed class ObjectiveMarker : Component
         var gm = GamePlayManager.Instance;
         var show = HasGoal && (gm is null || gm.IsGameReadyToPlay());
         if (worldArrow is not null && worldArrow.ActiveSelf != show) worldArrow.SetActive(show);
-        if (hud is not null && hud.ActiveSelf != show) hud.SetActive(show);
+        // The badge is part of play: not over a dialog, and not bright while the screen fades.
+        var badgeShown = show && !Covered();
+        if (hud is not null && hud.ActiveSelf != badgeShown) hud.SetActive(badgeShown);
         if (!show) return;
         var goal = target!.Position;
         var t = (float)Time.UnscaledTime;
@@ -105,6 +113,14 @@ public sealed class ObjectiveMarker : Component
         }
         // The badge sits beside the arrow's tip on screen, so the two read as one sign.
         PlaceBadge(goal + new Vector3(0, heightAbove, 0));
+    }
+
+    private bool Covered()
+    {
+        if (fade is { } f && f.SceneObject.ActiveInHierarchy && f.color.A > 0.05f) return true;
+        foreach (var screen in hideUnder)
+            if (screen is { ActiveInHierarchy: true }) return true;
+        return false;
     }
 
     private void SetDistance(int metres)

@@ -46,6 +46,12 @@ public static class ObjectiveMarkerBuilder
         marker.hud = hud;
         marker.badge = badge.GetComponent<RectTransform>();
         marker.keepClearOf = Widgets(hudRoot);
+        if (hudRoot.GetComponent<GamePlayUIManager>() is { } ui)
+        {
+            marker.hideUnder = [ui._HintsScreen, ui._PauseScreen, ui._GameOverScreen, ui._GameCompleteScreen, ui._DialoguesScreen,
+                ui._ObjectiveScreen, ui._OnlinePurchasingScreen, ui.settingsScreen, ui._LoadingScreen];
+            marker.fade = ui._FadePanel;
+        }
         marker.chevron = dots;
         hud.SetActive(false);
         return marker;

@@ -145,7 +145,7 @@ public sealed partial class KarateManager : Component
     {
         GameServices.Claim(this);
         StartRoutine(TopBannerSoon());
-        karateFightMode = (KarateFightMode)PlayerDataHandler.CurrentLevel;
+        karateFightMode = StoredMode(Engine);
         _record = RunJournal.Of(Engine).BeginFight(karateFightMode.ToString(), Time.UnscaledTime);
         player.playerParent?.SetActive(true);
         opponent.playerParent?.SetActive(true);
@@ -236,9 +236,19 @@ public sealed partial class KarateManager : Component
     /// <summary>Reports a progression status of the fight club to game analytics and event analytics.</summary>
     public void GAProgressEvent(ProgressionStatus status)
     {
-        var n = PlayerDataHandler.CurrentLevel + 1;
+        var n = (int)karateFightMode + 1;
         PackageServices.Of(Engine).GameAnalytics.NewProgressionEvent(status, "Mode FightClub Level " + n);
         RemoteServicesManager.Instance?.ReportEvent(status + "_Mode_FightClub_Level_" + n);
+    }
+
+    // The stored level index carries the mode; a mission's level index left there (a fight club
+    // opened straight after a mission) is not a mode, and the match is a rounds match then.
+    private static KarateFightMode StoredMode(SchoolLife.Platform.Engine engine)
+    {
+        var stored = PlayerDataHandler.CurrentLevel;
+        if (stored is (int)KarateFightMode.RoundsMode or (int)KarateFightMode.SurvivalMode) return (KarateFightMode)stored;
+        engine.Log.Warning($"Stored level index {stored} is no fight mode: a rounds match it is");
+        return KarateFightMode.RoundsMode;
     }
 
     private IEnumerator TopBannerSoon()

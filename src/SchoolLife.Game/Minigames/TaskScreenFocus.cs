@@ -6,7 +6,8 @@ namespace SchoolLife.Game.Minigames;
 /// <summary>
 /// On a class task's canvas: while it shows, the walking controls are hidden and the character
 /// stands still (the task's keys must not walk or jump); when it closes during play, both come
-/// back. Closing for the pause screen or the end of the level gives nothing back.
+/// back. Closing for the pause screen or the end of the level gives nothing back; an end screen
+/// closes it.
 /// </summary>
 public sealed class TaskScreenFocus : Component
 {
@@ -15,11 +16,19 @@ public sealed class TaskScreenFocus : Component
 
     /// <summary>
     /// Every frame while the canvas shows: keeps them so, when something else (a conversation
-    /// that closes behind the task) gave them back.
+    /// that closes behind the task) gave them back; and steps aside for the end screens, which
+    /// lie on the HUD under the task's canvas.
     /// </summary>
     protected override void Update()
     {
-        if (GamePlayManager.Instance?.uiManager?._HumanControlsScreen is { ActiveSelf: true }) Hold();
+        var hud = GamePlayManager.Instance?.uiManager;
+        if (hud is null) return;
+        if (hud._GameCompleteScreen is { ActiveSelf: true } || hud._GameOverScreen is { ActiveSelf: true })
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (hud._HumanControlsScreen is { ActiveSelf: true }) Hold();
     }
 
     private static void Hold()

@@ -10,5 +10,6 @@ public static class StoryTemplates
     {
         engine.Templates.Register(CelebrationEffect.Path, CelebrationEffect.Build);
         engine.Templates.Register(HatStand.Path, HatStand.Build);
+        engine.Templates.Register(HatSpots.SpotPath, HatSpots.BuildSpot);
     }
 }

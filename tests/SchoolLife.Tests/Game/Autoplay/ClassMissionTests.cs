@@ -45,7 +45,7 @@ public class ClassMissionTests
     [MemberData(nameof(Missions))]
     public void Built_in_player_completes_the_class_mission_and_the_next_level_unlocks(string mode, int level, int allowed)
     {
-        var (_, record) = Play(mode, level, allowed);
+        var (engine, record) = Play(mode, level, allowed);
         Assert.NotNull(record);
         Assert.Equal("Complete", record!.Outcome);
         Assert.Equal(level + 1, PlayerDataHandler.CurrentLevel);
@@ -53,6 +53,8 @@ public class ClassMissionTests
         Assert.Equal(level + 2, PlayerDataHandler.GetUnlockCount(modeNo));
         // The fourth level of a year opens the next year (the last year has none to open).
         if (level == 3 && modeNo < 3) Assert.True(PlayerDataHandler.IsModeUnlocked(modeNo + 1));
+        // Nothing of the task covers the end screen.
+        Assert.DoesNotContain(engine.FindObjectsOfType<TaskScreenFocus>(includeInactive: true), f => f.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]

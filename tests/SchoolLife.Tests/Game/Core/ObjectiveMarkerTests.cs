@@ -33,6 +33,29 @@ public class ObjectiveMarkerTests
     }
 
     [Fact]
+    public void The_badge_stays_off_a_dialog_and_a_dark_fade_and_comes_back_after()
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+        var marker = world.Engine.FindObjectOfType<ObjectiveMarker>()!;
+        var goal = world.Engine.CreateObject("Goal");
+        goal.Transform.Position = new Vector3(0, 0, 30);
+        marker.SetTarget(goal.Transform);
+        world.Engine.StepFor(0.1);
+        Assert.True(marker.hud!.ActiveSelf);
+
+        world.Hud._HintsScreen!.SetActive(true);
+        world.Engine.StepFor(0.1);
+        Assert.False(marker.hud.ActiveSelf);
+        world.Hud._HintsScreen.SetActive(false);
+        world.Engine.StepFor(0.1);
+        Assert.True(marker.hud.ActiveSelf);
+
+        world.Hud.FadeImage(false); // the screen goes dark
+        world.Engine.StepFor(0.5);
+        Assert.False(marker.hud.ActiveSelf);
+    }
+
+    [Fact]
     public void Nothing_shows_without_a_goal()
     {
         var (engine, marker, _) = World();

@@ -53,6 +53,18 @@ public class FighterTests
     }
 
     [Fact]
+    public void A_mission_level_index_left_in_the_store_opens_a_rounds_match_with_one_opponent()
+    {
+        var engine = TestWorld.Create();
+        SchoolLife.Game.GameSetup.Install(engine);
+        SchoolLife.Game.Core.PlayerDataHandler.CurrentLevel = 3;
+        Assert.Null(SchoolLife.Game.GameSetup.Start(engine, new SchoolLife.Game.LaunchRequest { Scene = "3" }));
+        engine.StepFor(0.1);
+        Assert.Equal(KarateFightMode.RoundsMode, KarateManager.Instance!.karateFightMode);
+        Assert.Single(KarateManager.Instance.opponent.playerParent!.Children, c => c.ActiveSelf);
+    }
+
+    [Fact]
     public void Survival_brings_the_bodies_in_child_order_and_starts_again_after_the_last()
     {
         var w = FightWorld.Open(KarateFightMode.SurvivalMode);

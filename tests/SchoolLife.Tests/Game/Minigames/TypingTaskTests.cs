@@ -160,4 +160,74 @@ public class TypingTaskTests
         Assert.True(w.Level.SceneObject.ActiveSelf); // the holder, never the level, closes
         Assert.True(w.Hud._HumanControlsScreen.ActiveSelf);
     }
+
+    public static TheoryData<string> StartedTasks => new() { "essay", "login", "form", "poster" };
+
+    [Theory]
+    [MemberData(nameof(StartedTasks))]
+    public void Pausing_hides_a_started_task_and_resuming_shows_it_while_an_unstarted_one_is_left_alone(string task)
+    {
+        var w = new MissionWorld(root =>
+        {
+            var screen = root.Engine.CreateObject("Screen", root);
+            switch (task)
+            {
+                case "essay": root.AddComponent<Assignment>(); EssayScreen.Build(screen); break;
+                case "login": root.AddComponent<Interview>(); LoginScreen.Build(screen); break;
+                case "form": root.AddComponent<FinancialAidFormFilling>(); AidFormScreen.Build(screen); break;
+                default: root.AddComponent<PosterDesigning>(); PosterScreen.Build(screen); break;
+            }
+        }).Started();
+        var game = w.Level.SceneObject.Components.OfType<SchoolLife.Game.Core.ILevelMiniGame>().Single();
+        var canvas = game.Canvas!;
+
+        // Not started: the pause screen neither hides nor shows it.
+        w.Hud.PauseBtnClick();
+        w.Hud.PauseScreenBtnsClicked(0);
+        Assert.False(canvas.ActiveSelf);
+
+        switch (game)
+        {
+            case Assignment a: a.StartAssignment(); break;
+            case Interview i: i.StartInterview(); break;
+            case FinancialAidFormFilling f: f.StartFilling(); break;
+            case PosterDesigning p: p.StartDesigning(); break;
+        }
+        w.Engine.StepFor(0.1);
+        Assert.True(canvas.ActiveSelf);
+        w.Hud.PauseBtnClick();
+        Assert.False(canvas.ActiveSelf);
+        w.Engine.StepFor(0.1);
+        w.Hud.PauseScreenBtnsClicked(0);
+        Assert.True(canvas.ActiveSelf);
+        w.Engine.StepFor(0.1);
+        Assert.False(w.Hud._HumanControlsScreen!.ActiveSelf); // the task still holds the controls back
+        Assert.Empty(w.Engine.Exceptions);
+    }
+
+    [Theory]
+    // The failure sequence puts the essay and the form away; the login is not among its canvases.
+    [InlineData("essay", false)]
+    [InlineData("form", false)]
+    [InlineData("login", true)]
+    public void A_failed_level_puts_the_essay_and_the_form_away(string task, bool staysUp)
+    {
+        var w = new MissionWorld(root =>
+        {
+            var screen = root.Engine.CreateObject("Screen", root);
+            if (task == "essay") { root.AddComponent<Assignment>(); EssayScreen.Build(screen); }
+            else if (task == "form") { root.AddComponent<FinancialAidFormFilling>(); AidFormScreen.Build(screen); }
+            else { root.AddComponent<Interview>(); LoginScreen.Build(screen); }
+        }).Started();
+        var level = w.Level.SceneObject;
+        level.GetComponent<Assignment>()?.StartAssignment();
+        level.GetComponent<FinancialAidFormFilling>()?.StartFilling();
+        level.GetComponent<Interview>()?.StartInterview();
+        var canvas = level.Components.OfType<SchoolLife.Game.Core.ILevelMiniGame>().Single().Canvas!;
+        w.Engine.StepFor(0.1);
+        w.Gm.GameOver();
+        w.Engine.StepFor(0.5);
+        Assert.Equal(staysUp, canvas.ActiveSelf);
+        Assert.True(w.Gm.gameOverFlag);
+    }
 }

@@ -55,7 +55,8 @@ public class CutSceneLetterboxTests
         world.Engine.StepFor(0.5, 1.0 / 60);
         foreach (var name in PlayWidgets) Assert.True(hud.Find(name)!.ActiveSelf, name);
         Assert.False(hud.Find("HintBtn")!.ActiveSelf);
-        Assert.True(marker.hud.ActiveSelf);
+        // The badge comes back once the screen has faded in from the scene.
+        world.StepUntil(() => marker.hud.ActiveSelf, 3);
         Assert.Equal(0f, box.BarsShown);
         Assert.False(box.topBar.SceneObject.ActiveSelf);
         Assert.False(box.bottomBar.SceneObject.ActiveSelf);
