@@ -26,6 +26,7 @@ public sealed class Reachability
 
     private static bool InterfaceUp()
     {
+        if (InterfaceFlags.AnyRunning() is { } running) return running;
         try
         {
             foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
