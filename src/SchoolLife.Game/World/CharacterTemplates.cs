@@ -74,7 +74,11 @@ public static class CharacterTemplates
         for (var i = 0; i < PlayerLooks.Length; i++)
         {
             var look = PlayerLooks[i];
-            engine.Templates.Register(ActorPath(i), root => Model(root, look));
+            engine.Templates.Register(ActorPath(i), root =>
+            {
+                Model(root, look);
+                HatsSelection.AddTo(root);
+            });
         }
     }
 
@@ -106,6 +110,8 @@ public static class CharacterTemplates
     {
         root.Tag = "Player";
         var (animator, rig) = Model(root, look);
+        // The player wears the hat chosen in the store or won at a stand, in every mission.
+        HatsSelection.AddTo(root);
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.3f;
         capsule.height = 1.8f;
