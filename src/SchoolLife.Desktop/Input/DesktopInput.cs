@@ -163,6 +163,8 @@ public static class DesktopInput
         input.SetButton(InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight));
         input.SetButton(InputButton.Run, Bound(KeyMap.Run) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb));
         input.SetButton(InputButton.Skip, Bound(KeyMap.Skip) || Pad(GamepadButton.MiddleLeft));
+        // With the cursor held for mouse look the left button no longer clicks: it shoots.
+        input.SetButton(InputButton.Fire, (_captured && Raylib.IsMouseButtonDown(MouseButton.Left)) || Pad(GamepadButton.RightTrigger2));
 
         var left = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         SteerWithStick(left);

@@ -60,8 +60,8 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         _replanIn -= dt;
         // Planning as far as it sees, it plans on as the view moves: every second, and at the end of what it saw.
         var lookAgain = sight > 0 && !_pathEndsAtGoal && _path is not null && (_replanIn <= 0 || Flat(_path[^1] - here).Length() < 4f);
-        if (_path is null || lookAgain || goal != _goal || mode != _mode || Vector3.DistanceSquared(goal.Position, _goalAt) > 1f)
-            Plan(engine, mode, here, goal);
+        var newGoal = goal != _goal || mode != _mode || Vector3.DistanceSquared(goal.Position, _goalAt) > 1f;
+        if (_path is null || lookAgain || newGoal) Plan(engine, mode, here, goal, newGoal);
         if (_path is null)
         {
             Release(engine.Input);
@@ -85,7 +85,9 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         else Ride(engine, subject, here, aim, toGoal, mode == Traveller.Car, dt);
     }
 
-    private void Plan(Engine engine, Traveller mode, Vector3 from, Transform goal)
+    // Looking again on the way (or after backing off) keeps the watch on progress: a traveller
+    // stuck against a wall while it plans on every second must still be seen to be stuck.
+    private void Plan(Engine engine, Traveller mode, Vector3 from, Transform goal, bool newGoal)
     {
         _mode = mode;
         _goal = goal;
@@ -101,8 +103,11 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         _pathEndsAtGoal = _path is not null && Flat(_path[^1] - goal.Position).Length() < 1.5f;
         _replanIn = 1f;
         _next = _path is { Count: > 1 } ? 1 : 0;
-        _lastProgressAt = from;
-        _stallTime = 0;
+        if (newGoal)
+        {
+            _lastProgressAt = from;
+            _stallTime = 0;
+        }
         if (_path is null) engine.Log.Warning($"Autoplay finds no way to '{goal.SceneObject.Path}'");
     }
 

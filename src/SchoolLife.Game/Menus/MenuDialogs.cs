@@ -59,7 +59,9 @@ internal static class MenuDialogs
             more.SetActive(true);
         });
         UiKit.Button(card, "PrivacyButton", "Privacy Policy", 60, 540, 300, 66, MenuTheme.Teal, 26, () => menu.OpenLinks(2));
-        UiKit.Button(card, "DoneButton", "DONE", 400, 540, 300, 66, MenuTheme.Green, 32, settings.BackBtnClicked).cancel = true;
+        var done = UiKit.Button(card, "DoneButton", "DONE", 400, 540, 300, 66, MenuTheme.Green, 32, settings.BackBtnClicked);
+        done.cancel = true;
+        done.isDefault = true;
         return screen;
     }
 
@@ -69,7 +71,10 @@ internal static class MenuDialogs
         var card = Card(screen, "Card", 640, 360, "LEAVING ALREADY?");
         UiKit.Label(card, "Body", "Your progress is saved. See you in class tomorrow!", 40, 110, 560, 90, 28, MenuTheme.CardText);
         UiKit.Button(card, "YesButton", "QUIT", 60, 240, 240, 80, MenuTheme.Red, 34, menu.ExitYesBtnClicked);
-        UiKit.Button(card, "NoButton", "STAY", 340, 240, 240, 80, MenuTheme.Green, 34, () => menu.BackToMainMenu(screen)).cancel = true;
+        // One Enter on a fresh dialog stays: quitting takes a deliberate choice.
+        var stay = UiKit.Button(card, "NoButton", "STAY", 340, 240, 240, 80, MenuTheme.Green, 34, () => menu.BackToMainMenu(screen));
+        stay.cancel = true;
+        stay.isDefault = true;
         return screen;
     }
 

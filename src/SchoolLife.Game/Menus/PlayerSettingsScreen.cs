@@ -39,7 +39,9 @@ public static class PlayerSettingsScreen
         view.holdToPush = ChoiceRow(card, "HoldToPush", "Hold to push", 610, 5, view.ToggleHoldToPush);
         UiKit.Button(card, "KeysButton", "KEY BINDINGS", 610 + 250, Top + 6 * RowHeight + 4, 270, 52, MenuTheme.Blue, 22, view.OpenKeyBindings);
 
-        UiKit.Button(card, "DoneButton", "DONE", 440, 580, 300, 62, MenuTheme.Green, 30, view.Close).cancel = true;
+        var done = UiKit.Button(card, "DoneButton", "DONE", 440, 580, 300, 62, MenuTheme.Green, 30, view.Close);
+        done.cancel = true;
+        done.isDefault = true;
         view.keyBindings = BuildKeys(canvas);
         screen.SetActive(false);
         return screen;

@@ -13,8 +13,8 @@ using SchoolLife.Platform.Ui;
 namespace SchoolLife.Game.Menus;
 
 /// <summary>
-/// Draws the prize wheel as a ring of prize lamps: the lit lamp is the segment under the pointer
-/// as the wheel turns, so the light races round and slows to a stop on the prize.
+/// Draws the prize wheel as a ring of prize lamps that turns with the wheel under the fixed
+/// pointer at the top: the lamp under the pointer is lit, so the one that stops there is the prize.
 /// </summary>
 public sealed class SpinWheelView : Component
 {
@@ -24,8 +24,13 @@ public sealed class SpinWheelView : Component
     /// <summary>The glow that marks the lamp under the pointer.</summary>
     public RectTransform? highlight;
 
-    /// <summary>Centres of the lamps, in the highlight's parent space, by segment.</summary>
+    /// <summary>Centres of the lamps with the wheel at rest, in the highlight's parent space, by segment.</summary>
     public Vector2[] lampCentres = [];
+
+    /// <summary>The lamps, turned round the dial's centre with the wheel.</summary>
+    public RectTransform[] lamps = [];
+
+    private float _drawnAngle = float.NaN;
 
     /// <summary>The spin button; clickable only while a spin may start.</summary>
     public Button? spinButton;
@@ -33,7 +38,6 @@ public sealed class SpinWheelView : Component
     /// <summary>The line that names the prize once won.</summary>
     public Text? result;
 
-    private int _lit = -1;
     private Action<int>? _won;
 
     /// <summary>On activation: listens for the prize.</summary>
@@ -41,7 +45,7 @@ public sealed class SpinWheelView : Component
     {
         _won ??= Won;
         wheel?.onPrizeWon.AddListener(_won);
-        _lit = -1;
+        _drawnAngle = float.NaN;
     }
 
     /// <summary>On deactivation: stops listening.</summary>
@@ -64,10 +68,20 @@ public sealed class SpinWheelView : Component
     {
         if (wheel is null) return;
         if (spinButton is not null) spinButton.interactable = wheel.CanSpin;
-        var lit = SegmentUnderPointer(wheel.Angle, wheel.prizes.Length);
-        if (lit == _lit || highlight is null || lit < 0 || lit >= lampCentres.Length) return;
-        _lit = lit;
-        highlight.anchoredPosition = lampCentres[lit];
+        var angle = wheel.Angle;
+        if (angle == _drawnAngle) return;
+        _drawnAngle = angle;
+        // Each lamp turns clockwise by the wheel's angle about the dial's centre.
+        var turn = angle * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        for (var i = 0; i < lamps.Length && i < lampCentres.Length; i++)
+        {
+            var c = lampCentres[i];
+            lamps[i].anchoredPosition = new Vector2(c.X * cos + c.Y * sin, c.Y * cos - c.X * sin);
+        }
+        var lit = SegmentUnderPointer(angle, wheel.prizes.Length);
+        if (highlight is null || lit < 0 || lit >= lampCentres.Length) return;
+        highlight.anchoredPosition = lit < lamps.Length ? lamps[lit].anchoredPosition : lampCentres[lit];
     }
 
     private void Won(int coins)

@@ -16,6 +16,9 @@ public sealed class EssayLaptop : Component
     /// <summary>Seconds typing stays on after the last letter typed on the keyboard.</summary>
     public const float TypedLetterHoldSeconds = 0.4f;
 
+    /// <summary>The hold button's caption at rest and while typing.</summary>
+    public const string HoldCaption = "HOLD TO TYPE", TypingCaption = "TYPING...";
+
     /// <summary>The essay canvas.</summary>
     public SceneObject? canvas;
 
@@ -64,6 +67,7 @@ public sealed class EssayLaptop : Component
         {
             _holding = held;
             a.TextFilling(held);
+            if (holdButton?.SceneObject.Find("Caption")?.GetComponent<Text>() is { } caption) caption.text = held ? TypingCaption : HoldCaption;
         }
         if (_shownIndex == a.CharacterIndex || a.StringLength == 0) return;
         _shownIndex = a.CharacterIndex;

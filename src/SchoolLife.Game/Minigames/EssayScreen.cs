@@ -44,7 +44,7 @@ public static class EssayScreen
         laptop.progress = image;
         laptop.progressLabel = UiKit.Label(screen, "ProgressText", "", 92, 508, 560, 30, 20, TaskScreenKit.Ink, TextAnchor.MiddleLeft);
 
-        var hold = UiKit.Button(screen, "HoldToType", "HOLD TO TYPE", 700, 470, 292, 80, MenuTheme.Orange, 30, null);
+        var hold = UiKit.Button(screen, "HoldToType", EssayLaptop.HoldCaption, 700, 470, 292, 80, MenuTheme.Orange, 30, null);
         hold.navigable = false;
         laptop.holdButton = hold.SceneObject.AddComponent<HoldButton>();
         laptop.holdButton.control = InputButton.Action;

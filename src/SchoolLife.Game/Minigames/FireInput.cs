@@ -5,8 +5,9 @@ namespace SchoolLife.Game.Minigames;
 
 /// <summary>
 /// The fire controls of the shooting games: the action button (E, the pad's X), the jump
-/// button (Space, the pad's A), or the left mouse button pressed on open ground (where no
-/// widget takes the click). One per engine.
+/// button (Space, the pad's A), the fire button (the left mouse button while the mouse turns
+/// the camera, the pad's right trigger), or a click on open ground (where no widget takes it).
+/// One per engine.
 /// </summary>
 public sealed class FireInput
 {
@@ -35,7 +36,7 @@ public sealed class FireInput
         if (_frame == engine.Time.FrameCount) return;
         _frame = engine.Time.FrameCount;
         var input = engine.Input;
-        var pressed = input.GetButtonDown(InputButton.Action) || input.GetButtonDown(InputButton.Jump);
+        var pressed = input.GetButtonDown(InputButton.Action) || input.GetButtonDown(InputButton.Jump) || input.GetButtonDown(InputButton.Fire);
         if (input.PointerPressedThisFrame && engine.Ui.HandlerAt(input.PointerPosition) is null)
         {
             _pointerFiring = true;
@@ -43,7 +44,7 @@ public sealed class FireInput
         }
         if (!input.PointerHeld) _pointerFiring = false;
         Pressed = pressed;
-        HeldOnFoot = _pointerFiring || input.GetButton(InputButton.Action);
+        HeldOnFoot = _pointerFiring || input.GetButton(InputButton.Action) || input.GetButton(InputButton.Fire);
         Held = HeldOnFoot || input.GetButton(InputButton.Jump);
     }
 }

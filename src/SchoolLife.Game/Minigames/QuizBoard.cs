@@ -40,6 +40,9 @@ public sealed class QuizBoard : Component
     /// <summary>The wrong-answer buzzer.</summary>
     public SoundPlayer? buzzer;
 
+    private static readonly SchoolLife.Platform.Color WrongColour = SchoolLife.Game.Menus.MenuTheme.Red;
+    private static readonly SchoolLife.Platform.Color RightColour = SchoolLife.Game.Menus.MenuTheme.Green;
+
     private OralQuiz? _quiz;
     private int _shownNo = -1;
     private string _endText = "";
@@ -95,6 +98,13 @@ public sealed class QuizBoard : Component
         // A picture question may carry its words too; they show under the picture.
         if (_quiz.quizType == OralQuiz.QuizType.ThreeDimentional && question is not null && _quiz.Current is { } current && !ReferenceEquals(question.text, current.questionString))
             question.text = current.questionString;
+        // The message says at a glance whether the answer was right: green or red.
+        if (notification is { ActiveSelf: true } && notification.GetComponent<Image>() is { } face
+            && notification.GetChild(0).GetComponent<Text>() is { } message)
+        {
+            var colour = ReferenceEquals(message.text, OralQuiz.WrongMsg) ? WrongColour : RightColour;
+            if (face.color != colour) face.color = colour;
+        }
         foreach (var c in Engine.Input.TypedText)
         {
             var i = c - '1';

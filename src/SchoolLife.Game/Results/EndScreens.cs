@@ -98,6 +98,7 @@ public static class EndScreens
         glowRect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(118, 118));
         var count = wheel.prizes.Length;
         var centres = new Vector2[count];
+        var lamps = new RectTransform[count];
         Color[] lampColors = [MenuTheme.Red, MenuTheme.Blue, MenuTheme.Green, MenuTheme.Purple, MenuTheme.Orange, MenuTheme.Teal, MenuTheme.Red, MenuTheme.Blue];
         for (var i = 0; i < count; i++)
         {
@@ -105,6 +106,8 @@ public static class EndScreens
             var c = new Vector2(MathF.Sin(theta) * 145f, MathF.Cos(theta) * 145f);
             centres[i] = c;
             var lamp = UiKit.Node(dial, "Lamp" + i, 200 + c.X - 48, 200 - c.Y - 48, 96, 96);
+            lamps[i] = lamp.GetComponent<RectTransform>()!;
+            lamps[i].Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), c, new Vector2(96, 96));
             var face = lamp.AddComponent<Image>();
             face.sprite = "circle";
             face.color = lampColors[i % lampColors.Length];
@@ -113,6 +116,7 @@ public static class EndScreens
         }
         view.highlight = glowRect;
         view.lampCentres = centres;
+        view.lamps = lamps;
         UiKit.Icon(dial, "Hub", "coin", 140, 140, 120, 120, MenuTheme.Coin);
         UiKit.Icon(panel, "Pointer", "triangle", 350, 64, 60, 40, MenuTheme.White);
 

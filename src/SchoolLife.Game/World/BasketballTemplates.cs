@@ -129,18 +129,13 @@ public static class BasketballTemplates
 
     private static void BuildCanvas(SceneObject root, AimControls aim)
     {
-        var canvas = Canvas(root.Engine, "MatchCanvas", 4, root).SceneObject;
-        canvas.GetComponent<RectTransform>()!.Fill();
+        var canvas = MissionBoards.Canvas(root, "MatchCanvas");
         var top = new Vector2(0.5f, 1);
-        var board = Panel(canvas, "Scoreboard", top, top, new Vector2(0, -150), new Vector2(520, 60), Navy.WithAlpha(0.9f), 30).SceneObject;
-        board.AddComponent<Core.MarkerKeepClear>();
-        board.GetComponent<Image>()!.raycastTarget = false;
+        var board = MissionBoards.Board(canvas, "Scoreboard", 520, 60);
         LabelAt(board, "Goals", Minigames.BasketBallMatch.GoalsPrefix + "0", 26, Gold, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(170, 50), TextAnchor.MiddleLeft, true);
         LabelAt(board, "Remaining", Minigames.BasketBallMatch.RemainingPrefix + "10", 26, Color.White, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(300, 50), TextAnchor.MiddleRight, true);
 
-        var hint = Panel(canvas, "Hint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(760, 44), Navy.WithAlpha(0.75f), 22).SceneObject;
-        hint.GetComponent<Image>()!.raycastTarget = false;
-        LabelAt(hint, "Text", "Aim: mouse, WASD or a stick     Shoot: Space, E, click or (X)", 20, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 40));
+        MissionBoards.Hint(canvas, "Aim: mouse, WASD or a stick     Shoot: Space, E, click or (X)", 760);
 
         Button(canvas, "ShootButton", "SHOOT", new Vector2(1, 0), new Vector2(-110, 120), new Vector2(130, 130), Red, aim.Fire, 26);
 

@@ -57,6 +57,9 @@ public static class CharacterTemplates
         ("Fighter4", Story.Cast.Find(Story.Cast.Fighters[3]).Look),
     ];
 
+    private static CharacterLook Formal(CharacterLook look) =>
+        look with { Shirt = PlayerLooks[3].Shirt, Pants = PlayerLooks[3].Pants, Shoes = PlayerLooks[3].Shoes, Hat = null };
+
     /// <summary>Template path of the player in a look.</summary>
     public static string PlayerPath(int look) => Folder + "Player" + look;
 
@@ -70,11 +73,19 @@ public static class CharacterTemplates
         }
         foreach (var (name, look) in Cast)
             engine.Templates.Register(Folder + name, root => BuildCastMember(root, look));
+        // The class dressed up for graduation ("Classmate1Formal"...): each in the formal look's clothes.
+        foreach (var (name, look) in Cast)
+            if (name.StartsWith("Classmate", StringComparison.Ordinal))
+                engine.Templates.Register(Folder + name + "Formal", root => BuildCastMember(root, Formal(look)));
         // The player's looks as cut-scene actors: the same figure without the controls.
         for (var i = 0; i < PlayerLooks.Length; i++)
         {
             var look = PlayerLooks[i];
-            engine.Templates.Register(ActorPath(i), root => Model(root, look));
+            engine.Templates.Register(ActorPath(i), root =>
+            {
+                Model(root, look);
+                HatsSelection.AddTo(root);
+            });
         }
     }
 
@@ -106,6 +117,8 @@ public static class CharacterTemplates
     {
         root.Tag = "Player";
         var (animator, rig) = Model(root, look);
+        // The player wears the hat chosen in the store or won at a stand, in every mission.
+        HatsSelection.AddTo(root);
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.3f;
         capsule.height = 1.8f;

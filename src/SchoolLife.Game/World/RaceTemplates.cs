@@ -32,12 +32,8 @@ public static class RaceTemplates
 
     private static void BuildHud(SceneObject root)
     {
-        var canvas = Canvas(root.Engine, "Canvas", 4, root).SceneObject;
-        canvas.GetComponent<RectTransform>()!.Fill();
-        var top = new Vector2(0.5f, 1);
-        var board = Panel(canvas, "Board", top, top, new Vector2(0, -150), new Vector2(360, 52), Navy.WithAlpha(0.9f), 26).SceneObject;
-        board.AddComponent<Core.MarkerKeepClear>();
-        board.GetComponent<Image>()!.raycastTarget = false;
+        var canvas = MissionBoards.Canvas(root, "Canvas");
+        var board = MissionBoards.Board(canvas, "Board", 360, 52);
         LabelAt(board, "Gap", "Neck and neck!", 24, Gold, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 46), TextAnchor.MiddleCenter, true);
     }
 

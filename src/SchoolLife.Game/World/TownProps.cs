@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Physics;
 using SchoolLife.Platform.Rendering;
 using SchoolLife.Platform.Scenes;
 using static SchoolLife.Game.World.TownKit;
@@ -92,10 +93,13 @@ internal static class TownProps
         return g;
     }
 
-    /// <summary>A bicycle standing on the ground (no collider: it is picked up, not walked into).</summary>
+    /// <summary>A bicycle standing on the ground, solid like the rest of the yard (the rideable one takes its place when it is ridden).</summary>
     public static SceneObject Bicycle(SceneObject parent, Vector3 at, float heading, Color frame)
     {
         var g = Group(parent, "Bicycle", at, heading);
+        var body = g.AddComponent<BoxCollider>();
+        body.size = new Vector3(0.45f, 1.05f, 1.7f);
+        body.center = new Vector3(0, 0.52f, 0);
         for (var z = -1; z <= 1; z += 2)
             Shape(g, "Wheel", Primitive.Cylinder, new Vector3(0, 0.34f, z * 0.52f), new Vector3(0.68f, 0.06f, 0.68f), Tyre, new Vector3(0, 0, 90));
         Box(g, "Frame", new Vector3(0, 0.62f, 0), new Vector3(0.06f, 0.06f, 0.95f), frame);

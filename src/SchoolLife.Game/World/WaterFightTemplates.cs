@@ -165,15 +165,9 @@ public static class WaterFightTemplates
 
     private static void BuildHud(SceneObject root)
     {
-        var canvas = Canvas(root.Engine, "Canvas", 4, root).SceneObject;
-        canvas.GetComponent<RectTransform>()!.Fill();
-        var top = new Vector2(0.5f, 1);
-        var board = Panel(canvas, "Board", top, top, new Vector2(0, -150), new Vector2(380, 56), Navy.WithAlpha(0.9f), 28).SceneObject;
-        board.AddComponent<Core.MarkerKeepClear>();
-        board.GetComponent<Image>()!.raycastTarget = false;
+        var canvas = MissionBoards.Canvas(root, "Canvas");
+        var board = MissionBoards.Board(canvas, "Board", 380, 56);
         LabelAt(board, "Soaked", "Seniors soaked: 0/3", 26, Sky, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 50), TextAnchor.MiddleCenter, true);
-        var hint = Panel(canvas, "Hint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(820, 44), Navy.WithAlpha(0.75f), 22).SceneObject;
-        hint.GetComponent<Image>()!.raycastTarget = false;
-        LabelAt(hint, "Text", "Spray: hold E, the left mouse button or (X)     Aim: turn the camera (drag, IJKL, right stick)", 19, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 40));
+        MissionBoards.Hint(canvas, "Spray: hold E, the left mouse button or (X)     Aim: turn the camera (drag, IJKL, right stick)", 820, 19);
     }
 }

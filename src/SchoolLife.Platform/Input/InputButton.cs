@@ -35,4 +35,7 @@ public enum InputButton
 
     /// <summary>Skips a cut scene or a conversation (Backspace, the gamepad's Select).</summary>
     Skip,
+
+    /// <summary>Shoots in the shooting games (the left mouse button while the mouse turns the camera, the gamepad's right trigger).</summary>
+    Fire,
 }

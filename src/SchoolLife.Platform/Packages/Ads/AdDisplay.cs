@@ -43,11 +43,13 @@ public sealed class AdDisplay : Component
         Label(card, "Body", 24, new Vector2(0, -10), new Color(0.3f, 0.3f, 0.4f)).text = "A stand-in: a mobile game would show an ad here.";
         card.AddComponent<Button>().onClick.AddListener(() => _shown?.Click());
         _countdown = Label(card, "Countdown", 28, new Vector2(0, -80), new Color(0.85f, 0.3f, 0.2f));
-        _closeButton = Node(_overlay, "Close", new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-50, -50), new Vector2(64, 64));
-        Paint(_closeButton, new Color(0.2f, 0.2f, 0.25f), true).cornerRadius = 32;
+        // Well inside the corner, so no window shape or letterbox can cut it.
+        _closeButton = Node(_overlay, "Close", new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-110, -64), new Vector2(160, 60));
+        Paint(_closeButton, new Color(0.2f, 0.2f, 0.25f), true).cornerRadius = 30;
         var close = _closeButton.AddComponent<Button>();
         close.onClick.AddListener(CloseShown);
-        Label(_closeButton, "X", 34, Vector2.Zero, Color.White).text = "X";
+        close.cancel = true;
+        Label(_closeButton, "X", 26, Vector2.Zero, Color.White).text = "CLOSE  X";
         _overlay.SetActive(false);
     }
 

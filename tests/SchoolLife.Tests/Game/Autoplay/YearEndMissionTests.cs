@@ -9,7 +9,7 @@ namespace SchoolLife.Tests.Game.Autoplay;
 /// <summary>The gift drive, the prom outfit, the drive to pick up the date and graduation day.</summary>
 public class YearEndMissionTests
 {
-    private static (Engine Engine, LevelRecord? Record, float? TimeLeft) Play(string mode, int level, double limitSeconds, bool autoplay = true, bool person = false, Action<Engine>? everyStep = null)
+    private static (Engine Engine, LevelRecord? Record, float? TimeLeft) Play(string mode, int level, double limitSeconds, bool autoplay = true, bool person = false, Action<Engine>? everyStep = null, double frameTime = 1.0 / 60)
     {
         var engine = TestWorld.Create();
         GameSetup.Install(engine);
@@ -23,11 +23,26 @@ public class YearEndMissionTests
         };
         for (var t = 0.0; t < limitSeconds && ended is null; t += 0.5)
         {
-            engine.StepFor(0.5);
+            engine.StepFor(0.5, frameTime);
             everyStep?.Invoke(engine);
         }
         Assert.Empty(engine.Exceptions);
         return (engine, ended, left);
+    }
+
+    [Theory]
+    // The command line's default frame time, and coarser and finer ones: a person driving who
+    // bumps into a wall backs off and goes on, whatever the frame time.
+    [InlineData("JuniorYear", 2, 0.0166667)]
+    [InlineData("JuniorYear", 2, 0.02)]
+    [InlineData("JuniorYear", 2, 0.0125)]
+    [InlineData("SeniorYear", 2, 0.0166667)]
+    [InlineData("SeniorYear", 2, 0.0333333)]
+    public void A_person_makes_the_timed_drives_at_any_frame_time(string mode, int level, double frameTime)
+    {
+        var (_, record, left) = Play(mode, level, 300, person: true, frameTime: frameTime);
+        Assert.Equal("Complete", record?.Outcome);
+        Assert.True(left >= GamePlayManager.Instance!.currentLevel!.time / 4, $"only {left:0} s left");
     }
 
     [Theory]

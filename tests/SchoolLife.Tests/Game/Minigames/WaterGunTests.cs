@@ -158,4 +158,22 @@ public class WaterGunTests
         Assert.Equal(hits ? 50 : 0, steps);
         if (!hits) Assert.True(stream.End.Z < 9.01f);
     }
+
+    [Theory]
+    // Jump fires the shoot-out (the shooter stands still) but not the water gun (Space jumps on foot).
+    [InlineData(SchoolLife.Platform.Input.InputButton.Action, true, true)]
+    [InlineData(SchoolLife.Platform.Input.InputButton.Fire, true, true)]
+    [InlineData(SchoolLife.Platform.Input.InputButton.Jump, true, false)]
+    [InlineData(SchoolLife.Platform.Input.InputButton.Run, false, false)]
+    public void The_fire_controls_are_the_action_fire_and_jump_buttons(SchoolLife.Platform.Input.InputButton button, bool fires, bool firesOnFoot)
+    {
+        var e = TestWorld.Create();
+        e.Input.Press(button);
+        e.Step(0.02);
+        var fire = FireInput.Of(e);
+        Assert.Equal((fires, fires, firesOnFoot), (fire.Pressed, fire.Held, fire.HeldOnFoot));
+        e.Step(0.02);
+        Assert.False(FireInput.Of(e).Pressed);
+        Assert.Equal(fires, FireInput.Of(e).Held);
+    }
 }

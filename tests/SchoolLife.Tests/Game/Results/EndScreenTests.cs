@@ -37,6 +37,32 @@ public class EndScreenTests
     }
 
     [Fact]
+    public void The_lamp_that_stops_under_the_pointer_is_the_prize_won()
+    {
+        var world = LevelWorld.Create(mode: 0, level: 0).UntilPlaying();
+        world.Manager.GameComplete(0);
+        world.StepUntil(() => world.Hud._GameCompleteScreen!.ActiveSelf);
+        CloseAds(world);
+        var engine = world.Engine;
+        var wheel = engine.Get(Hud(world, Complete + "/SpinWheel")).GetComponent<SpinWheel>()!;
+        var won = -1;
+        wheel.onPrizeWon.AddListener(c => won = c);
+        engine.Click(Hud(world, Complete + "/SpinWheel/SpinBtn"));
+        engine.StepFor(4.5);
+        // The lamp nearest the top of the dial (where the pointer is) shows the prize paid.
+        string? top = null;
+        var best = float.MinValue;
+        for (var i = 0; i < wheel.prizes.Length; i++)
+        {
+            var lamp = engine.Get(Hud(world, Complete + "/SpinWheel/Dial/Lamp" + i)).GetComponent<RectTransform>()!;
+            if (lamp.anchoredPosition.Y > best) (best, top) = (lamp.anchoredPosition.Y, engine.TextAt(Hud(world, Complete + "/SpinWheel/Dial/Lamp" + i + "/Prize")));
+        }
+        Assert.True(won > 0);
+        Assert.Equal(won.ToString(System.Globalization.CultureInfo.InvariantCulture), top);
+        Assert.True(best > 140f, $"top lamp at {best}"); // right under the pointer, not just the highest of a tilted ring
+    }
+
+    [Fact]
     public void The_wheel_comes_first_and_its_coins_join_the_reward_which_each_doubling_video_pays_again_and_doubles()
     {
         var world = Completed(500);

@@ -3,7 +3,6 @@ using SchoolLife.Game.Story;
 using SchoolLife.Platform.Input;
 using SchoolLife.Tests.Game.Core;
 using Xunit;
-using static SchoolLife.Tests.Game.Story.StoryWorld;
 
 namespace SchoolLife.Tests.Game.Story;
 
@@ -12,15 +11,7 @@ public class ConversationControlsTests
     private static (LevelWorld, DialoguesPoint) Talking(params (string, float)[] lines)
     {
         var world = LevelWorld.Create().UntilPlaying();
-        var obj = world.Engine.CreateDetached("Point");
-        var point = obj.AddComponent<DialoguesPoint>();
-        point.userCanSkip = true;
-        point.participants = Pair(world);
-        point.dialoguesData = Lines(lines);
-        point.sequence = new int[lines.Length];
-        for (var i = 0; i < lines.Length; i++) point.sequence[i] = i % 2;
-        Wire(point);
-        world.Engine.Place(obj, null);
+        var point = DialoguePointTests.Point(world, true, lines);
         point.StartDialogues();
         world.StepUntil(() => point.participants[0].dialogueText!.text.Length > 0);
         return (world, point);

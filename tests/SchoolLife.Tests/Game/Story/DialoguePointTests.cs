@@ -7,7 +7,7 @@ namespace SchoolLife.Tests.Game.Story;
 
 public class DialoguePointTests
 {
-    private static DialoguesPoint Point(LevelWorld world, bool canSkip, params (string, float)[] lines)
+    internal static DialoguesPoint Point(LevelWorld world, bool canSkip, params (string, float)[] lines)
     {
         var obj = world.Engine.CreateDetached("Point");
         var point = obj.AddComponent<DialoguesPoint>();

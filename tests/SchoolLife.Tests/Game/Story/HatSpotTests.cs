@@ -63,5 +63,21 @@ public sealed class HatSpotTests
         overlay!.Close();
         engine.StepFor(1);
         Assert.Equal(stand._hatNo, PlayerDataHandler.PlayerHatNo);
+        var worn = GamePlayManager.Instance!.currentPlayer!.GetComponent<SchoolLife.Game.Meta.HatsSelection>()!;
+        Assert.True(worn.hats[stand._hatNo]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stored_hat_is_worn_by_the_player_and_by_the_players_cut_scene_actor()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        PlayerDataHandler.PlayerHatNo = 7;
+        foreach (var path in new[] { SchoolLife.Game.World.CharacterTemplates.PlayerPath(1), SchoolLife.Game.World.CharacterTemplates.ActorPath(0) })
+        {
+            var character = engine.Instantiate(path)!;
+            engine.StepFor(0.05);
+            Assert.True(character.GetComponent<SchoolLife.Game.Meta.HatsSelection>()!.hats[7]!.ActiveSelf, path);
+        }
     }
 }

@@ -17,6 +17,8 @@ public class TownSceneTests
     {
         var engine = TestWorld.Create();
         TownScene.Build(engine);
+        // The parked bicycle stands (solid) on its own spot until the ridden one takes its place.
+        engine.Find(TownScene.RootName + "/Home/ParkedBicycle")!.SetActive(false);
         engine.StepFor(0.05);
         var physics = PhysicsWorld.For(engine);
         Assert.True(physics.StaticCount > 500);
