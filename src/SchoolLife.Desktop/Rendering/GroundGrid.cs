@@ -27,9 +27,10 @@ public sealed class GroundGrid
     private float _minX, _minZ;
     private int _columns = 1, _rows = 1;
 
-    private readonly struct Surface(MeshRenderer renderer, int version, Matrix4x4 world, float top, Vector2 min, Vector2 max)
+    private readonly struct Surface(MeshRenderer renderer, int version, bool flat, Matrix4x4 world, float top, Vector2 min, Vector2 max)
     {
         public readonly MeshRenderer Renderer = renderer;
+        public readonly bool Flat = flat;
         public readonly int Version = version;
         public readonly Matrix4x4 World = world;
         public readonly float Top = top;
@@ -59,17 +60,21 @@ public sealed class GroundGrid
         if (renderer.shape != Primitive.Box && renderer.shape != Primitive.Plane) return;
         var box = renderer.shape == Primitive.Box;
         var thickness = new Vector3(world.M21, world.M22, world.M23).Length();
-        if (box && (thickness > 0.6f || world.M22 < 0.95f * thickness)) return;
+        var flat = !box || (thickness <= 0.6f && world.M22 >= 0.95f * thickness);
+        // A surface once filed stays on the list while it tilts (a shoe on a walking foot), only
+        // not counting meanwhile, so that tilting to and fro is no coming and going.
+        var known = _filed.TryGetValue(renderer, out var at);
+        if (!flat && !known) return;
         // Corners of the unit square (-0.5..0.5 in x and z) on the ground.
         var ax = new Vector2(world.M11, world.M13) * 0.5f;
         var az = new Vector2(world.M31, world.M33) * 0.5f;
         var centre = new Vector2(world.M41, world.M43);
         var extent = Vector2.Abs(ax) + Vector2.Abs(az);
-        var surface = new Surface(renderer, version, world, world.M42 + (box ? world.M22 * 0.5f : 0f), centre - extent, centre + extent);
+        var surface = new Surface(renderer, version, flat, world, world.M42 + (box ? world.M22 * 0.5f : 0f), centre - extent, centre + extent);
         _next.Add(surface);
         if (_changed) return;
         // Known by the renderer, not by its place: the live list reorders as renderers come and go.
-        if (!_filed.TryGetValue(renderer, out var at))
+        if (!known)
         {
             _changed = true;
             return;
@@ -167,7 +172,7 @@ public sealed class GroundGrid
     // The surface's top when it lies under the point, below it and above the best so far; else the best so far.
     private static float Higher(in Surface s, Vector3 point, float best)
     {
-        if (s.Top <= best || s.Top > point.Y - 0.3f) return best;
+        if (!s.Flat || s.Top <= best || s.Top > point.Y - 0.3f) return best;
         var m = s.World;
         var rel = point - m.Translation;
         var ax = new Vector3(m.M11, m.M12, m.M13);

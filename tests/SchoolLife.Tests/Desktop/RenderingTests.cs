@@ -152,6 +152,13 @@ public class DrawListTests
         porch.Transform.Position = new Vector3(0, 0.35f, 5);
         list.Gather(engine, preset);
         Assert.Equal(0.6f, list.Shadows[0].Translation.Y, 1);
+        // Tilted it holds no shadow, upright again it does, and neither files anything again.
+        porch.Transform.LocalEulerAngles = new Vector3(45, 0, 0);
+        list.Gather(engine, preset);
+        Assert.Equal(0f, list.Shadows[0].Translation.Y, 1);
+        porch.Transform.LocalEulerAngles = Vector3.Zero;
+        list.Gather(engine, preset);
+        Assert.Equal(0.6f, list.Shadows[0].Translation.Y, 1);
         Assert.Equal(filed, list.Ground.Rebuilds);
         Assert.Equal(1, list.Ground.Movers);
         // A renderer leaving moves the last one into its place in the live list: the surfaces
