@@ -95,11 +95,16 @@ internal static class UiKit
         return o.AddComponent<Text>().Styled(text, size, color, align, bold);
     }
 
-    /// <summary>A title with a soft drop shadow.</summary>
+    /// <summary>
+    /// A title with a soft drop shadow. The shadow's box is the title's, narrowed on the left so
+    /// that its text lands 4 units to the right without the box running past the title's edge.
+    /// </summary>
     public static Text Title(SceneObject parent, string name, string text, float x, float y, float w, float h, float size, Color color,
         TextAnchor align = TextAnchor.MiddleCenter)
     {
-        Label(parent, name + "Shadow", text, x + 4, y + 5, w, h, size, MenuTheme.Shadow, align, true);
+        var centred = align is TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter;
+        var inset = centred ? 8 : 4;
+        Label(parent, name + "Shadow", text, x + inset, y + 5, w - inset, h, size, MenuTheme.Shadow, align, true);
         return Label(parent, name, text, x, y, w, h, size, color, align, true);
     }
 

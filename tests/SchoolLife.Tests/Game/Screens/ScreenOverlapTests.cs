@@ -9,7 +9,10 @@ using Xunit;
 
 namespace SchoolLife.Tests.Game.Screens;
 
-/// <summary>Every screen a player can open, checked as a player sees it: each button on it can be clicked where it is drawn.</summary>
+/// <summary>
+/// Every screen a player can open, checked as a player sees it: each button on it can be
+/// clicked where it is drawn, and each text lies inside the panel it is drawn on.
+/// </summary>
 public class ScreenOverlapTests
 {
     // Every interactable button of the screen, at its centre, is the thing a click there reaches.
@@ -27,6 +30,31 @@ public class ScreenOverlapTests
             var at = engine.Ui.HandlerAt(rect.Center);
             Assert.True(at == b.SceneObject, $"{b.SceneObject.Path} is covered by {at?.Path ?? "nothing"}");
         }
+        AllTextInsidePanels(screen);
+    }
+
+    // Every shown text's box lies inside the nearest picture under it (its card, button or bar).
+    private static void AllTextInsidePanels(SceneObject screen)
+    {
+        const float slack = 1f;
+        foreach (var text in screen.GetComponentsInChildren<Text>())
+        {
+            if (!text.IsActiveAndEnabled || text.text.Length == 0) continue;
+            var box = text.GetComponent<RectTransform>()!.Rect;
+            var panel = Panel(text.SceneObject);
+            if (panel is null) continue;
+            var p = panel.GetComponent<RectTransform>()!.Rect;
+            var inside = box.X >= p.X - slack && box.Y >= p.Y - slack
+                && box.X + box.Width <= p.X + p.Width + slack && box.Y + box.Height <= p.Y + p.Height + slack;
+            Assert.True(inside, $"\"{text.text}\" ({text.SceneObject.Path}, {box}) runs outside its panel {panel.Path} ({p})");
+        }
+    }
+
+    private static SceneObject? Panel(SceneObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<Image>() is { IsActiveAndEnabled: true } && p.GetComponent<RectTransform>() is not null) return p;
+        return null;
     }
 
     [Theory]
