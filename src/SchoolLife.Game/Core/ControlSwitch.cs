@@ -11,6 +11,9 @@ public enum PlayerSpot
 
     /// <summary>Where the bicycle stands.</summary>
     Bicycle = 2,
+
+    /// <summary>Beside the bicycle, on its left, clear of its frame.</summary>
+    BesideBicycle = 3,
 }
 
 /// <summary>The control set of the vehicle controls screen that a switch picks, when the caller picks one.</summary>
@@ -59,6 +62,9 @@ public sealed record ControlSwitch(
     bool RestoresWalking,
     bool? CarDriving)
 {
+    /// <summary>The rideable bicycle's rider and pedals: true ridden, false left standing, null as it is.</summary>
+    public bool? BicycleRidden { get; init; }
+
     /// <summary>Into the car: its camera and controls, the character hidden, driving on.</summary>
     public static readonly ControlSwitch IntoCar = new(ControlsType.VehicleControls, VehicleCamera: true, Bicycle: null, VehicleControls: true,
         Set: ControlSet.Car, HumanControls: false, PlayerCamera: false, PlayerVisible: false, Spot: PlayerSpot.Unchanged,
@@ -67,7 +73,7 @@ public sealed record ControlSwitch(
     /// <summary>Onto the bicycle: the bicycle at the level's spot with its camera, the character hidden.</summary>
     public static readonly ControlSwitch OntoBicycle = new(ControlsType.VehicleControls, VehicleCamera: null, Bicycle: true, VehicleControls: true,
         Set: ControlSet.Bike, HumanControls: false, PlayerCamera: false, PlayerVisible: false, Spot: PlayerSpot.Unchanged,
-        BicycleToLevelSpot: true, BicycleCamera: true, RestoresWalking: false, CarDriving: null);
+        BicycleToLevelSpot: true, BicycleCamera: true, RestoresWalking: false, CarDriving: null) { BicycleRidden = true };
 
     /// <summary>Out of the car: the character at the car's get-out point, walking again, driving off.</summary>
     public static readonly ControlSwitch OutOfCar = new(ControlsType.HumanControls, VehicleCamera: false, Bicycle: null, VehicleControls: false,
@@ -78,6 +84,15 @@ public sealed record ControlSwitch(
     public static readonly ControlSwitch OffBicycle = new(ControlsType.HumanControls, VehicleCamera: null, Bicycle: false, VehicleControls: false,
         Set: ControlSet.None, HumanControls: true, PlayerCamera: true, PlayerVisible: true, Spot: PlayerSpot.Bicycle,
         BicycleToLevelSpot: false, BicycleCamera: false, RestoresWalking: false, CarDriving: null);
+
+    /// <summary>Off the bicycle by the player's own choice: it stays where it stopped, riderless, and the character stands beside it.</summary>
+    public static readonly ControlSwitch LeaveBicycleStanding = OffBicycle with
+    {
+        Bicycle = null, Spot = PlayerSpot.BesideBicycle, RestoresWalking = true, BicycleRidden = false,
+    };
+
+    /// <summary>Back onto a bicycle left standing: it is ridden from where it stands.</summary>
+    public static readonly ControlSwitch BackOntoBicycle = OntoBicycle with { BicycleToLevelSpot = false };
 
     /// <summary>The switch a <c>SwitchControls</c> number asks for: 1 into the car, 2 onto the bicycle, 0 out of the car, any other off the bicycle.</summary>
     public static ControlSwitch For(int controlsType) => controlsType switch

@@ -1,6 +1,7 @@
 using System.Collections;
 using SchoolLife.Game.Actors;
 using SchoolLife.Platform.Packages.ThirdPerson;
+using SchoolLife.Platform.Packages.Vehicles;
 using SchoolLife.Platform.Physics;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
@@ -95,11 +96,14 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>The switch sequence shared with the level definition's copy, which also picks the car or bicycle control set.</summary>
-    internal IEnumerator SwitchSequence(int controlsType, bool withControlSets)
+    internal IEnumerator SwitchSequence(int controlsType, bool withControlSets) => SwitchSequence(ControlSwitch.For(controlsType), withControlSets);
+
+    /// <summary>Fades out, carries out <paramref name="change"/> and fades back in.</summary>
+    internal IEnumerator SwitchSequence(ControlSwitch change, bool withControlSets)
     {
         uiManager?.FadeImage(false);
         yield return new WaitSeconds(SwitchDelay);
-        Apply(ControlSwitch.For(controlsType), withControlSets);
+        Apply(change, withControlSets);
         uiManager?.FadeImage(true);
     }
 
@@ -119,6 +123,7 @@ public sealed partial class GamePlayManager
         if (!s.PlayerVisible) player?.SetActive(false);
         if (s.BicycleToLevelSpot && bicycle is not null && currentLevel?.vehiclePos is { } spot)
             bicycle.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        if (s.BicycleRidden is { } ridden) SetBicycleRidden(ridden);
         if (s.BicycleCamera) bicycleCamera?.SetActive(true);
         if (s.Bicycle == true) bicycle?.SetActive(true);
         if (s.PlayerVisible && player is not null) ShowPlayerAt(player, s);
@@ -137,6 +142,11 @@ public sealed partial class GamePlayManager
     {
         if (s.Spot == PlayerSpot.CarExit && Car?.playerGetOutPos is { } exit) player.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
         if (s.Spot == PlayerSpot.Bicycle && bicycle is not null) player.Transform.SetPositionAndRotation(bicycle.Transform.Position, bicycle.Transform.Rotation);
+        if (s.Spot == PlayerSpot.BesideBicycle && bicycle is not null)
+        {
+            var t = bicycle.Transform;
+            player.Transform.SetPositionAndRotation(t.Position - t.Right * BesideBicycleDistance, t.Rotation);
+        }
         if (s.RestoresWalking && player.GetComponent<CapsuleCollider>() is { } capsule)
         {
             capsule.Enabled = true;
@@ -181,6 +191,18 @@ public sealed partial class GamePlayManager
                 }
                 break;
         }
+    }
+
+    /// <summary>Metres to the left of the bicycle where the character steps off.</summary>
+    public const float BesideBicycleDistance = 1.1f;
+
+    // Rider and pedals of the rideable bicycle: a bicycle left standing has neither and brakes to rest.
+    private void SetBicycleRidden(bool ridden)
+    {
+        if (bicycle is null) return;
+        bicycle.Find("Rider")?.SetActive(ridden);
+        if (bicycle.GetComponent<CarUserControl>() is { } pedals) pedals.allowDrive = ridden;
+        if (!ridden) bicycleCamera?.SetActive(false);
     }
 
     private void SetFarClip(float distance)

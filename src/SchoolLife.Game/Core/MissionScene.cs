@@ -17,6 +17,7 @@ public static class MissionScene
         var ui = HudBuilder.Build(engine);
         var manager = engine.CreateDetached("GamePlayManager");
         var gm = manager.AddComponent<GamePlayManager>();
+        manager.AddComponent<VehicleHop>();
         gm.uiManager = ui;
         gm.timeController = ui.SceneObject.Find(Story.TimerHud.ObjectName);
         gm.levelsData = DataFile.Read<MissionObjectives>(engine);

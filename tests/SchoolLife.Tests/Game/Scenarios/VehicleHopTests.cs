@@ -1,0 +1,127 @@
+using System.Numerics;
+using SchoolLife.Game.Core;
+using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Packages.Vehicles;
+using SchoolLife.Platform.Physics;
+using SchoolLife.Tests.Game.Core;
+using Xunit;
+
+namespace SchoolLife.Tests.Game.Scenarios;
+
+/// <summary>The action key gets the player off the bicycle and out of the car, and back on or in from close by.</summary>
+public class VehicleHopTests
+{
+    private static MissionWorld World()
+    {
+        var w = new MissionWorld();
+        w.Gm.SceneObject.AddComponent<VehicleHop>();
+        w.Bicycle.AddComponent<Rigidbody>();
+        var hull = w.Bicycle.AddComponent<BoxCollider>();
+        hull.size = new Vector3(0.6f, 1.2f, 1.7f);
+        hull.center = new Vector3(0, 0.6f, 0);
+        w.Bicycle.AddComponent<BicycleController>();
+        w.Bicycle.AddComponent<CarUserControl>().allowDrive = true;
+        w.Engine.CreateObject("Rider", w.Bicycle);
+        return w.Started();
+    }
+
+    [Fact]
+    public void E_leaves_the_stopped_bicycle_standing_and_gets_back_on_from_beside_it()
+    {
+        var w = World();
+        var e = w.Engine;
+        var input = e.Input;
+        w.Level.SwitchControls(2);
+        e.StepFor(3.2);
+        input.SetMove(new Vector2(0, 1));
+        e.StepFor(3);
+
+        // Rolling: E does nothing.
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.VehicleControls, w.Gm.currentControlsType);
+
+        // Coasts to a stop.
+        input.SetMove(Vector2.Zero);
+        e.StepFor(10);
+        var stoppedAt = w.Bicycle.Transform.Position;
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.HumanControls, w.Gm.currentControlsType);
+        var player = w.Gm.currentPlayer!;
+        Assert.True(player.ActiveSelf);
+        Assert.True(w.Bicycle.ActiveSelf, "the bicycle stays where it was left");
+        Assert.False(w.Bicycle.Find("Rider")!.ActiveSelf);
+        Assert.False(w.Bicycle.GetComponent<CarUserControl>()!.allowDrive);
+        var gap = Vector3.Distance(player.Transform.Position with { Y = 0 }, w.Bicycle.Transform.Position with { Y = 0 });
+        Assert.InRange(gap, 0.8f, 1.5f);
+
+        // Walking the bicycle's keys away does not move it; from afar E does not get back on.
+        input.SetMove(new Vector2(0, -1));
+        e.StepFor(2.5);
+        input.SetMove(Vector2.Zero);
+        Assert.InRange(Vector3.Distance(stoppedAt, w.Bicycle.Transform.Position), 0, 0.5f);
+        Assert.True(Vector3.Distance(player.Transform.Position, w.Bicycle.Transform.Position) > VehicleHop.BicycleReach);
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.HumanControls, w.Gm.currentControlsType);
+
+        // Back beside it: on again, ridden from where it stands (not put back at the level's spot).
+        player.Transform.Position = w.Bicycle.Transform.Position - w.Bicycle.Transform.Right * 1.2f;
+        e.StepFor(0.1);
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.VehicleControls, w.Gm.currentControlsType);
+        Assert.False(player.ActiveSelf);
+        Assert.True(w.Bicycle.Find("Rider")!.ActiveSelf);
+        Assert.True(w.Bicycle.GetComponent<CarUserControl>()!.allowDrive);
+        Assert.InRange(Vector3.Distance(stoppedAt, w.Bicycle.Transform.Position), 0, 0.5f);
+    }
+
+    [Fact]
+    public void E_gets_out_of_the_stopped_car_except_in_a_parking_spot_and_back_in_close_by()
+    {
+        var w = World();
+        var e = w.Engine;
+        var input = e.Input;
+        // Before the mission has offered the car, E by the car does nothing.
+        w.Gm.currentPlayer!.Transform.Position = w.Car.Transform.Position + new Vector3(-2, 0, 0);
+        e.StepFor(0.1);
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.HumanControls, w.Gm.currentControlsType);
+
+        w.Level.SwitchControls(1);
+        e.StepFor(3.2);
+        Assert.Equal(ControlsType.VehicleControls, w.Gm.currentControlsType);
+
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.True(ControlsType.HumanControls == w.Gm.currentControlsType, "E gets out of the stopped car");
+        var player = w.Gm.currentPlayer!;
+        Assert.True(player.ActiveSelf);
+        Assert.False(w.CarControl.carUserControl!.allowDrive);
+        Assert.InRange(Vector3.Distance(player.Transform.Position, w.CarControl.playerGetOutPos!.Position), 0, 0.5f);
+
+        player.Transform.Position = w.Car.Transform.Position + new Vector3(-8, 0, 0);
+        e.StepFor(0.1);
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.HumanControls, w.Gm.currentControlsType);
+
+        player.Transform.Position = w.CarControl.playerGetOutPos.Position;
+        e.StepFor(0.1);
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.VehicleControls, w.Gm.currentControlsType);
+        Assert.True(w.CarControl.carUserControl.allowDrive);
+        Assert.False(player.ActiveSelf);
+
+        // In a parking spot the mission is measuring (and then finishing) the parking: E stays in.
+        w.CarControl.parkingFlag = true;
+        input.Tap(InputButton.Action);
+        e.StepFor(2);
+        Assert.Equal(ControlsType.VehicleControls, w.Gm.currentControlsType);
+        Assert.False(player.ActiveSelf);
+    }
+}
