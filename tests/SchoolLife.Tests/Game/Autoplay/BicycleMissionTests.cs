@@ -66,4 +66,33 @@ public class BicycleMissionTests
         Assert.False(gm.bicycle!.ActiveInHierarchy);
         GetOnTheBicycle(engine);
     }
+
+    [Fact]
+    public void E_gets_off_the_standing_bicycle_with_the_walking_camera_and_back_on_where_it_was_left()
+    {
+        var engine = Start();
+        var gm = GamePlayManager.Instance!;
+        GetOnTheBicycle(engine);
+        var bike = gm.bicycle!;
+        engine.StepFor(0.5);
+        var at = bike.Transform.Position;
+
+        engine.Input.Tap(InputButton.Action);
+        engine.StepFor(2);
+        Assert.Equal(ControlsType.HumanControls, gm.currentControlsType);
+        Assert.True(gm.currentPlayer!.ActiveInHierarchy);
+        Assert.True(bike.ActiveInHierarchy);
+        Assert.False(bike.Find("Rider")!.ActiveSelf);
+        Assert.True(gm.playerCamera!.ActiveInHierarchy);
+        Assert.False(gm.bicycleCamera!.ActiveInHierarchy);
+        Assert.True(gm.uiManager!._HumanControlsScreen!.ActiveSelf);
+
+        engine.StepFor(1);
+        engine.Input.Tap(InputButton.Action);
+        engine.StepFor(2);
+        Assert.Equal(ControlsType.VehicleControls, gm.currentControlsType);
+        Assert.True(bike.Find("Rider")!.ActiveSelf);
+        Assert.True(gm.bicycleCamera.ActiveInHierarchy);
+        Assert.InRange(Vector3.Distance(at with { Y = 0 }, bike.Transform.Position with { Y = 0 }), 0, 0.5f);
+    }
 }
