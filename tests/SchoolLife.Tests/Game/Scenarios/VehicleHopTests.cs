@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolLife.Game;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Packages.Vehicles;
@@ -123,5 +124,49 @@ public class VehicleHopTests
         e.StepFor(2);
         Assert.Equal(ControlsType.VehicleControls, w.Gm.currentControlsType);
         Assert.False(player.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_driving_mission_E_gets_out_by_the_door_walking_and_back_in_to_drive_on()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 4) }));
+        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
+        var gm = GamePlayManager.Instance!;
+        var door = engine.FindObjectOfType<LevelBasedParams>()!.playArea!.Find("CarDoor")!;
+        gm.currentPlayer!.Transform.Position = door.Transform.Position;
+        engine.StepFor(0.2);
+        engine.Input.Tap(InputButton.Action);
+        engine.StepFor(4);
+        Assert.Equal(ControlsType.VehicleControls, gm.currentControlsType);
+        var car = gm.Car!;
+        var parked = car.Transform.Position;
+
+        engine.Input.Tap(InputButton.Action);
+        engine.StepFor(2);
+        Assert.Equal(ControlsType.HumanControls, gm.currentControlsType);
+        var player = gm.currentPlayer!;
+        Assert.True(player.ActiveInHierarchy);
+        Assert.True(gm.uiManager!._HumanControlsScreen!.ActiveSelf);
+        Assert.False(car.carUserControl!.allowDrive);
+        Assert.InRange(Vector3.Distance(player.Transform.Position, car.playerGetOutPos!.Position), 0, 0.6f);
+        // The character walks again (the mission froze it at the door).
+        engine.Input.SetMove(new Vector2(0, 1));
+        var from = player.Transform.Position;
+        engine.StepFor(1);
+        engine.Input.SetMove(Vector2.Zero);
+        Assert.True(Vector3.Distance(from, player.Transform.Position) > 0.5f);
+
+        player.Transform.Position = car.playerGetOutPos.Position;
+        engine.StepFor(0.2);
+        engine.Input.Tap(InputButton.Action);
+        engine.StepFor(2);
+        Assert.Equal(ControlsType.VehicleControls, gm.currentControlsType);
+        Assert.True(car.carUserControl.allowDrive);
+        engine.Input.SetMove(new Vector2(0, 1));
+        engine.StepFor(2);
+        engine.Input.SetMove(Vector2.Zero);
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) > 3f);
     }
 }
