@@ -84,7 +84,8 @@ public class YearEndMissionTests
         });
         Assert.Equal("Complete", record?.Outcome);
         Assert.Equal(["Go to the courtyard", "Walk on stage", "Celebrate"], tasks);
-        Assert.True(speechLines > 0, "the principal's speech never started");
+        // The built-in player lets the speech play as a person reads along: every line shows.
+        Assert.Equal(4, speechLines);
         Assert.True(record!.EndedAt - record.StartedAt < 180, $"took {record.EndedAt - record.StartedAt:0} s");
         Assert.True(GamePlayManager.Instance!.currentLevel!.levelEndCutScene!.ActiveInHierarchy, "the end cut scene is not showing");
     }
