@@ -109,19 +109,20 @@ public static class HudBuilder
 
     private static void BuildTask(SceneObject root, GamePlayUIManager ui)
     {
-        var panel = Panel(root, "CurrentTask", Top, Top, new Vector2(0, -80), new Vector2(560, 54), Cream.WithAlpha(0.95f), 27).SceneObject;
+        var panel = Panel(root, "CurrentTask", Top, Top, new Vector2(0, -80), new Vector2(500, 54), Cream.WithAlpha(0.95f), 27).SceneObject;
         panel.GetComponent<Image>()!.raycastTarget = false;
         var badge = Panel(panel, "Badge", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(92, 38), Orange, 19);
         badge.raycastTarget = false;
         Label(badge.SceneObject, "Caption", "TASK", 20, Color.White, bold: true);
-        ui._CurrentTaskText = LabelAt(panel, "Text", "", 24, Navy, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(430, 50), TextAnchor.MiddleLeft, true);
+        ui._CurrentTaskText = LabelAt(panel, "Text", "", 24, Navy, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(374, 50), TextAnchor.MiddleLeft, true);
+        ui._CurrentTaskText.bestFit = true;
         ui._CurrentTaskPanel = Hidden(Scaled(panel));
     }
 
     private static void BuildActionButtons(SceneObject root, GamePlayUIManager ui)
     {
         // The action button presses the same control as the E key, so one rule serves both.
-        var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 290), new Vector2(120, 120), Orange, static () => { }, 22)).SceneObject;
+        var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 280), new Vector2(110, 110), Orange, static () => { }, 22)).SceneObject;
         action.AddComponent<HoldButton>().control = InputButton.Action;
         ui._ActionBtn = Hidden(Scaled(action));
         // Shooting is the action control too: held, the water gun sprays.
@@ -141,7 +142,7 @@ public static class HudBuilder
         ui._ParkingImage = fill;
         Hidden(Scaled(parking));
 
-        var frame = Panel(root, "TestProgress", Top, Top, new Vector2(0, -146), new Vector2(420, 34), Navy.WithAlpha(0.85f), 17).SceneObject;
+        var frame = Panel(root, "TestProgress", Top, Top, new Vector2(0, -146), new Vector2(280, 34), Navy.WithAlpha(0.85f), 17).SceneObject;
         var bar = Face(Full(frame, "Fill", 5), Gold, 12, false);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0;
@@ -151,7 +152,7 @@ public static class HudBuilder
 
     private static void BuildNotification(SceneObject root, GamePlayUIManager ui)
     {
-        var toast = Panel(root, "Notification", Top, Top, new Vector2(0, -200), new Vector2(640, 62), Navy.WithAlpha(0.92f), 31).SceneObject;
+        var toast = Panel(root, "Notification", Top, Top, new Vector2(0, -310), new Vector2(640, 62), Navy.WithAlpha(0.92f), 31).SceneObject;
         toast.GetComponent<Image>()!.raycastTarget = false;
         Label(toast, "Text", "", 26, Color.White, bold: true);
         ui._Notification = Hidden(Scaled(toast));

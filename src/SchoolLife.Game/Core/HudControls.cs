@@ -44,7 +44,7 @@ public static class HudControls
         pad.AddComponent<LookPad>();
         Face(pad, Color.White.WithAlpha(0f), 0, false);
 
-        var stickObj = Scaled(Rect(human, "Joystick", BottomLeft, Centre, new Vector2(170, 170), new Vector2(220, 220)));
+        var stickObj = Scaled(Rect(human, "Joystick", BottomLeft, Centre, new Vector2(130, 125), new Vector2(190, 190)));
         var stick = stickObj.AddComponent<OnScreenJoystick>();
         stick.color = Glass;
         stick.knobColor = new Color(1f, 1f, 1f, 0.8f);

@@ -20,8 +20,9 @@ public static class TimerHud
     public static SceneObject Build(SceneObject hudRoot)
     {
         var engine = hudRoot.Engine;
-        var top = new Vector2(0.5f, 1);
-        var timer = Panel(hudRoot, "TimerUI", top, top, new Vector2(0, -16), new Vector2(200, 56), Navy.WithAlpha(0.9f), 28).SceneObject;
+        // Beside the hint and pause buttons, clear of the counters and the task at every interface scale.
+        var topRight = new Vector2(1, 1);
+        var timer = Panel(hudRoot, "TimerUI", topRight, topRight, new Vector2(-172, -16), new Vector2(200, 56), Navy.WithAlpha(0.9f), 28).SceneObject;
         timer.GetComponent<Image>()!.raycastTarget = false;
         var clock = Panel(timer, "Clock", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(38, 38), Cream, 19);
         clock.raycastTarget = false;
@@ -33,7 +34,7 @@ public static class TimerHud
         Scaled(timer).SetActive(false);
 
         var topLeft = new Vector2(0, 1);
-        var bar = Panel(hudRoot, "HungerBar", topLeft, topLeft, new Vector2(76, -204), new Vector2(300, 30), Navy.WithAlpha(0.85f), 15).SceneObject;
+        var bar = Panel(hudRoot, "HungerBar", topLeft, topLeft, new Vector2(76, -256), new Vector2(300, 30), Navy.WithAlpha(0.85f), 15).SceneObject;
         bar.GetComponent<Image>()!.raycastTarget = false;
         var fill = Panel(bar, "Fill", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(292, 22), Green, 11);
         fill.fillMethod = FillMethod.Horizontal;
