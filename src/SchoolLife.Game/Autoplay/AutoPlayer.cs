@@ -23,7 +23,7 @@ public sealed class AutoPlayer : Component
     [
         // Ads and notices first: they cover everything else.
         "Close", "AcceptButton", "NotNow", "ClaimButton", "CloseButton",
-        // In a level: skip cut scenes and talk, act, then go on after the end screens.
+        // In a level: skip silent cut scenes, act, then go on after the end screens.
         "CutSceneSkipBtn", "SkipButton", "OkBtn", "SpinBtn", "NextBtn", "RetryBtn",
         // The main menu's play button.
         "PlayButton",
@@ -202,11 +202,16 @@ public sealed class AutoPlayer : Component
             {
                 var b = buttons[i];
                 if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
-                if (name == "CutSceneSkipBtn" && _skipShownFor < skipAfter) continue;
+                if (name == "CutSceneSkipBtn" && (_skipShownFor < skipAfter || InConversation())) continue;
                 if (Press(b, name)) return true;
             }
         return false;
     }
+
+    // A conversation is read, not skipped: its lines stay for their reading time and then go on
+    // by themselves, as they do for a person reading along. Silent cut scenes are skipped.
+    private static bool InConversation() =>
+        GamePlayManager.Instance?.activeCutScene?.GetComponent<Story.Conversation>() is { HasLines: true };
 
     // Where the HUD offers the action, press the action control as a keyboard player does.
     private bool TryAction()

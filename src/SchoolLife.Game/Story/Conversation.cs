@@ -10,7 +10,7 @@ namespace SchoolLife.Game.Story;
 /// <summary>
 /// The line loop shared by the game's conversations: after a wait the dialogue screen opens;
 /// each line shows its speaker's portrait and is typed one character per frame (at text speed 1) in the
-/// speaker's box; Space, Enter or a click shows the whole line, then goes on; content wires <see cref="onOneDialogueComplete"/> to
+/// speaker's box and stays at least as long as a person needs to read it; Space, Enter or a click shows the whole line, then goes on; content wires <see cref="onOneDialogueComplete"/> to
 /// <see cref="OneDialogueComplete"/> and <see cref="onAllDialoguesComplete"/> to
 /// <see cref="AllDialoguesComplete"/>. The line index is never reset, so a conversation plays once.
 /// </summary>
@@ -45,12 +45,16 @@ public abstract class Conversation : Component
     public GameEvent onAllDialoguesComplete = new();
 
     private string[] _typed = [];
+    private double _lineShownAt;
 
     /// <summary>The speaker of the current line, when it names one.</summary>
     protected DialogueEntity? CurrentSpeaker { get; private set; }
 
     /// <summary>Number of lines.</summary>
     protected abstract int LineCount { get; }
+
+    /// <summary>True when the conversation has lines to show.</summary>
+    public bool HasLines => LineCount > 0;
 
     /// <summary>Seconds between <see cref="OneDialogueComplete"/> and the next line.</summary>
     protected abstract float PauseAfterLine { get; }
@@ -103,6 +107,7 @@ public abstract class Conversation : Component
         CurrentSpeaker = DialogueSteps.ShowSpeaker(participants, sequence, dialogueIndex, Engine, SceneObject.Path);
         dialogueText = CurrentSpeaker?.dialogueText;
         if (dialogueText is not null) dialogueText.text = "";
+        _lineShownAt = Engine.Time.Time;
         if (dialogueIndex < LineCount)
         {
             OnSpeaking(LineAt(dialogueIndex));
@@ -114,8 +119,8 @@ public abstract class Conversation : Component
 
     private IEnumerator LineEnd()
     {
-        // Space, Enter or a click goes on at once (a line's reading time or the pause after it).
-        yield return DialogueSteps.Read(PauseAfterLine, Engine);
+        // The line stays until a person has read it; Space, Enter or a click goes on at once.
+        yield return DialogueSteps.Read(DialogueSteps.HoldFor(PauseAfterLine, _typed.Length, _lineShownAt, Engine), Engine);
         Engine.Log.Info("OneDialogueComplete");
         if (IsLastLine)
         {

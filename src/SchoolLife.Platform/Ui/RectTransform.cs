@@ -31,6 +31,11 @@ public sealed class RectTransform : Component
 
     private Vector2 _lastLocal;
     private bool _laidOut;
+    // What the rect and turn were last worked out from: while the world pose has not moved and
+    // the size and pivot are the same, they still hold.
+    private int _rectVersion = -1;
+    private Vector2 _rectSize;
+    private Vector2 _rectPivot;
 
     /// <summary>The rect in canvas units after the last layout (scale applied).</summary>
     public Rect Rect { get; internal set; }
@@ -74,6 +79,14 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>Makes this the rect of a root canvas: the whole reference canvas.</summary>
+    internal void CoverCanvas(Rect full)
+    {
+        Rect = full;
+        Size = full.Size;
+        _rectVersion = -1;
+    }
+
     /// <summary>
     /// Lays this rect out in its parent's local space (parentMin is the parent's lower-left
     /// corner relative to the parent's pivot) and writes the transform.
@@ -94,6 +107,10 @@ public sealed class RectTransform : Component
         _laidOut = true;
         // The rect is kept unrotated around its world centre; the turn is given apart in Rotation.
         var pose = t.PoseUnder(parentPose);
+        if (t.WorldVersion == _rectVersion && size == _rectSize && pivot == _rectPivot) return pose;
+        _rectVersion = t.WorldVersion;
+        _rectSize = size;
+        _rectPivot = pivot;
         var centre = Vector3.Transform(new Vector3((new Vector2(0.5f) - pivot) * size, 0), pose.Matrix);
         var scale = pose.Scale;
         var w = MathF.Abs(size.X * scale.X);

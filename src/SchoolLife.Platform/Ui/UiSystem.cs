@@ -257,11 +257,7 @@ public sealed class UiSystem
 
         var full = Canvas.ReferenceRect;
         var size = full.Size;
-        if (canvas.GetComponent<RectTransform>() is { } rt)
-        {
-            rt.Rect = full;
-            rt.Size = size;
-        }
+        canvas.GetComponent<RectTransform>()?.CoverCanvas(full);
         VisitComponents(canvas.SceneObject, canvas, index, full, 0f);
         var min = -size / 2;
         var pose = t.Pose;

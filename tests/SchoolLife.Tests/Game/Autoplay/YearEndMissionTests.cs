@@ -46,6 +46,29 @@ public class YearEndMissionTests
     }
 
     [Theory]
+    // While the marker stands on the car door the next step is walking to the car, not the drive.
+    [InlineData("Freshman", 4)]
+    [InlineData("JuniorYear", 2)]
+    [InlineData("SeniorYear", 2)]
+    public void While_the_player_walks_to_the_car_the_task_line_says_get_in(string mode, int level)
+    {
+        var atDoor = new HashSet<string>();
+        var afterDoor = new List<string>();
+        var (_, record, _) = Play(mode, level, 300, person: true, everyStep: e =>
+        {
+            var gm = GamePlayManager.Instance;
+            var task = gm?.uiManager?._CurrentTaskText?.text ?? "";
+            var marker = e.FindObjectOfType<ObjectiveMarker>();
+            if (gm is null || !gm.IsGameReadyToPlay() || marker is not { HasGoal: true }) return;
+            if (marker.target!.SceneObject.Name == "CarDoor") atDoor.Add(task);
+            else if (atDoor.Count > 0 && (afterDoor.Count == 0 || afterDoor[^1] != task)) afterDoor.Add(task);
+        });
+        Assert.Equal("Complete", record?.Outcome);
+        Assert.Equal(["Get in the car"], atDoor);
+        Assert.StartsWith("Drive", afterDoor[0]);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Graduation_goes_from_the_courtyard_over_the_stage_and_the_speech_to_the_end_scene(bool person)
@@ -61,7 +84,8 @@ public class YearEndMissionTests
         });
         Assert.Equal("Complete", record?.Outcome);
         Assert.Equal(["Go to the courtyard", "Walk on stage", "Celebrate"], tasks);
-        Assert.True(speechLines > 0, "the principal's speech never started");
+        // The built-in player lets the speech play as a person reads along: every line shows.
+        Assert.Equal(4, speechLines);
         Assert.True(record!.EndedAt - record.StartedAt < 180, $"took {record.EndedAt - record.StartedAt:0} s");
         Assert.True(GamePlayManager.Instance!.currentLevel!.levelEndCutScene!.ActiveInHierarchy, "the end cut scene is not showing");
     }
