@@ -213,20 +213,29 @@ public sealed class SceneObject
         if (should == ActiveInHierarchy)
         {
             // Children may still differ when re-parented under an object of another state.
-            foreach (var child in _children.ToArray()) child.RefreshActive();
+            RefreshChildren();
             return;
         }
         ActiveInHierarchy = should;
         if (should)
         {
-            foreach (var c in _components.ToArray()) c.Activate();
-            foreach (var child in _children.ToArray()) child.RefreshActive();
+            using (var components = new ListSnapshot<Component>(_components))
+                foreach (var c in components.Items) c.Activate();
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in _children.ToArray()) child.RefreshActive();
-            foreach (var c in _components.ToArray()) c.Deactivate();
+            RefreshChildren();
+            using var components = new ListSnapshot<Component>(_components);
+            foreach (var c in components.Items) c.Deactivate();
         }
+    }
+
+    private void RefreshChildren()
+    {
+        if (_children.Count == 0) return;
+        using var children = new ListSnapshot<SceneObject>(_children);
+        foreach (var child in children.Items) child.RefreshActive();
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
