@@ -141,16 +141,20 @@ public sealed class SceneObject
     }
 
     /// <summary>A descendant by slash-separated relative path, or null.</summary>
-    public SceneObject? Find(string relativePath)
+    public SceneObject? Find(string relativePath) => Find(relativePath.AsSpan());
+
+    // Walks the path's parts in place, so a lookup builds no strings.
+    internal SceneObject? Find(ReadOnlySpan<char> path)
     {
         var node = this;
-        foreach (var part in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
-            if (part == ".") continue;
-            if (part == "..") { node = node.Parent; if (node is null) return null; continue; }
+            var part = path[range];
+            if (part.IsEmpty || part is ".") continue;
+            if (part is "..") { node = node.Parent; if (node is null) return null; continue; }
             SceneObject? next = null;
             foreach (var c in node._children)
-                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+                if (part.SequenceEqual(c.Name) && !c.IsDestroyed) { next = c; break; }
             if (next is null) return null;
             node = next;
         }
