@@ -12,8 +12,25 @@ public static class MathUtil
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees, applied roll (z), pitch (x), then yaw (y).</summary>
-    public static Quaternion FromEulerDegrees(Vector3 e) =>
-        Quaternion.CreateFromYawPitchRoll(e.Y * Deg2Rad, e.X * Deg2Rad, e.Z * Deg2Rad);
+    /// <remarks>
+    /// The same rotation as <see cref="Quaternion.CreateFromYawPitchRoll"/>, worked out with
+    /// scalar sines and none for an angle of zero: joints turned about one axis, posed for every
+    /// character every frame, pay for one sine and cosine instead of three vector ones.
+    /// </remarks>
+    public static Quaternion FromEulerDegrees(Vector3 e)
+    {
+        var (sp, cp) = HalfSinCos(e.X);
+        var (sy, cy) = HalfSinCos(e.Y);
+        var (sr, cr) = HalfSinCos(e.Z);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
+
+    private static (float Sin, float Cos) HalfSinCos(float degrees) =>
+        degrees == 0f ? (0f, 1f) : MathF.SinCos(degrees * (Deg2Rad / 2));
 
     /// <summary>Euler angles in degrees (0..360) of a rotation; the inverse of <see cref="FromEulerDegrees"/>.</summary>
     public static Vector3 ToEulerDegrees(Quaternion q)

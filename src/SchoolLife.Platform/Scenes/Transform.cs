@@ -34,6 +34,8 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // Writing what is there changes nothing: what hangs below keeps its kept pose.
+            if (value == _localPosition) return;
             _localPosition = value;
             InvalidateWorld();
         }
@@ -45,7 +47,11 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            // The kept rotation is normalised already: normalising it again may move a last bit.
+            if (value == _localRotation) return;
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            _localRotation = rotation;
             InvalidateWorld();
         }
     }
@@ -56,6 +62,7 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale) return;
             _localScale = value;
             InvalidateWorld();
         }

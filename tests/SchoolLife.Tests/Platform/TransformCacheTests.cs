@@ -43,4 +43,41 @@ public class TransformCacheTests
         leaf.SetParent(mid, keepWorldPose: false);
         Assert.Equal(mid.Transform.TransformPoint(leaf.Transform.LocalPosition), leaf.Transform.Position);
     }
+
+    [Fact]
+    public void Writing_the_pose_a_transform_already_has_keeps_what_hangs_below_it()
+    {
+        var engine = TestWorld.Create();
+        var root = engine.CreateObject("Root");
+        var leaf = engine.CreateObject("Leaf", root);
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        root.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        _ = leaf.Transform.LocalToWorld;
+        var version = leaf.Transform.WorldVersion;
+
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        root.Transform.LocalRotation = root.Transform.LocalRotation;
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(version, leaf.Transform.WorldVersion);
+
+        root.Transform.LocalPosition = new Vector3(1, 2, 4);
+        Assert.True(leaf.Transform.WorldVersion > version);
+        Near(new Vector3(1, 2, 4), leaf.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(35, 0, 0)]
+    [InlineData(0, -120, 0)]
+    [InlineData(0, 0, 80)]
+    [InlineData(20, 45, -10)]
+    [InlineData(-89, 270, 179)]
+    public void Euler_angles_turn_as_yaw_pitch_roll_do(float pitch, float yaw, float roll)
+    {
+        var ours = MathUtil.FromEulerDegrees(new Vector3(pitch, yaw, roll));
+        var expected = Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, pitch * MathUtil.Deg2Rad, roll * MathUtil.Deg2Rad);
+        Assert.True(MathF.Abs(Quaternion.Dot(ours, expected)) > 0.99999f, $"expected {expected}, got {ours}");
+        Assert.Equal(1f, ours.Length(), 4);
+    }
 }
