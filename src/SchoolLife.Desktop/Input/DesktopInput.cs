@@ -28,9 +28,6 @@ public static class DesktopInput
     /// <summary>How far the left stick must lean to steer the interface, and how far back it must come to let go.</summary>
     private const float NavigatePress = 0.6f, NavigateRelease = 0.35f;
 
-    /// <summary>Degrees of camera turn per pixel of mouse movement.</summary>
-    private const float MouseCameraScale = 0.25f;
-
     private static readonly KeyboardKey[] EditKeys =
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Home, KeyboardKey.End];
 
@@ -43,11 +40,10 @@ public static class DesktopInput
     /// <summary>Which way the left stick steers the interface now (up, down, left, right).</summary>
     private static readonly bool[] StickNavigate = new bool[4];
 
-    private static Vector2 _lastPointer = new(float.NaN, float.NaN);
     private static bool _focused = true;
-    private static bool _captured;
-    private static bool _skipDelta;
     private static readonly KeyMap Keys = new();
+    private static readonly MouseFeed Mouse = new();
+    private static readonly RaylibCursor Cursor = new();
 
     /// <summary>Reads the devices and feeds the virtual input; call once a frame before <c>engine.Step</c>.</summary>
     public static void Feed(Engine engine, int screenWidth, int screenHeight)
@@ -59,7 +55,7 @@ public static class DesktopInput
             // Keys let go while the window is in the background would otherwise stay held.
             if (_focused) input.ReleaseAll();
             _focused = false;
-            Capture(false);
+            Mouse.Drop(Cursor);
             return;
         }
         _focused = true;
@@ -73,53 +69,15 @@ public static class DesktopInput
         Keys.Follow(engine.App.Player.Keys);
 
         // In play the mouse turns the camera with no button held; Esc or a menu gives the cursor back.
-        Capture(input.PointerLook);
-        if (_captured) MouseLook(input, engine.App.Player);
-        else FeedPointer(input, CanvasViewport.For(screenWidth, screenHeight));
+        var mouse = new MouseReading(Raylib.GetMousePosition(), Raylib.GetMouseDelta(), Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
+        Mouse.Feed(input, mouse, CanvasViewport.For(screenWidth, screenHeight), input.PointerLook, engine.App.Player, Cursor);
         var typing = engine.Ui.FocusedField is not null;
         // Typed characters always reach the game: the class tasks answer with number keys and
         // keep an essay going while letters are typed. Editing keys only count in a field.
         FeedCharacters(input);
         if (typing) FeedEditing(input);
-        FeedPlay(input, typing, engine.App.Player);
-    }
-
-    private static void Capture(bool wanted)
-    {
-        if (wanted == _captured) return;
-        _captured = wanted;
-        if (wanted)
-        {
-            Raylib.DisableCursor();
-            _skipDelta = true; // the cursor jumps to the centre as it is taken
-        }
-        else Raylib.EnableCursor();
-    }
-
-    private static void MouseLook(VirtualInput input, PlayerSettings settings)
-    {
-        var d = Raylib.GetMouseDelta();
-        if (_skipDelta)
-        {
-            _skipDelta = false;
-            return;
-        }
-        var scale = MouseCameraScale * settings.MouseSensitivity;
-        input.AddLookDelta(new Vector2(d.X, settings.InvertMouse ? d.Y : -d.Y) * scale);
-    }
-
-    private static void FeedPointer(VirtualInput input, CanvasViewport view)
-    {
-        var p = view.ScreenToCanvas(Raylib.GetMousePosition());
-        if (p != _lastPointer)
-        {
-            input.PointerMove(p);
-            _lastPointer = p;
-        }
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        if (pressed) input.PointerDown(p);
-        if (released) input.PointerUp(p);
+        FeedPlay(input, typing);
     }
 
     private static void FeedCharacters(VirtualInput input)
@@ -141,7 +99,7 @@ public static class DesktopInput
             input.Enter();
     }
 
-    private static void FeedPlay(VirtualInput input, bool typing, PlayerSettings settings)
+    private static void FeedPlay(VirtualInput input, bool typing)
     {
         var pad = Raylib.IsGamepadAvailable(0);
         bool Key(KeyboardKey k) => !typing && (Raylib.IsKeyDown(k) || Pressed(k));
@@ -164,7 +122,7 @@ public static class DesktopInput
         input.SetButton(InputButton.Run, Bound(KeyMap.Run) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb));
         input.SetButton(InputButton.Skip, Bound(KeyMap.Skip) || Pad(GamepadButton.MiddleLeft));
         // With the cursor held for mouse look the left button no longer clicks: it shoots.
-        input.SetButton(InputButton.Fire, (_captured && Raylib.IsMouseButtonDown(MouseButton.Left)) || Pad(GamepadButton.RightTrigger2));
+        input.SetButton(InputButton.Fire, Mouse.Firing || Pad(GamepadButton.RightTrigger2));
 
         var left = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         SteerWithStick(left);
@@ -185,11 +143,6 @@ public static class DesktopInput
             var right = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
             if (moveX == 0 && moveY == 0) (moveX, moveY) = (stick.X, stick.Y);
             if (camX == 0 && camY == 0) (camX, camY) = (right.X, right.Y);
-        }
-        if (!_captured && Raylib.IsMouseButtonDown(MouseButton.Right))
-        {
-            var d = Raylib.GetMouseDelta();
-            input.AddLookDelta(new Vector2(d.X, settings.InvertMouse ? d.Y : -d.Y) * MouseCameraScale * settings.MouseSensitivity);
         }
         input.SetAxis(InputAxis.MoveHorizontal, moveX);
         input.SetAxis(InputAxis.MoveVertical, moveY);
@@ -225,5 +178,15 @@ public static class DesktopInput
         if (len < StickDeadZone) return Vector2.Zero;
         var scaled = Math.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
         return v / len * scaled;
+    }
+
+    /// <summary>The cursor through Raylib.</summary>
+    private sealed class RaylibCursor : ICursorControl
+    {
+        public void Capture() => Raylib.DisableCursor();
+
+        public void Release() => Raylib.EnableCursor();
+
+        public void MoveTo(Vector2 screen) => Raylib.SetMousePosition((int)screen.X, (int)screen.Y);
     }
 }

@@ -23,6 +23,9 @@ public struct DrawItem
 
     /// <summary>Squared distance to the camera (for back-to-front order of see-through items).</summary>
     public float Depth;
+
+    /// <summary>Faded by the follow camera: drawn see-through showing only its near side.</summary>
+    public bool Faded;
 }
 
 /// <summary>
@@ -57,7 +60,7 @@ public sealed class DrawList
     /// <summary>Solid items, grouped by shape.</summary>
     public List<DrawItem> Opaque => _opaque;
 
-    /// <summary>See-through items, farthest first.</summary>
+    /// <summary>See-through items (by their colour, or faded by the follow camera), farthest first.</summary>
     public List<DrawItem> Transparent => _transparent;
 
     /// <summary>World matrices of the blob-shadow quads (unit plane, lying on the ground).</summary>
@@ -103,8 +106,10 @@ public sealed class DrawList
             var r = live[i];
             var t = r.SceneObject.Transform;
             var world = t.LocalToWorld;
-            var opaque = r.color.A >= 0.999f;
-            if (opaque) _ground.Offer(r, t.WorldVersion, world);
+            // Shadows lie on what is solid by its colour: an item the camera fades is still there.
+            if (r.color.A >= 0.999f) _ground.Offer(r, t.WorldVersion, world);
+            var faded = r.Fade < 0.999f;
+            var opaque = !faded && r.color.A >= 0.999f;
             // Large objects (the ground) stay until their nearest edge is out of reach.
             var radius = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
             var distance = Vector3.Distance(world.Translation, eye);
@@ -124,7 +129,8 @@ public sealed class DrawList
                     continue;
                 }
             }
-            var item = new DrawItem { World = world, Shape = shape, Color = r.color, Unlit = r.unlit, Depth = distance };
+            var color = faded ? new Color(r.color.R, r.color.G, r.color.B, r.DrawnAlpha) : r.color;
+            var item = new DrawItem { World = world, Shape = shape, Color = color, Unlit = r.unlit, Depth = distance, Faded = faded };
             if (opaque) _byShape[shape].Add(item);
             else _transparent.Add(item);
         }

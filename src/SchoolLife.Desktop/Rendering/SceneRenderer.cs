@@ -141,8 +141,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var shadows = List.Shadows;
         for (var i = 0; i < shadows.Count; i++) Instance(i) = Matrix4x4.Transpose(shadows[i]);
         DrawInstanced((int)Primitive.Plane, _shadowInstancedMaterial, shadows.Count);
-        var transparent = List.Transparent;
-        for (var i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
+        DrawTransparent(List.Transparent);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -161,6 +160,35 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawInstanced(it.Shape, _litInstancedMaterial, count);
             count = 0;
         }
+    }
+
+    /// <summary>
+    /// Draws the see-through items one by one, farthest first. An item the follow camera faded
+    /// shows only its near side (the primitives are convex), so its far faces do not darken it.
+    /// </summary>
+    private void DrawTransparent(List<DrawItem> items)
+    {
+        bool culling = false, frontCulled = false;
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref readonly var it = ref span[i];
+            var cull = it.Faded && it.Shape != (int)Primitive.Plane;
+            if (cull != culling)
+            {
+                culling = cull;
+                if (cull)
+                {
+                    // The mirrored view winds the engine's outer faces as the GL's back faces.
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(0);
+                    frontCulled = true;
+                }
+                else Rlgl.DisableBackfaceCulling();
+            }
+            DrawItem(it);
+        }
+        if (frontCulled) Rlgl.SetCullFace(1);
     }
 
     /// <summary>Slot <paramref name="index"/> of the instance buffer, grown as needed.</summary>

@@ -41,6 +41,12 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
     private bool _pathEndsAtGoal;
     private float _replanIn;
 
+    /// <summary>Height above the ground from which a goal stands on a raised floor, metres.</summary>
+    public const float RaisedFloor = 0.3f;
+
+    /// <summary>Distance within which a walker goes straight for a raised goal, metres.</summary>
+    public const float StraightUpReach = 4.5f;
+
     /// <summary>Lets go of the stick, run and brake.</summary>
     public void Release(VirtualInput input) => hands.Release(input);
 
@@ -79,6 +85,9 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         }
         var aim = _path[_next];
         var toGoal = _pathEndsAtGoal ? Flat(_path[^1] - here).Length() : Flat(goal.Position - here).Length();
+        // A goal up on a raised floor (a stage) lies off the ground grid: once close, a walker
+        // goes straight at it, up the steps in front of it.
+        if (mode == Traveller.Walker && !_pathEndsAtGoal && goal.Position.Y > RaisedFloor && toGoal < StraightUpReach) aim = goal.Position;
         WatchProgress(here, toGoal, dt);
 
         if (mode == Traveller.Walker) Walk(engine, here, aim, toGoal);

@@ -28,6 +28,14 @@ internal static class TownKit
         return o;
     }
 
+    /// <summary>A group that is one item to the follow camera: its parts fade together when it blocks the view (a tree, a parked car).</summary>
+    public static SceneObject Item(SceneObject parent, string name, Vector3 position, float heading = 0f)
+    {
+        var o = Group(parent, name, position, heading);
+        o.AddComponent<FadeGroup>();
+        return o;
+    }
+
     /// <summary>A drawn box that blocks nothing (markings, trim, surfaces).</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector3 centre, Vector3 size, Color color) =>
         Shape(parent, name, Primitive.Box, centre, size, color);

@@ -31,7 +31,7 @@ internal static class TownProps
     /// <summary>A round-crowned tree; <paramref name="variant"/> picks its size and green.</summary>
     public static SceneObject Tree(SceneObject parent, Vector3 at, int variant)
     {
-        var g = Group(parent, "Tree", at);
+        var g = Item(parent, "Tree", at);
         var scale = 0.85f + (variant % 3) * 0.18f;
         SolidShape(g, "Trunk", Primitive.Cylinder, new Vector3(0, 1.4f * scale, 0), new Vector3(0.45f, 2.8f * scale, 0.45f), Bark);
         var leaf = Leaves[variant % Leaves.Length];
@@ -43,7 +43,7 @@ internal static class TownProps
     /// <summary>A pine: stacked cones on a short trunk.</summary>
     public static SceneObject Pine(SceneObject parent, Vector3 at, int variant)
     {
-        var g = Group(parent, "Pine", at);
+        var g = Item(parent, "Pine", at);
         var s = 0.9f + (variant % 4) * 0.12f;
         SolidShape(g, "Trunk", Primitive.Cylinder, new Vector3(0, 0.8f * s, 0), new Vector3(0.4f, 1.6f * s, 0.4f), Bark);
         var green = Color.Hex("#2E6B3A");
@@ -55,7 +55,7 @@ internal static class TownProps
     /// <summary>A street lamp whose arm reaches toward the road (heading = direction of the arm).</summary>
     public static SceneObject Lamp(SceneObject parent, Vector3 at, float heading)
     {
-        var g = Group(parent, "StreetLamp", at, heading);
+        var g = Item(parent, "StreetLamp", at, heading);
         SolidShape(g, "Post", Primitive.Cylinder, new Vector3(0, 2.8f, 0), new Vector3(0.18f, 5.6f, 0.18f), Metal);
         Shape(g, "Foot", Primitive.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(0.35f, 0.4f, 0.35f), Metal);
         Box(g, "Arm", new Vector3(0, 5.55f, 0.6f), new Vector3(0.12f, 0.12f, 1.3f), Metal);
@@ -67,7 +67,7 @@ internal static class TownProps
     /// <summary>A park bench; it faces along its heading.</summary>
     public static SceneObject Bench(SceneObject parent, Vector3 at, float heading)
     {
-        var g = Group(parent, "Bench", at, heading);
+        var g = Item(parent, "Bench", at, heading);
         Solid(g, "Seat", new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.08f, 0.5f), Wood);
         Box(g, "Back", new Vector3(0, 0.8f, -0.24f), new Vector3(1.8f, 0.45f, 0.06f), Wood);
         for (var s = -1; s <= 1; s += 2)
@@ -78,7 +78,7 @@ internal static class TownProps
     /// <summary>A parked car (solid); <paramref name="variant"/> picks its paint. It faces along its heading.</summary>
     public static SceneObject ParkedCar(SceneObject parent, Vector3 at, float heading, int variant)
     {
-        var g = Group(parent, "ParkedCar", at, heading);
+        var g = Item(parent, "ParkedCar", at, heading);
         var paint = CarPaint[variant % CarPaint.Length];
         Solid(g, "Body", new Vector3(0, 0.7f, 0), new Vector3(1.8f, 0.7f, 4.2f), paint);
         Box(g, "Cabin", new Vector3(0, 1.32f, -0.2f), new Vector3(1.6f, 0.58f, 2.2f), paint.Lerp(Color.White, 0.1f));
@@ -96,7 +96,7 @@ internal static class TownProps
     /// <summary>A bicycle standing on the ground, solid like the rest of the yard (the rideable one takes its place when it is ridden).</summary>
     public static SceneObject Bicycle(SceneObject parent, Vector3 at, float heading, Color frame)
     {
-        var g = Group(parent, "Bicycle", at, heading);
+        var g = Item(parent, "Bicycle", at, heading);
         var body = g.AddComponent<BoxCollider>();
         body.size = new Vector3(0.45f, 1.05f, 1.7f);
         body.center = new Vector3(0, 0.52f, 0);
@@ -118,7 +118,7 @@ internal static class TownProps
     /// </summary>
     public static SceneObject House(SceneObject parent, Vector3 at, float heading, Vector3 size, Color walls, Color roof)
     {
-        var g = Group(parent, "House", at, heading);
+        var g = Item(parent, "House", at, heading);
         Solid(g, "Walls", new Vector3(0, size.Y / 2, 0), size, walls);
         Roof(g, new Vector3(0, size.Y, 0), new Vector2(size.X + 0.8f, size.Z + 0.8f), roof);
         Box(g, "Door", new Vector3(0, 1.1f, -size.Z / 2 - 0.03f), new Vector3(1.1f, 2.2f, 0.06f), Color.Hex("#6A4530"));
@@ -151,7 +151,7 @@ internal static class TownProps
         var along = to - from;
         var length = along.Length();
         var heading = MathF.Atan2(along.X, along.Y) * 180f / MathF.PI;
-        var g = Group(parent, "Fence", new Vector3(from.X, 0, from.Y), heading);
+        var g = Item(parent, "Fence", new Vector3(from.X, 0, from.Y), heading);
         Solid(g, "Rail", new Vector3(0, height * 0.7f, length / 2), new Vector3(0.08f, 0.12f, length), color);
         Box(g, "LowRail", new Vector3(0, height * 0.3f, length / 2), new Vector3(0.08f, 0.12f, length), color);
         Blocker(g, "Line", new Vector3(0, height / 2, length / 2), new Vector3(0.1f, height, length));

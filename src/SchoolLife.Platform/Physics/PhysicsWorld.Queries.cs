@@ -29,12 +29,21 @@ public sealed partial class PhysicsWorld
     /// <paramref name="results"/> (cleared first). Triggers count unless told otherwise.
     /// Returns the number found.
     /// </summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide) =>
+        OverlapCapsule(center, center, radius, results, layerMask, triggers);
+
+    /// <summary>
+    /// Colliders, static and moving, on layers in <paramref name="layerMask"/> that overlap a
+    /// capsule (segment <paramref name="p0"/> to <paramref name="p1"/> and radius), written into
+    /// <paramref name="results"/> (cleared first). Triggers count unless told otherwise.
+    /// Returns the number found.
+    /// </summary>
+    public int OverlapCapsule(Vector3 p0, Vector3 p1, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
         results.Clear();
         // No layer asked for: nothing can be found, so the grid is not searched.
         if (layerMask == 0) return 0;
-        var probe = WorldShape.Capsule(center, center, radius);
+        var probe = WorldShape.Capsule(p0, p1, radius);
         probe.Bounds(out var min, out var max);
         var near = StaticNear(min, max);
         for (var i = 0; i < near.Count; i++)

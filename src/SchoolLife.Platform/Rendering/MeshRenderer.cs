@@ -17,6 +17,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn without light (signs, markers, effects).</summary>
     public bool unlit;
 
+    /// <summary>
+    /// Share of the colour's opacity drawn now (1 = as coloured). The follow camera lowers it on
+    /// what stands between it and the player; below 1 the item is drawn see-through.
+    /// </summary>
+    public float Fade { get; set; } = 1f;
+
+    /// <summary>The opacity drawn now: the colour's alpha times <see cref="Fade"/>.</summary>
+    public float DrawnAlpha => color.A * Fade;
+
     // Place in the engine's live list, or -1 when not on it.
     private int _slot = -1;
 

@@ -115,6 +115,10 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Adds the components of type T on this object and its descendants to <paramref name="into"/>, depth first, without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class =>
+        CollectInChildren(into, includeInactive);
+
     /// <summary>First component of type T on this object or a descendant (active ones unless told).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

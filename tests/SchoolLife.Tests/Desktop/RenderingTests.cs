@@ -102,6 +102,34 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_faded_item_leaves_the_solid_batch_for_the_see_through_list_and_still_holds_the_shadows_on_it()
+    {
+        var engine = TestWorld.Create();
+        engine.CreateObject("Cam").AddComponent<Camera>();
+        var table = Box(engine, "Table", new Vector3(0, 0.4f, 5), new Vector3(2, 0.05f, 2)).GetComponent<MeshRenderer>()!;
+        var glass = Box(engine, "Glass", new Vector3(3, 1, 5), Vector3.One).GetComponent<MeshRenderer>()!;
+        glass.color = SchoolLife.Platform.Color.White.WithAlpha(0.5f);
+        Box(engine, "Lamp", new Vector3(0, 1.2f, 5), new Vector3(0.2f, 0.2f, 0.2f), shadow: true);
+        var list = new DrawList();
+        list.Gather(engine, QualityPreset.For(3));
+        Assert.Equal(2, list.Opaque.Count);
+        Assert.False(Assert.Single(list.Transparent).Faded);
+
+        table.Fade = 0.3f;
+        glass.Fade = 0.5f;
+        list.Gather(engine, QualityPreset.For(3));
+        var lamp = Assert.Single(list.Opaque);
+        Assert.Equal(1.2f, lamp.World.Translation.Y, 3);
+        var faded = list.Transparent.OrderBy(i => i.World.Translation.X).ToList();
+        Assert.Equal(2, faded.Count);
+        Assert.All(faded, i => Assert.True(i.Faded));
+        Assert.Equal(0.3f, faded[0].Color.A, 3);
+        Assert.Equal(0.25f, faded[1].Color.A, 3);
+        // The lamp's shadow still lies on the table top, not on the floor under it.
+        Assert.Equal(0.425f, Assert.Single(list.Shadows).Translation.Y, 1);
+    }
+
+    [Fact]
     public void With_the_view_given_only_what_the_camera_sees_is_kept_and_its_shadows_too()
     {
         var engine = TestWorld.Create();

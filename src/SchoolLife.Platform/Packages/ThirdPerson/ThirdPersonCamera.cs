@@ -9,8 +9,9 @@ namespace SchoolLife.Platform.Packages.ThirdPerson;
 /// Follow camera for the walking character. Orbits the <see cref="target"/> with the look
 /// input, frames it by the current named state (blending smoothly into a new one), and pulls
 /// in along the line of sight when a static collider stands between the character and the
-/// camera, so it never shows the inside of a wall. Drives the <see cref="Camera"/> on its
-/// object. Runs in LateUpdate.
+/// camera, so it never shows the inside of a wall; what still hides the character's body, or
+/// stands just before the lens, is drawn see-through (<see cref="SightFade"/>). Drives the
+/// <see cref="Camera"/> on its object. Runs in LateUpdate.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -64,6 +65,10 @@ public sealed class ThirdPersonCamera : Component
     private bool _characterHidden;
     private readonly List<Rendering.MeshRenderer> _characterParts = new();
     private Transform? _partsOf;
+    private readonly SightFade _sight = new();
+
+    /// <summary>What the camera draws see-through now.</summary>
+    public SightFade Sight => _sight;
 
     /// <summary>True while the camera stands so close that the character is hidden.</summary>
     public bool CharacterHidden => _characterHidden;
@@ -126,8 +131,12 @@ public sealed class ThirdPersonCamera : Component
     /// <inheritdoc />
     protected override void LateUpdate()
     {
-        if (target is null || lockCamera) return;
         var dt = Time.DeltaTime;
+        if (target is null || lockCamera)
+        {
+            _sight.Update(Engine, Transform.Position, Transform.Forward, null, 0f, dt);
+            return;
+        }
         var look = Engine.Input.Look;
         var delta = Engine.Input.LookDelta;
         var speed = sensitivity * Engine.App.Player.CameraSpeed;
@@ -146,6 +155,7 @@ public sealed class ThirdPersonCamera : Component
         _right += (_current.right - _right) * k;
         _fov += (_current.fieldOfView - _fov) * k;
         Place();
+        _sight.Update(Engine, Transform.Position, Transform.Forward, target, _height, dt);
     }
 
     /// <summary>Puts the camera where it belongs this frame (also used when a level places it at once).</summary>
@@ -192,8 +202,12 @@ public sealed class ThirdPersonCamera : Component
             if (!part.IsDestroyed) part.Enabled = !hide;
     }
 
-    /// <summary>Shows the character again when the camera stops following.</summary>
-    protected override void OnDisable() => HideCharacter(false);
+    /// <summary>Shows the character again, and everything faded opaque, when the camera stops following.</summary>
+    protected override void OnDisable()
+    {
+        HideCharacter(false);
+        _sight.Clear();
+    }
 
     private void EnsureStates()
     {
