@@ -261,12 +261,12 @@ public sealed class Engine
     /// <summary>An object of the live scene by its full path, or null.</summary>
     public SceneObject? Find(string path)
     {
-        var trimmed = path.TrimStart('/');
+        var trimmed = path.AsSpan().TrimStart('/');
         var slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
         foreach (var r in _roots)
         {
-            if (r.Name != rootName || r.IsDestroyed) continue;
+            if (!rootName.SequenceEqual(r.Name) || r.IsDestroyed) continue;
             var found = slash < 0 ? r : r.Find(trimmed[(slash + 1)..]);
             if (found is not null) return found;
         }
