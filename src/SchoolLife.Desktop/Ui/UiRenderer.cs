@@ -98,8 +98,8 @@ public static unsafe class UiRenderer
         var r = UiShapes.ToRaylib(view.CanvasToScreen(ui.SelectedRect));
         var radius = ui.Selected switch
         {
-            Button { Face: Image face } => face.cornerRadius,
-            InputField => 8f,
+            Button { Face: Image face } => face.cornerRadius * face.Scale,
+            InputField field => 8f * field.Scale,
             Slider => ui.SelectedRect.Height / 2,
             _ => 0f,
         } * view.Scale;
@@ -124,7 +124,7 @@ public static unsafe class UiRenderer
     {
         var r = UiShapes.ToRaylib(view.CanvasToScreen(image.Rect));
         var color = UiShapes.ToRaylib(image.DrawColor);
-        var radius = image.cornerRadius * view.Scale;
+        var radius = image.cornerRadius * image.Scale * view.Scale;
         var sprite = image.sprite;
         var fill = image.fillAmount;
         var method = fill >= 1f ? FillMethod.None : image.fillMethod;
@@ -159,7 +159,7 @@ public static unsafe class UiRenderer
 
         if (clipped) Raylib.EndScissorMode();
         if (image.outlineWidth > 0 && sprite.Length == 0)
-            UiShapes.Outline(r, radius, MathF.Max(1f, image.outlineWidth * view.Scale), UiShapes.ToRaylib(Graphic.Multiply(image.outlineColor, image.Tint)));
+            UiShapes.Outline(r, radius, MathF.Max(1f, image.outlineWidth * image.Scale * view.Scale), UiShapes.ToRaylib(Graphic.Multiply(image.outlineColor, image.Tint)));
     }
 
     private static void DrawText(Text text, CanvasViewport view)
@@ -172,8 +172,10 @@ public static unsafe class UiRenderer
             layout = new TextLayout();
             Layouts.Add(text, layout);
         }
-        if (!layout.Matches(s, text.fontSize, rect.Width, rect.Height, text.bold, text.wrap, text.bestFit))
-            layout.Build(_fonts.Measure(text.bold), s, text.fontSize, rect.Width, rect.Height, text.bold, text.wrap, text.bestFit);
+        // Fonts grow with their widget: the letter height is in the widget's own units.
+        var size = text.fontSize * text.Scale;
+        if (!layout.Matches(s, size, rect.Width, rect.Height, text.bold, text.wrap, text.bestFit))
+            layout.Build(_fonts.Measure(text.bold), s, size, rect.Width, rect.Height, text.bold, text.wrap, text.bestFit);
 
         var px = layout.DrawSize * view.Scale;
         var font = _fonts.Pick(text.bold, px);
@@ -224,11 +226,12 @@ public static unsafe class UiRenderer
     {
         if (_fonts is null) return;
         var r = UiShapes.ToRaylib(view.CanvasToScreen(field.Rect));
-        var radius = 8f * view.Scale;
+        var units = field.Scale * view.Scale;
+        var radius = 8f * units;
         var alpha = field.interactable ? 1f : 0.55f;
         UiShapes.Panel(r, radius, UiShapes.ToRaylib(field.DrawColor.WithAlpha(field.DrawColor.A * alpha)));
         var focused = field.isFocused;
-        UiShapes.Outline(r, radius, focused ? MathF.Max(2f, 2.5f * view.Scale) : MathF.Max(1f, 1.5f * view.Scale), focused ? FocusOutline : IdleOutline);
+        UiShapes.Outline(r, radius, focused ? MathF.Max(2f, 2.5f * units) : MathF.Max(1f, 1.5f * units), focused ? FocusOutline : IdleOutline);
 
         if (!Fields.TryGetValue(field, out var cache))
         {
@@ -238,11 +241,11 @@ public static unsafe class UiRenderer
         var display = field.DisplayText;
         var showPlaceholder = display.Length == 0 && !focused;
         var font = _fonts.Measure(false);
-        cache.Update(font, showPlaceholder ? field.placeholder : display, showPlaceholder ? 0 : field.caretPosition, field.fontSize);
+        cache.Update(font, showPlaceholder ? field.placeholder : display, showPlaceholder ? 0 : field.caretPosition, field.fontSize * field.Scale);
 
-        var pad = 12f * view.Scale;
+        var pad = 12f * units;
         var inner = new Rectangle(r.X + pad, r.Y, MathF.Max(0, r.Width - 2 * pad), r.Height);
-        var px = field.fontSize * view.Scale;
+        var px = field.fontSize * units;
         var caretX = cache.CaretX * view.Scale;
         // Scroll left so the caret stays in view when the text is wider than the box.
         var scroll = MathF.Max(0, caretX - inner.Width + 2);
@@ -253,7 +256,7 @@ public static unsafe class UiRenderer
         if (focused && field.CaretVisible)
         {
             var x = MathF.Round(inner.X - scroll + caretX);
-            Raylib.DrawRectangleRec(new Rectangle(x, y - px * 0.05f, MathF.Max(1.5f, 2f * view.Scale), px * 1.1f), UiShapes.ToRaylib(field.textColor));
+            Raylib.DrawRectangleRec(new Rectangle(x, y - px * 0.05f, MathF.Max(1.5f, 2f * units), px * 1.1f), UiShapes.ToRaylib(field.textColor));
         }
         Raylib.EndScissorMode();
     }

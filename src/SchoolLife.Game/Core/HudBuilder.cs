@@ -83,10 +83,10 @@ public static class HudBuilder
 
     private static void BuildCounters(SceneObject root, GamePlayUIManager ui)
     {
-        var coins = Panel(root, "CoinsCounter", TopLeft, TopLeft, new Vector2(20, -20), new Vector2(190, 56), Navy.WithAlpha(0.85f), 28).SceneObject;
+        var coins = Scaled(Panel(root, "CoinsCounter", TopLeft, TopLeft, new Vector2(20, -20), new Vector2(190, 56), Navy.WithAlpha(0.85f), 28).SceneObject);
         CoinIcon(coins, new Vector2(0, 0.5f), new Vector2(30, 0), 40);
         var coinText = LabelAt(coins, "Value", "0", 28, Color.White, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(120, 50), TextAnchor.MiddleLeft, true);
-        var trophies = Panel(root, "TrophiesCounter", TopLeft, TopLeft, new Vector2(222, -20), new Vector2(160, 56), Navy.WithAlpha(0.85f), 28).SceneObject;
+        var trophies = Scaled(Panel(root, "TrophiesCounter", TopLeft, TopLeft, new Vector2(222, -20), new Vector2(160, 56), Navy.WithAlpha(0.85f), 28).SceneObject);
         TrophyIcon(trophies, new Vector2(0, 0.5f), new Vector2(30, 0), 40);
         var trophyText = LabelAt(trophies, "Value", "0", 28, Color.White, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(90, 50), TextAnchor.MiddleLeft, true);
         ui._CoinsCounterText = [BalanceLabel.Follow(coinText, Balance.Coins)];
@@ -98,34 +98,37 @@ public static class HudBuilder
         var pause = TouchOnly(Button(root, "PauseBtn", "", TopRight, new Vector2(-52, -52), new Vector2(64, 64), Orange, ui.PauseBtnClick));
         Face(Rect(pause.SceneObject, "BarL", Centre, Centre, new Vector2(-9, 0), new Vector2(10, 30)), Color.White, 3, false);
         Face(Rect(pause.SceneObject, "BarR", Centre, Centre, new Vector2(9, 0), new Vector2(10, 30)), Color.White, 3, false);
+        Scaled(pause.SceneObject);
         var hint = TouchOnly(Button(root, "HintBtn", "?", TopRight, new Vector2(-130, -52), new Vector2(64, 64), Sky, () => ui.WatchVideoBtnClicked(RewardType.Hint), 34));
         LabelAt(hint.SceneObject, "Tag", "HINT", 14, Color.White, Bottom, Top, new Vector2(0, -2), new Vector2(70, 20), bold: true);
+        Scaled(hint.SceneObject);
         // Below the hint's label, and out of Enter's reach: Enter and Space go on a line, the skip has its own key.
         var skip = TouchOnly(Button(root, "CutSceneSkipBtn", "SKIP >>  [Backspace]", TopRight, new Vector2(-150, -150), new Vector2(260, 52), Navy.WithAlpha(0.9f), ui.CutSceneSkipBtnClicked, 20));
-        ui._CutSceneSkipBtn = Hidden(skip.SceneObject);
+        ui._CutSceneSkipBtn = Hidden(Scaled(skip.SceneObject));
     }
 
     private static void BuildTask(SceneObject root, GamePlayUIManager ui)
     {
-        var panel = Panel(root, "CurrentTask", Top, Top, new Vector2(0, -80), new Vector2(560, 54), Cream.WithAlpha(0.95f), 27).SceneObject;
+        var panel = Panel(root, "CurrentTask", Top, Top, new Vector2(0, -80), new Vector2(500, 54), Cream.WithAlpha(0.95f), 27).SceneObject;
         panel.GetComponent<Image>()!.raycastTarget = false;
         var badge = Panel(panel, "Badge", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(92, 38), Orange, 19);
         badge.raycastTarget = false;
         Label(badge.SceneObject, "Caption", "TASK", 20, Color.White, bold: true);
-        ui._CurrentTaskText = LabelAt(panel, "Text", "", 24, Navy, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(430, 50), TextAnchor.MiddleLeft, true);
-        ui._CurrentTaskPanel = Hidden(panel);
+        ui._CurrentTaskText = LabelAt(panel, "Text", "", 24, Navy, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(374, 50), TextAnchor.MiddleLeft, true);
+        ui._CurrentTaskText.bestFit = true;
+        ui._CurrentTaskPanel = Hidden(Scaled(panel));
     }
 
     private static void BuildActionButtons(SceneObject root, GamePlayUIManager ui)
     {
         // The action button presses the same control as the E key, so one rule serves both.
-        var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 290), new Vector2(120, 120), Orange, static () => { }, 22)).SceneObject;
+        var action = TouchOnly(Button(root, "ActionBtn", "ACTION", BottomRight, new Vector2(-110, 280), new Vector2(110, 110), Orange, static () => { }, 22)).SceneObject;
         action.AddComponent<HoldButton>().control = InputButton.Action;
-        ui._ActionBtn = Hidden(action);
+        ui._ActionBtn = Hidden(Scaled(action));
         // Shooting is the action control too: held, the water gun sprays.
         var shoot = TouchOnly(Button(root, "ShootBtn", "SHOOT", BottomRight, new Vector2(-250, 240), new Vector2(110, 110), Red, static () => { }, 22)).SceneObject;
         shoot.AddComponent<HoldButton>().control = InputButton.Action;
-        ui._ShootBtn = Hidden(shoot);
+        ui._ShootBtn = Hidden(Scaled(shoot));
     }
 
     private static void BuildBars(SceneObject root, GamePlayUIManager ui)
@@ -137,22 +140,22 @@ public static class HudBuilder
         fill.fillAmount = 0;
         Label(parking, "Caption", "PARK", 20, Color.White, bold: true);
         ui._ParkingImage = fill;
-        Hidden(parking);
+        Hidden(Scaled(parking));
 
-        var frame = Panel(root, "TestProgress", Top, Top, new Vector2(0, -146), new Vector2(420, 34), Navy.WithAlpha(0.85f), 17).SceneObject;
+        var frame = Panel(root, "TestProgress", Top, Top, new Vector2(0, -146), new Vector2(280, 34), Navy.WithAlpha(0.85f), 17).SceneObject;
         var bar = Face(Full(frame, "Fill", 5), Gold, 12, false);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0;
         ui._TestProgressImage = bar;
-        Hidden(frame);
+        Hidden(Scaled(frame));
     }
 
     private static void BuildNotification(SceneObject root, GamePlayUIManager ui)
     {
-        var toast = Panel(root, "Notification", Top, Top, new Vector2(0, -200), new Vector2(640, 62), Navy.WithAlpha(0.92f), 31).SceneObject;
+        var toast = Panel(root, "Notification", Top, Top, new Vector2(0, -310), new Vector2(640, 62), Navy.WithAlpha(0.92f), 31).SceneObject;
         toast.GetComponent<Image>()!.raycastTarget = false;
         Label(toast, "Text", "", 26, Color.White, bold: true);
-        ui._Notification = Hidden(toast);
+        ui._Notification = Hidden(Scaled(toast));
     }
 
     private static void BuildDialogueScreen(SceneObject root, GamePlayUIManager ui)

@@ -44,7 +44,7 @@ public static class HudControls
         pad.AddComponent<LookPad>();
         Face(pad, Color.White.WithAlpha(0f), 0, false);
 
-        var stickObj = Rect(human, "Joystick", BottomLeft, Centre, new Vector2(170, 170), new Vector2(220, 220));
+        var stickObj = Scaled(Rect(human, "Joystick", BottomLeft, Centre, new Vector2(130, 125), new Vector2(190, 190)));
         var stick = stickObj.AddComponent<OnScreenJoystick>();
         stick.color = Glass;
         stick.knobColor = new Color(1f, 1f, 1f, 0.8f);
@@ -62,6 +62,7 @@ public static class HudControls
         ui._HumanControlsScreen = human;
         human.SetActive(false);
         ui.joystickTutorial = Hidden(LabelAt(human, "JoystickTutorial", "Drag here to walk", 24, Color.White, BottomLeft, Centre, new Vector2(170, 310), new Vector2(260, 40), bold: true).SceneObject);
+        Scaled(ui.joystickTutorial);
         ui.touchpadTutorial = Hidden(LabelAt(human, "TouchpadTutorial", "Drag here to look around", 24, Color.White, new Vector2(0.65f, 0.45f), Centre, Vector2.Zero, new Vector2(340, 40), bold: true).SceneObject);
     }
 
@@ -110,7 +111,7 @@ public static class HudControls
     private static SceneObject RoundControl(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, Color tint,
         string icon, float iconTurn, string caption)
     {
-        var o = Rect(parent, name, anchor, Centre, position, new Vector2(size, size));
+        var o = Scaled(Rect(parent, name, anchor, Centre, position, new Vector2(size, size)));
         var face = Face(o, tint.WithAlpha(MathF.Min(tint.A, 0.55f)), size / 2);
         face.outlineWidth = 3;
         face.outlineColor = Rim;

@@ -25,6 +25,13 @@ public static class HudWidgets
         return c;
     }
 
+    /// <summary>Shows a widget at the player's interface scale, grown around its anchor as far as it fits; returns it.</summary>
+    public static SceneObject Scaled(SceneObject widget)
+    {
+        widget.AddComponent<InterfaceScaled>();
+        return widget;
+    }
+
     /// <summary>An empty rect placed at an anchor.</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
@@ -86,7 +93,7 @@ public static class HudWidgets
     {
         var screen = Full(parent, name);
         Face(screen, new Color(0, 0, 0, dim));
-        var card = Panel(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, cardColor, 24).SceneObject;
+        var card = Scaled(Panel(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, cardColor, 24).SceneObject);
         card.GetComponent<Image>()!.outlineWidth = 4;
         card.GetComponent<Image>()!.outlineColor = Color.White.WithAlpha(0.85f);
         return (screen, card);

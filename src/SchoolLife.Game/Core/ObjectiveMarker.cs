@@ -165,8 +165,10 @@ public sealed class ObjectiveMarker : Component
         var half = canvasSize / 2;
         var tan = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
         var aspect = canvasSize.X / canvasSize.Y;
-        var inner = half - new Vector2(edgeMargin, edgeMargin);
-        var top = half.Y - MathF.Max(edgeMargin, topInset);
+        // Margins grow with the badge at a larger interface scale.
+        var grown = badge.WorldScale;
+        var inner = half - new Vector2(edgeMargin, edgeMargin) * grown;
+        var top = half.Y - MathF.Max(edgeMargin, topInset) * grown;
         Vector2 screen;
         var onScreen = false;
         if (z > 0.1f)
@@ -174,7 +176,7 @@ public sealed class ObjectiveMarker : Component
             screen = new Vector2(x / (z * tan * aspect) * half.X, y / (z * tan) * half.Y);
             onScreen = MathF.Abs(screen.X) <= inner.X && MathF.Abs(screen.Y) <= inner.Y;
             // Just above the arrow's tip; a tip above the top strip keeps its column, the badge only drops to the strip.
-            if (onScreen) screen.Y += BadgeLift;
+            if (onScreen) screen.Y += BadgeLift * grown;
             else if (MathF.Abs(screen.X) <= inner.X && screen.Y > 0) onScreen = true;
         }
         else
@@ -205,7 +207,7 @@ public sealed class ObjectiveMarker : Component
         if (area.Width <= 0 || area.Height <= 0) return at;
         var scale = area.Width / canvasSize.X;
         // The chevron's dots reach about 20 units past the badge.
-        var half = badge.sizeDelta / 2 + new Vector2(8, 22);
+        var half = (badge.sizeDelta / 2 + new Vector2(8, 22)) * badge.WorldScale;
         for (var pass = 0; pass < 3; pass++)
         {
             var moved = false;

@@ -30,6 +30,7 @@ public static class ObjectiveMarkerBuilder
         var hud = engine.CreateObject("ObjectiveMarkerHud", hudRoot);
         hud.AddComponent<RectTransform>().Fill();
         var badge = Rect(hud, "Badge", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(640, 360), new Vector2(84, 44));
+        badge.AddComponent<InterfaceScaled>().scaleOffset = false;
         var face = Face(badge, Navy.WithAlpha(0.85f), 22, false);
         face.outlineWidth = 3;
         face.outlineColor = ArrowColor;

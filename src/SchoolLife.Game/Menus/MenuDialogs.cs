@@ -99,6 +99,7 @@ internal static class MenuDialogs
     internal static SceneObject Card(SceneObject screen, string name, float w, float h, string heading)
     {
         var card = UiKit.Centered(screen, name, w, h);
+        card.AddComponent<InterfaceScaled>();
         UiKit.Panel(card, MenuTheme.Card, 28, 4, MenuTheme.Outline);
         var header = UiKit.Node(card, "Header", 0, 0, w, 84);
         UiKit.Panel(header, MenuTheme.NavyLight, 28).NoHit();

@@ -8,7 +8,8 @@ namespace SchoolLife.Game.Menus;
 /// <summary>
 /// Builds the player's settings screen and its key-binding screen on a canvas, hidden: two
 /// columns of settings (display and sound on the left, controls and text on the right), each
-/// a slider with its value or a button showing its choice, and a DONE button that Esc presses.
+/// a slider with its value or a button showing its choice, and under them the way to the key
+/// bindings and a DONE button that Esc presses.
 /// </summary>
 public static class PlayerSettingsScreen
 {
@@ -26,9 +27,9 @@ public static class PlayerSettingsScreen
         view.quality = ChoiceRow(card, "Quality", "Graphics", 40, 1, view.NextQuality);
         view.windowMode = ChoiceRow(card, "WindowMode", "Window (F11)", 40, 2, view.NextWindowMode);
         view.resolution = ChoiceRow(card, "Resolution", "Resolution", 40, 3, view.NextResolution);
-        view.vsync = ChoiceRow(card, "VSync", "V-sync", 40, 4, view.ToggleVSync);
-        view.frameCap = ChoiceRow(card, "FrameCap", "Frame cap", 40, 5, view.NextFrameCap);
-        view.touchControls = ChoiceRow(card, "TouchControls", "Touch controls", 40, 6, view.ToggleTouchControls);
+        view.interfaceScale = ChoiceRow(card, "InterfaceScale", "Interface scale", 40, 4, view.NextInterfaceScale);
+        view.vsync = ChoiceRow(card, "VSync", "V-sync", 40, 5, view.ToggleVSync);
+        view.frameCap = ChoiceRow(card, "FrameCap", "Frame cap", 40, 6, view.NextFrameCap);
 
         Heading(card, "CONTROLS AND TEXT", 610);
         view.mouseSensitivity = SliderRow(card, "Mouse", "Mouse speed", 610, 0, 0.2f, 3f, view.SlidersChanged, out view.mouseValue);
@@ -37,9 +38,10 @@ public static class PlayerSettingsScreen
         view.textSpeed = SliderRow(card, "TextSpeed", "Text speed", 610, 3, 0.25f, 4f, view.SlidersChanged, out view.textSpeedValue);
         view.textSize = SliderRow(card, "TextSize", "Text size", 610, 4, 0.75f, 1.5f, view.SlidersChanged, out view.textSizeValue);
         view.holdToPush = ChoiceRow(card, "HoldToPush", "Hold to push", 610, 5, view.ToggleHoldToPush);
-        UiKit.Button(card, "KeysButton", "KEY BINDINGS", 610 + 250, Top + 6 * RowHeight + 4, 270, 52, MenuTheme.Blue, 22, view.OpenKeyBindings);
+        view.touchControls = ChoiceRow(card, "TouchControls", "Touch controls", 610, 6, view.ToggleTouchControls);
 
-        var done = UiKit.Button(card, "DoneButton", "DONE", 440, 580, 300, 62, MenuTheme.Green, 30, view.Close);
+        UiKit.Button(card, "KeysButton", "KEY BINDINGS", 280, 580, 280, 62, MenuTheme.Blue, 26, view.OpenKeyBindings);
+        var done = UiKit.Button(card, "DoneButton", "DONE", 620, 580, 280, 62, MenuTheme.Green, 30, view.Close);
         done.cancel = true;
         done.isDefault = true;
         view.keyBindings = BuildKeys(canvas);

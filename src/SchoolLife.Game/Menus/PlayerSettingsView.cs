@@ -10,7 +10,7 @@ namespace SchoolLife.Game.Menus;
 
 /// <summary>
 /// The player's settings screen (from the main menu and the pause screen): sound, graphics,
-/// window and frame pacing, mouse and camera, conversation text, touch controls and hold to
+/// window, interface scale and frame pacing, mouse and camera, conversation text, touch controls and hold to
 /// push, and the way to the key bindings. Every change takes effect at once and is written to
 /// settings.json, so it holds at the next launch.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class PlayerSettingsView : Component
     /// <summary>Frame caps offered; 0 is none.</summary>
     public static readonly int[] FrameCaps = [0, 30, 60, 120, 144];
 
+    /// <summary>Interface scales offered.</summary>
+    public static readonly float[] InterfaceScales = [0.75f, 1f, 1.25f, 1.5f];
+
     /// <summary>Sliders by setting.</summary>
     public Slider? volume, mouseSensitivity, cameraSpeed, textSpeed, textSize;
 
@@ -29,7 +32,7 @@ public sealed class PlayerSettingsView : Component
     public Text? volumeValue, mouseValue, cameraValue, textSpeedValue, textSizeValue;
 
     /// <summary>Captions of the choice buttons.</summary>
-    public Text? quality, windowMode, resolution, vsync, frameCap, invertMouse, touchControls, holdToPush;
+    public Text? quality, windowMode, resolution, interfaceScale, vsync, frameCap, invertMouse, touchControls, holdToPush;
 
     /// <summary>The key-binding screen this one opens.</summary>
     public SceneObject? keyBindings;
@@ -97,6 +100,20 @@ public sealed class PlayerSettingsView : Component
         var (w, h) = Resolutions[(at + 1) % Resolutions.Length];
         Settings.Width = w;
         Settings.Height = h;
+        Save();
+    }
+
+    /// <summary>Button action: the next larger interface scale offered (after the largest, the smallest); the interface shows it at once.</summary>
+    public void NextInterfaceScale()
+    {
+        var next = InterfaceScales[0];
+        foreach (var scale in InterfaceScales)
+            if (scale > Settings.InterfaceScale + 0.001f)
+            {
+                next = scale;
+                break;
+            }
+        Settings.InterfaceScale = next;
         Save();
     }
 
@@ -169,6 +186,7 @@ public sealed class PlayerSettingsView : Component
         Set(quality, PlayerDataHandler.QualityState.ToString().ToUpperInvariant());
         Set(windowMode, s.WindowMode.ToString().ToUpperInvariant());
         Set(resolution, $"{s.Width} x {s.Height}");
+        Set(interfaceScale, Percent(s.InterfaceScale));
         Set(vsync, s.VSync ? "ON" : "OFF");
         Set(frameCap, s.FrameCap > 0 ? s.FrameCap + " FPS" : "NO CAP");
         Set(invertMouse, s.InvertMouse ? "ON" : "OFF");

@@ -18,7 +18,8 @@ public static class GiftWidget
     public static Gift Build(SceneObject hud)
     {
         var root = hud.Engine.CreateObject("Gift", hud);
-        root.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -90), new Vector2(250, 96));
+        root.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -146), new Vector2(250, 96));
+        root.AddComponent<InterfaceScaled>();
         var gift = root.AddComponent<Gift>();
 
         var button = MetaUi.Box(root, "GiftBtn", 0, 0, 250, 96);

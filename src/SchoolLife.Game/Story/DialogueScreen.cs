@@ -55,6 +55,8 @@ public static class DialogueScreen
         var dir = left ? 1f : -1f;
         var frame = engine.CreateObject(name, screen);
         frame.AddComponent<RectTransform>().Place(new(side, 0), new(side, 0), new(40 * dir, 34), new(190, 190));
+        // The portrait, its name plate and its speech box grow together from the lower corner.
+        frame.AddComponent<InterfaceScaled>().footprint = new(40 + 190 + 22 + 880, 34 + 190);
         var frameImg = frame.AddComponent<Image>();
         frameImg.color = Color.Hex("#FFF6E6");
         frameImg.cornerRadius = 28;

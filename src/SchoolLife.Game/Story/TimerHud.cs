@@ -20,8 +20,9 @@ public static class TimerHud
     public static SceneObject Build(SceneObject hudRoot)
     {
         var engine = hudRoot.Engine;
-        var top = new Vector2(0.5f, 1);
-        var timer = Panel(hudRoot, "TimerUI", top, top, new Vector2(0, -16), new Vector2(200, 56), Navy.WithAlpha(0.9f), 28).SceneObject;
+        // Beside the hint and pause buttons, clear of the counters and the task at every interface scale.
+        var topRight = new Vector2(1, 1);
+        var timer = Panel(hudRoot, "TimerUI", topRight, topRight, new Vector2(-172, -16), new Vector2(200, 56), Navy.WithAlpha(0.9f), 28).SceneObject;
         timer.GetComponent<Image>()!.raycastTarget = false;
         var clock = Panel(timer, "Clock", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(38, 38), Cream, 19);
         clock.raycastTarget = false;
@@ -30,10 +31,10 @@ public static class TimerHud
         var hand2 = Panel(clock.SceneObject, "Hand2", new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(11, 4), Navy, 2);
         hand2.raycastTarget = false;
         var text = LabelAt(timer, "Time", "00:00", 30, Color.White, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(130, 50), TextAnchor.MiddleCenter, true);
-        timer.SetActive(false);
+        Scaled(timer).SetActive(false);
 
         var topLeft = new Vector2(0, 1);
-        var bar = Panel(hudRoot, "HungerBar", topLeft, topLeft, new Vector2(76, -204), new Vector2(300, 30), Navy.WithAlpha(0.85f), 15).SceneObject;
+        var bar = Panel(hudRoot, "HungerBar", topLeft, topLeft, new Vector2(76, -256), new Vector2(300, 30), Navy.WithAlpha(0.85f), 15).SceneObject;
         bar.GetComponent<Image>()!.raycastTarget = false;
         var fill = Panel(bar, "Fill", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(292, 22), Green, 11);
         fill.fillMethod = FillMethod.Horizontal;
@@ -44,7 +45,7 @@ public static class TimerHud
         var leaf = Panel(icon.SceneObject, "Leaf", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(0, -4), new Vector2(14, 10), Green, 5);
         leaf.raycastTarget = false;
         LabelAt(bar, "Caption", "HUNGER", 16, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 26), TextAnchor.MiddleCenter, true);
-        bar.SetActive(false);
+        Scaled(bar).SetActive(false);
 
         var holder = engine.CreateObject(ObjectName, hudRoot);
         var tc = holder.AddComponent<TimeController>();

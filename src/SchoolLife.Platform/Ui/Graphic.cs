@@ -18,6 +18,12 @@ public abstract class Graphic : Component
     /// <summary>The rect in canvas units after the last layout.</summary>
     public Rect Rect { get; internal set; }
 
+    /// <summary>
+    /// How much the graphic is scaled on the canvas after the last layout (its object's and its
+    /// parents' scale): font sizes, corner radii and outlines are drawn times this.
+    /// </summary>
+    public float Scale { get; internal set; } = 1f;
+
     /// <summary>The turn about the rect's centre, degrees counter-clockwise on the canvas.</summary>
     public float Rotation { get; internal set; }
 

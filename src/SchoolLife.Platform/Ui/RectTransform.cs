@@ -30,6 +30,7 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta = new(100f, 100f);
 
     private Vector2 _lastLocal;
+
     private bool _laidOut;
     // What the rect and turn were last worked out from: while the world pose has not moved and
     // the size and pivot are the same, they still hold.
@@ -37,11 +38,17 @@ public sealed class RectTransform : Component
     private Vector2 _rectSize;
     private Vector2 _rectPivot;
 
+    /// <summary>How much the offset from the anchors is scaled (an <see cref="InterfaceScaled"/> widget's scale; 1 otherwise).</summary>
+    internal float OffsetScale { get; set; } = 1f;
+
     /// <summary>The rect in canvas units after the last layout (scale applied).</summary>
     public Rect Rect { get; internal set; }
 
     /// <summary>The turn about the rect's centre after the last layout, degrees counter-clockwise on the canvas.</summary>
     public float Rotation { get; internal set; }
+
+    /// <summary>The uniform scale of the rect on the canvas after the last layout (1 when nothing above it is scaled).</summary>
+    public float WorldScale { get; internal set; } = 1f;
 
     /// <summary>The unscaled size after the last layout.</summary>
     public Vector2 Size { get; internal set; }
@@ -100,8 +107,8 @@ public sealed class RectTransform : Component
         var t = Transform;
         var local = t.LocalPosition;
         var localXy = new Vector2(local.X, local.Y);
-        if (_laidOut && localXy != _lastLocal) anchoredPosition = localXy - reference;
-        localXy = reference + anchoredPosition;
+        if (_laidOut && localXy != _lastLocal) anchoredPosition = (localXy - reference) / OffsetScale;
+        localXy = reference + anchoredPosition * OffsetScale;
         if (localXy.X != local.X || localXy.Y != local.Y) t.LocalPosition = new Vector3(localXy, local.Z);
         _lastLocal = localXy;
         _laidOut = true;
@@ -116,6 +123,7 @@ public sealed class RectTransform : Component
         var w = MathF.Abs(size.X * scale.X);
         var h = MathF.Abs(size.Y * scale.Y);
         Rect = new Rect(centre.X - w / 2, centre.Y - h / 2, w, h);
+        WorldScale = MathF.Abs(scale.Y);
         var right = Vector3.Transform(Vector3.UnitX, pose.Rotation);
         Rotation = MathF.Abs(right.Y) < 1e-6f && right.X > 0 ? 0f : MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
         return pose;

@@ -36,6 +36,12 @@ public sealed class UiSystem
     /// <summary>The part of the canvas free of notches and rounded corners; the whole canvas on a desktop.</summary>
     public Rect SafeAreaRect { get; set; } = Canvas.ReferenceRect;
 
+    /// <summary>
+    /// The player's interface scale (0.75..1.5, from the player settings), which
+    /// <see cref="InterfaceScaled"/> widgets are shown at; read at every layout, so a change shows at once.
+    /// </summary>
+    public float InterfaceScale => _engine.App.Player.InterfaceScale;
+
     /// <summary>The object that took the current press, or null.</summary>
     public SceneObject? PressedObject { get; private set; }
 
@@ -258,15 +264,16 @@ public sealed class UiSystem
         var full = Canvas.ReferenceRect;
         var size = full.Size;
         canvas.GetComponent<RectTransform>()?.CoverCanvas(full);
-        VisitComponents(canvas.SceneObject, canvas, index, full, 0f);
+        VisitComponents(canvas.SceneObject, canvas, index, full, 0f, 1f);
         var min = -size / 2;
         var pose = t.Pose;
+        var scale = InterfaceScale;
         var children = canvas.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, pose);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, pose, scale);
     }
 
     // The parent's world pose comes down with the walk, so no object works out its ancestors' again.
-    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, in WorldPose parentPose)
+    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, in WorldPose parentPose, float interfaceScale)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var min = parentMin;
@@ -278,18 +285,19 @@ public sealed class UiSystem
         else
         {
             if (o.GetComponent<SafeArea>() is { } safe && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
+            if (o.GetComponent<InterfaceScaled>() is { } scaled && scaled.IsActiveAndEnabled) scaled.Apply(rt, parentSize, interfaceScale);
             pose = rt.LayoutIn(parentMin, parentSize, parentPose);
             size = rt.Size;
             min = -rt.pivot * size;
             rect = rt.Rect;
             rotation = rt.Rotation;
         }
-        VisitComponents(o, canvas, index, rect, rotation);
+        VisitComponents(o, canvas, index, rect, rotation, MathF.Abs(pose.Scale.Y));
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation, pose);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation, pose, interfaceScale);
     }
 
-    private void VisitComponents(SceneObject o, Canvas canvas, int index, Rect rect, float rotation)
+    private void VisitComponents(SceneObject o, Canvas canvas, int index, Rect rect, float rotation, float scale)
     {
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -300,6 +308,7 @@ public sealed class UiSystem
             {
                 g.Rect = rect;
                 g.Rotation = rotation;
+                g.Scale = scale;
                 g.Canvas = canvas;
                 _graphics.Add(g);
                 if (g is Slider or InputField) _navigation.Offer(g, rect, canvas, index);

@@ -10,11 +10,32 @@ using Xunit;
 namespace SchoolLife.Tests.Game.Screens;
 
 /// <summary>
-/// Every screen a player can open, checked as a player sees it: each button on it can be
-/// clicked where it is drawn, and each text lies inside the panel it is drawn on.
+/// Every screen a player can open, checked as a player sees it at every interface scale the
+/// settings offer: each button on it lies on the canvas and can be clicked where it is drawn,
+/// and each text lies inside the panel it is drawn on.
 /// </summary>
 public class ScreenOverlapTests
 {
+    private static readonly float[] Scales = SchoolLife.Game.Menus.PlayerSettingsView.InterfaceScales;
+
+    private static IEnumerable<object?[]> AtEveryScale(params object?[][] cases)
+    {
+        foreach (var scale in Scales)
+            foreach (var c in cases) yield return [.. c, scale];
+    }
+
+    public static IEnumerable<object?[]> MenuScreens() => AtEveryScale(
+        ["MenuCanvas/MainMenuScreen", null],
+        ["MenuCanvas/SettingsScreen", 3],
+        ["MenuCanvas/PlayerSettingsScreen", 3],
+        ["MenuCanvas/KeyBindingsScreen", 3],
+        ["MenuCanvas/ExitScreen", 4],
+        ["MenuCanvas/ModeScreen", 0],
+        ["MenuCanvas/DailyRewards/DailyPrizeScreen", null]);
+
+    public static IEnumerable<object?[]> PlayScreens() => AtEveryScale(
+        ["PauseScreen"], ["PlayerSettingsScreen"], ["KeyBindingsScreen"], ["HintsScreen"], ["GameOverScreen"]);
+
     // Every interactable button of the screen, at its centre, is the thing a click there reaches.
     private static void AllButtonsReachable(Engine engine, SceneObject screen)
     {
@@ -27,6 +48,7 @@ public class ScreenOverlapTests
             if (!b.interactable || !b.SceneObject.ActiveInHierarchy) continue;
             var rect = b.GetComponent<RectTransform>()!.Rect;
             if (rect.Width <= 0) continue;
+            Assert.True(OnCanvas(rect), $"{b.SceneObject.Path} ({rect}) runs off the screen");
             var at = engine.Ui.HandlerAt(rect.Center);
             Assert.True(at == b.SceneObject, $"{b.SceneObject.Path} is covered by {at?.Path ?? "nothing"}");
         }
@@ -50,6 +72,9 @@ public class ScreenOverlapTests
         }
     }
 
+    private static bool OnCanvas(Rect r) =>
+        r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= Canvas.ReferenceWidth + 0.5f && r.Y + r.Height <= Canvas.ReferenceHeight + 0.5f;
+
     private static SceneObject? Panel(SceneObject o)
     {
         for (var p = o.Parent; p is not null; p = p.Parent)
@@ -58,17 +83,12 @@ public class ScreenOverlapTests
     }
 
     [Theory]
-    [InlineData("MenuCanvas/MainMenuScreen", null)]
-    [InlineData("MenuCanvas/SettingsScreen", 3)]
-    [InlineData("MenuCanvas/PlayerSettingsScreen", 3)]
-    [InlineData("MenuCanvas/KeyBindingsScreen", 3)]
-    [InlineData("MenuCanvas/ExitScreen", 4)]
-    [InlineData("MenuCanvas/ModeScreen", 0)]
-    [InlineData("MenuCanvas/DailyRewards/DailyPrizeScreen", null)]
-    public void Every_button_of_a_menu_screen_can_be_clicked_where_it_is_drawn(string path, int? mainButton)
+    [MemberData(nameof(MenuScreens))]
+    public void Every_button_of_a_menu_screen_can_be_clicked_where_it_is_drawn(string path, int? mainButton, float scale)
     {
         var engine = FrontendWorld.Open("1", null, e =>
         {
+            e.App.Player.InterfaceScale = scale;
             PlayerDataHandler.UnlockMode("Freshman");
             if (!path.Contains("Daily")) e.Store.SetInt(DailyRewards.LastClaimKey, e.App.Today().DayNumber);
             e.Store.SetInt("HasAskedForAge", 1);
@@ -82,14 +102,12 @@ public class ScreenOverlapTests
     }
 
     [Theory]
-    [InlineData("PauseScreen")]
-    [InlineData("PlayerSettingsScreen")]
-    [InlineData("KeyBindingsScreen")]
-    [InlineData("HintsScreen")]
-    [InlineData("GameOverScreen")]
-    public void Every_button_of_a_play_screen_can_be_clicked_and_the_marker_badge_stays_under_it(string name)
+    [MemberData(nameof(PlayScreens))]
+    public void Every_button_of_a_play_screen_can_be_clicked_and_the_marker_badge_stays_under_it(string name, float scale)
     {
-        var world = LevelWorld.Create().UntilPlaying();
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.UntilPlaying();
         var marker = world.Engine.FindObjectOfType<ObjectiveMarker>()!;
         var goal = world.Engine.CreateObject("Goal");
         goal.Transform.Position = new System.Numerics.Vector3(0, 0, 20);
@@ -101,4 +119,64 @@ public class ScreenOverlapTests
         AllButtonsReachable(world.Engine, screen);
         Assert.False(marker.hud!.ActiveInHierarchy);
     }
+
+    // What play shows at once: the counters, the gift, the top buttons, the task, the timers and
+    // bars of the levels that have them, the shop's toast and the action button near a door.
+    private static readonly string[] PlayWidgets =
+    [
+        "CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "HungerBar",
+        "TestProgress", "Notification", "ActionBtn",
+    ];
+
+    // The water fight: its meter is the hunger bar, and the shoot button joins the action button.
+    private static readonly string[] WaterFightWidgets = ["CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "HungerBar", "ActionBtn", "ShootBtn"];
+
+    // Driving to a parking spot: the parking ring at the bottom instead of the shop's toast.
+    private static readonly string[] DrivingWidgets = ["CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "ActionBtn", "ParkingProgress"];
+
+    // With the touch-controls setting on, the walking controls join them.
+    private static readonly string[] TouchWidgets = ["HumanControlsScreen/Joystick", "HumanControlsScreen/RunBtn", "HumanControlsScreen/JumpBtn", "ActionBtn", "ShootBtn", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "Gift", "CoinsCounter", "TrophiesCounter"];
+
+    public static IEnumerable<object?[]> HudSets() => AtEveryScale([nameof(PlayWidgets)], [nameof(WaterFightWidgets)], [nameof(DrivingWidgets)], [nameof(TouchWidgets)]);
+
+    [Theory]
+    [MemberData(nameof(HudSets))]
+    public void Play_widgets_shown_together_stay_on_screen_and_clear_of_each_other(string set, float scale)
+    {
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.UntilPlaying();
+        var names = set switch { nameof(PlayWidgets) => PlayWidgets, nameof(DrivingWidgets) => DrivingWidgets, nameof(WaterFightWidgets) => WaterFightWidgets, _ => TouchWidgets };
+        var hud = world.Hud.SceneObject;
+        if (set == nameof(TouchWidgets)) world.Engine.Find("HUD/HumanControlsScreen")!.SetActive(true);
+        foreach (var name in names) hud.Find(name)!.SetActive(true);
+        world.Engine.Step(1.0 / 60);
+        world.Engine.Ui.Layout();
+        var bounds = new Rect[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            bounds[i] = Bounds(hud.Find(names[i])!);
+            Assert.True(OnCanvas(bounds[i]), $"{names[i]} ({bounds[i]}) runs off the screen at {scale}");
+            for (var j = 0; j < i; j++)
+                Assert.False(Overlap(bounds[i], bounds[j]), $"{names[i]} ({bounds[i]}) covers {names[j]} ({bounds[j]}) at {scale}");
+        }
+    }
+
+    // Everything a widget draws, its children hanging outside it too.
+    private static Rect Bounds(SceneObject widget)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var g in widget.GetComponentsInChildren<Graphic>())
+        {
+            if (!g.IsActiveAndEnabled || g.Rect.Width <= 0 || g is Text { text.Length: 0 }) continue;
+            x0 = MathF.Min(x0, g.Rect.X);
+            y0 = MathF.Min(y0, g.Rect.Y);
+            x1 = MathF.Max(x1, g.Rect.X + g.Rect.Width);
+            y1 = MathF.Max(y1, g.Rect.Y + g.Rect.Height);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
