@@ -50,15 +50,26 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
     /// <summary>Lets go of the stick, run and brake.</summary>
     public void Release(VirtualInput input) => hands.Release(input);
 
+    /// <summary>
+    /// Makes the grids for walking, cycling and driving and the search buffers they share, so
+    /// that planning during play allocates nothing (the grids learn what is free as they go).
+    /// </summary>
+    public void Prepare(Engine engine)
+    {
+        _engine = engine;
+        _path = null;
+        _walkGrid = new NavGrid(engine, 0.5f, 0.32f);
+        // A rider needs the same cells, a bit wider; a driver keeps to the roads and lots, and
+        // leaves them only when there is no other way.
+        _bikeGrid = new NavGrid(engine, 0.5f, 0.5f);
+        _carGrid = new NavGrid(engine, 1f, 1.25f, cost: static p => TownMap.IsDrivable(p) ? 1f : 8f);
+        _walkGrid.Reserve();
+    }
+
     /// <summary>One frame of steering toward the marker's goal.</summary>
     public void Steer(Engine engine, GamePlayManager gm, ObjectiveMarker marker, float dt)
     {
-        if (_engine != engine)
-        {
-            _engine = engine;
-            _walkGrid = _bikeGrid = _carGrid = null;
-            _path = null;
-        }
+        if (_engine != engine) Prepare(engine);
         var subject = marker.Subject!;
         var mode = subject.SceneObject == gm.bicycle ? Traveller.Bicycle : subject.SceneObject == gm.vehicle ? Traveller.Car : Traveller.Walker;
         var goal = marker.target!;
@@ -103,10 +114,9 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         _goalAt = goal.Position;
         var grid = _grid = mode switch
         {
-            // A driver keeps to the roads and lots, and leaves them only when there is no other way.
-            Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f, cost: static p => TownMap.IsDrivable(p) ? 1f : 8f),
-            Traveller.Bicycle => _bikeGrid ??= new NavGrid(engine, 0.5f, 0.5f),
-            _ => _walkGrid ??= new NavGrid(engine, 0.5f, 0.32f),
+            Traveller.Car => _carGrid!,
+            Traveller.Bicycle => _bikeGrid!,
+            _ => _walkGrid!,
         };
         _path = grid.FindPath(from, goal.Position, _planned, sight: sight) ? _planned : null;
         _pathEndsAtGoal = _path is not null && Flat(_path[^1] - goal.Position).Length() < 1.5f;
