@@ -14,7 +14,7 @@ namespace SchoolLife.Platform.Ui;
 public sealed class InterfaceScaled : Component
 {
     /// <summary>Room kept free around the widget when it is grown, in canvas units.</summary>
-    public float margin = 16f;
+    public float margin = 24f;
 
     /// <summary>
     /// The room the widget takes on the canvas at scale 1 when that is more than its own rect (its
