@@ -205,14 +205,31 @@ public sealed class Engine
             detached.SetParentRaw(parent);
             parent.AddChildRaw(detached);
         }
+        // A pose worked out while detached was under no parent.
+        detached.Transform.InvalidateWorld();
         detached.RefreshActive();
     }
 
-    /// <summary>Throws away a detached object that never went live, with everything built under it.</summary>
-    internal void DiscardDetached(SceneObject detached)
+    /// <summary>Throws away a detached object (one that never went live, or one taken out with <see cref="Detach"/>), with everything under it.</summary>
+    public void DiscardDetached(SceneObject detached)
     {
         _detached.Remove(detached);
         DestroySubtree(detached);
+    }
+
+    /// <summary>
+    /// Takes a live object, with everything under it, out of the scene and keeps it: it goes
+    /// inactive (its components' disable callbacks run) and survives scene loads, detached, until
+    /// <see cref="Place"/> puts it back or <see cref="DiscardDetached"/> throws it away.
+    /// </summary>
+    public void Detach(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending) throw new InvalidOperationException($"{obj.Name} is destroyed");
+        if (_detached.Contains(obj)) return;
+        obj.DetachFromParentRaw();
+        obj.Transform.InvalidateWorld();
+        _detached.Add(obj);
+        obj.RefreshActive();
     }
 
     /// <summary>Builds the template at a resource path and places it in the scene; null when there is none.</summary>
@@ -244,12 +261,12 @@ public sealed class Engine
     /// <summary>An object of the live scene by its full path, or null.</summary>
     public SceneObject? Find(string path)
     {
-        var trimmed = path.TrimStart('/');
+        var trimmed = path.AsSpan().TrimStart('/');
         var slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
         foreach (var r in _roots)
         {
-            if (r.Name != rootName || r.IsDestroyed) continue;
+            if (!rootName.SequenceEqual(r.Name) || r.IsDestroyed) continue;
             var found = slash < 0 ? r : r.Find(trimmed[(slash + 1)..]);
             if (found is not null) return found;
         }

@@ -114,13 +114,13 @@ public sealed class IKAnimation : Component
 
     private IEnumerator FadeOutAfter(float wait)
     {
-        yield return new WaitSeconds(wait);
+        yield return WaitFor(wait);
         ikActive = false;
     }
 
     private IEnumerator PlayLater(string animationName)
     {
-        yield return new WaitSeconds(AnimationDelay);
+        yield return WaitFor(AnimationDelay);
         animator?.Play(animationName);
     }
 }

@@ -197,7 +197,7 @@ public sealed partial class PlayerController : Component
 
     private IEnumerator After(float delay, Action<PlayerController> action)
     {
-        if (delay > 0) yield return new WaitSeconds(delay);
+        if (delay > 0) yield return WaitFor(delay);
         action(this);
     }
 }

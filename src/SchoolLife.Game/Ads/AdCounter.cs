@@ -22,6 +22,7 @@ public sealed class AdCounter : Component
     public Text? adCounter;
 
     private bool _ran;
+    private readonly NumberLabels _counts = new(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>On the first activation: starts the countdown.</summary>
     protected override void OnEnable()
@@ -34,6 +35,7 @@ public sealed class AdCounter : Component
     private IEnumerator Countdown()
     {
         yield return null;
+        _counts.MakeUpTo(_counterValue);
         var tick = new WaitSeconds(0.5);
         while (true)
         {
@@ -43,7 +45,7 @@ public sealed class AdCounter : Component
                 showAd = true;
                 yield break;
             }
-            if (adCounter is not null) adCounter.text = _counterValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (adCounter is not null) adCounter.text = _counts.For(_counterValue);
             _counterValue--;
             yield return tick;
         }

@@ -127,7 +127,7 @@ public sealed class AppOpenAdCaller : Component
 
     private IEnumerator ShowLater()
     {
-        yield return new WaitSeconds(3);
+        yield return WaitFor(3);
         ShowAppOpenAd();
     }
 }

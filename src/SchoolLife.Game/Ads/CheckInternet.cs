@@ -87,7 +87,7 @@ public sealed class CheckInternet : Component
 
     private IEnumerator FirstEventLater()
     {
-        yield return new WaitSeconds(5);
+        yield return WaitFor(5);
         FirstEvent();
     }
 
@@ -96,7 +96,7 @@ public sealed class CheckInternet : Component
         while (true)
         {
             _running = true;
-            yield return new WaitRealSeconds(_waitTime);
+            yield return WaitForReal(_waitTime);
             if (!Reachable) break;
             _running = true;
             ShowPanel(false);

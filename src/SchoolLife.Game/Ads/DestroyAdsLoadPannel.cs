@@ -12,7 +12,7 @@ public sealed class DestroyAdsLoadPannel : Component
 
     private IEnumerator DestroyLater()
     {
-        yield return new WaitRealSeconds(0.3);
+        yield return WaitForReal(0.3);
         Engine.Destroy(SceneObject);
     }
 }

@@ -36,7 +36,7 @@ public sealed class RewardedAdsController : Component
     // Real time, so that the guard also clears while a pause screen holds the time scale at 0.
     private IEnumerator ClearGuard()
     {
-        yield return new WaitRealSeconds(0.5);
+        yield return WaitForReal(0.5);
         _isRewardedAdCall = false;
     }
 }

@@ -41,18 +41,35 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
     private bool _pathEndsAtGoal;
     private float _replanIn;
 
+    /// <summary>Height above the ground from which a goal stands on a raised floor, metres.</summary>
+    public const float RaisedFloor = 0.3f;
+
+    /// <summary>Distance within which a walker goes straight for a raised goal, metres.</summary>
+    public const float StraightUpReach = 4.5f;
+
     /// <summary>Lets go of the stick, run and brake.</summary>
     public void Release(VirtualInput input) => hands.Release(input);
+
+    /// <summary>
+    /// Makes the grids for walking, cycling and driving and the search buffers they share, so
+    /// that planning during play allocates nothing (the grids learn what is free as they go).
+    /// </summary>
+    public void Prepare(Engine engine)
+    {
+        _engine = engine;
+        _path = null;
+        _walkGrid = new NavGrid(engine, 0.5f, 0.32f);
+        // A rider needs the same cells, a bit wider; a driver keeps to the roads and lots, and
+        // leaves them only when there is no other way.
+        _bikeGrid = new NavGrid(engine, 0.5f, 0.5f);
+        _carGrid = new NavGrid(engine, 1f, 1.25f, cost: static p => TownMap.IsDrivable(p) ? 1f : 8f);
+        _walkGrid.Reserve();
+    }
 
     /// <summary>One frame of steering toward the marker's goal.</summary>
     public void Steer(Engine engine, GamePlayManager gm, ObjectiveMarker marker, float dt)
     {
-        if (_engine != engine)
-        {
-            _engine = engine;
-            _walkGrid = _bikeGrid = _carGrid = null;
-            _path = null;
-        }
+        if (_engine != engine) Prepare(engine);
         var subject = marker.Subject!;
         var mode = subject.SceneObject == gm.bicycle ? Traveller.Bicycle : subject.SceneObject == gm.vehicle ? Traveller.Car : Traveller.Walker;
         var goal = marker.target!;
@@ -79,6 +96,9 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         }
         var aim = _path[_next];
         var toGoal = _pathEndsAtGoal ? Flat(_path[^1] - here).Length() : Flat(goal.Position - here).Length();
+        // A goal up on a raised floor (a stage) lies off the ground grid: once close, a walker
+        // goes straight at it, up the steps in front of it.
+        if (mode == Traveller.Walker && !_pathEndsAtGoal && goal.Position.Y > RaisedFloor && toGoal < StraightUpReach) aim = goal.Position;
         WatchProgress(here, toGoal, dt);
 
         if (mode == Traveller.Walker) Walk(engine, here, aim, toGoal);
@@ -94,10 +114,9 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         _goalAt = goal.Position;
         var grid = _grid = mode switch
         {
-            // A driver keeps to the roads and lots, and leaves them only when there is no other way.
-            Traveller.Car => _carGrid ??= new NavGrid(engine, 1f, 1.25f, cost: static p => TownMap.IsDrivable(p) ? 1f : 8f),
-            Traveller.Bicycle => _bikeGrid ??= new NavGrid(engine, 0.5f, 0.5f),
-            _ => _walkGrid ??= new NavGrid(engine, 0.5f, 0.32f),
+            Traveller.Car => _carGrid!,
+            Traveller.Bicycle => _bikeGrid!,
+            _ => _walkGrid!,
         };
         _path = grid.FindPath(from, goal.Position, _planned, sight: sight) ? _planned : null;
         _pathEndsAtGoal = _path is not null && Flat(_path[^1] - goal.Position).Length() < 1.5f;

@@ -84,6 +84,9 @@ public sealed class AutoPlayer : Component
         _tasks = new ClassTaskPlayer(person: true);
     }
 
+    /// <summary>Before the first frame: the path grids and their buffers, made before play starts.</summary>
+    protected override void Start() => _pilot.Prepare(Engine);
+
     /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
     protected override void Update()
     {

@@ -7,9 +7,8 @@ namespace SchoolLife.Game.Autoplay;
 /// <summary>
 /// A walkability grid over the ground for one size of traveller, read from the solid static
 /// colliders the first time each cell is needed, with A* paths between points (eight-way moves,
-/// then shortened to straight runs where the grid is clear). The search keeps its buffers from
-/// one plan to the next (costs and links per cell, stamped with the search they belong to, so
-/// nothing is cleared between searches), so planning allocates nothing once they exist.
+/// then shortened to straight runs where the grid is clear). Searches work in the engine's shared
+/// <see cref="NavSearch"/> buffers, so planning allocates nothing once they exist.
 /// </summary>
 public sealed class NavGrid
 {
@@ -22,12 +21,8 @@ public sealed class NavGrid
     private readonly int _size;
     private readonly byte[] _state;
     private readonly Func<Vector3, float>? _cost;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly NavSearch _search;
     private readonly List<Vector3> _cells = new(256);
-    private float[] _g = [];
-    private int[] _came = [];
-    private int[] _stamp = [];
-    private int _search;
 
     /// <summary>A grid of square cells of <paramref name="cell"/> metres over -<paramref name="halfExtent"/>..<paramref name="halfExtent"/>, for a traveller of <paramref name="radius"/>.</summary>
     /// <remarks><paramref name="cost"/>, when given, weighs each step by the cell it enters (1 is plain ground).</remarks>
@@ -35,12 +30,16 @@ public sealed class NavGrid
     {
         _cost = cost;
         _physics = PhysicsWorld.For(engine);
+        _search = NavSearch.Of(engine);
         _cell = cell;
         _radius = radius;
         _half = halfExtent;
         _size = (int)MathF.Ceiling(halfExtent * 2 / cell);
         _state = new byte[_size * _size];
     }
+
+    /// <summary>Makes the search buffers for this grid now, so that the first plan allocates nothing.</summary>
+    public void Reserve() => _search.Reserve(_state.Length);
 
     /// <summary>Cells planned through by the last search (for tests and tuning).</summary>
     public int LastExpanded { get; private set; }
@@ -67,9 +66,10 @@ public sealed class NavGrid
         var goalInSight = Math.Max(Math.Abs(gx - sx), Math.Abs(gz - sz)) < reach;
         var start = sz * _size + sx;
         var goal = gz * _size + gx;
-        BeginSearch();
-        Visit(start, 0, -1);
-        var open = _open;
+        var search = _search;
+        search.Begin(_state.Length);
+        search.Visit(start, 0, -1);
+        var open = search.Open;
         open.Enqueue(start, Heuristic(sx, sz, gx, gz));
         var edge = -1;
         var edgeScore = float.MaxValue;
@@ -87,7 +87,7 @@ public sealed class NavGrid
                 if (f < edgeScore) (edge, edgeScore) = (current, f);
                 continue;
             }
-            var g = _g[current];
+            var g = search.Cost[current];
             for (var dz = -1; dz <= 1; dz++)
                 for (var dx = -1; dx <= 1; dx++)
                 {
@@ -101,37 +101,13 @@ public sealed class NavGrid
                     var step = dx != 0 && dz != 0 ? 1.41421f : 1f;
                     if (_cost is not null) step *= _cost(Centre(nx, nz));
                     var ng = g + step;
-                    if (_stamp[next] == _search && _g[next] <= ng) continue;
-                    Visit(next, ng, current);
+                    if (search.Reached(next, ng)) continue;
+                    search.Visit(next, ng, current);
                     open.Enqueue(next, ng + Heuristic(nx, nz, gx, gz));
                 }
         }
         // The goal is in sight but its way leaves it: go to the edge that looked best.
         return edge >= 0 && Finish(edge, from, null, path);
-    }
-
-    // Starts a search: the per-cell buffers are made once, and a new stamp marks which entries are this search's.
-    private void BeginSearch()
-    {
-        if (_g.Length != _state.Length)
-        {
-            _g = new float[_state.Length];
-            _came = new int[_state.Length];
-            _stamp = new int[_state.Length];
-        }
-        if (++_search == int.MaxValue)
-        {
-            Array.Clear(_stamp);
-            _search = 1;
-        }
-        _open.Clear();
-    }
-
-    private void Visit(int cell, float cost, int from)
-    {
-        _stamp[cell] = _search;
-        _g[cell] = cost;
-        _came[cell] = from;
     }
 
     private bool Finish(int current, Vector3 from, Vector3? end, List<Vector3> path)
@@ -178,7 +154,7 @@ public sealed class NavGrid
         while (current >= 0)
         {
             cells.Add(Centre(current % _size, current / _size));
-            current = _came[current];
+            current = _search.CameFrom[current];
         }
         cells.Reverse();
         cells[0] = IsFree(from) ? new Vector3(from.X, 0, from.Z) : cells[0];

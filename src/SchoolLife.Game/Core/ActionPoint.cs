@@ -2,6 +2,7 @@ using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Physics;
 using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Core;
 
@@ -9,7 +10,8 @@ namespace SchoolLife.Game.Core;
 /// A place where the player can do something (get into the car, sit at the computer): a
 /// trigger volume on this object. While the player's character stands in it the HUD's action
 /// button shows; pressing the action control (the button, E or the gamepad's west button)
-/// hides the button, fires <see cref="onAction"/> and switches the point off.
+/// hides the button, fires <see cref="onAction"/> and switches the point off. The button says
+/// what the press does here (<see cref="prompt"/>, else "ACTION") over the key bound to it.
 /// </summary>
 public sealed class ActionPoint : Component
 {
@@ -21,6 +23,13 @@ public sealed class ActionPoint : Component
 
     /// <summary>When true the point stays on after use and can be used again.</summary>
     public bool repeatable;
+
+    /// <summary>What the press does here, shown on the action button ("THROW CAP"); empty for "ACTION".</summary>
+    public string prompt = "";
+
+    /// <summary>The action button's caption for a prompt and the bound key: each word on its line, the key under them.</summary>
+    public static string Caption(string prompt, string key) =>
+        (prompt.Length > 0 ? prompt.Replace(' ', '\n') : "ACTION") + "\n[" + key.ToUpperInvariant() + "]";
 
     private int _inside;
 
@@ -60,5 +69,11 @@ public sealed class ActionPoint : Component
         _inside = 0;
     }
 
-    private static void ShowButton(bool flag) => GamePlayManager.Instance?.uiManager?._ActionBtn?.SetActive(flag);
+    private void ShowButton(bool flag)
+    {
+        var button = GamePlayManager.Instance?.uiManager?._ActionBtn;
+        if (button is null) return;
+        if (flag && button.GetComponentInChildren<Text>() is { } caption) caption.text = Caption(prompt, Engine.App.Player.Keys.KeyOf("Action"));
+        button.SetActive(flag);
+    }
 }

@@ -169,9 +169,9 @@ public sealed partial class GamePlayManager
 
     private IEnumerator OpenCutScene(SceneObject cutScene)
     {
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         uiManager?.FadeImage(false);
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         uiManager?.EnableHumanControls(false);
         HideCharacterNow();
         cutScene?.SetActive(true);
@@ -181,9 +181,9 @@ public sealed partial class GamePlayManager
 
     private IEnumerator CloseCutScene(SceneObject cutScene)
     {
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         uiManager?.FadeImage(false);
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         uiManager?.EnableHumanControls(true);
         cutScene?.SetActive(false);
         StopMovement(false);
@@ -193,7 +193,7 @@ public sealed partial class GamePlayManager
     private IEnumerator ChangeLook(int lookNo)
     {
         uiManager?.FadeImage(false);
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         ChangePlayer(lookNo);
         uiManager?.FadeImage(true);
     }
@@ -201,7 +201,7 @@ public sealed partial class GamePlayManager
     private IEnumerator ShootingSetUp()
     {
         uiManager?.FadeImage(false);
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         var p = Player;
         p?.ShootingSettings();
         uiManager?._ShootBtn?.SetActive(true);

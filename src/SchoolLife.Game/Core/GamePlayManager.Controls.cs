@@ -102,7 +102,7 @@ public sealed partial class GamePlayManager
     internal IEnumerator SwitchSequence(ControlSwitch change, bool withControlSets)
     {
         uiManager?.FadeImage(false);
-        yield return new WaitSeconds(SwitchDelay);
+        yield return WaitFor(SwitchDelay);
         Apply(change, withControlSets);
         uiManager?.FadeImage(true);
     }
@@ -212,7 +212,7 @@ public sealed partial class GamePlayManager
 
     private IEnumerator HideCharacter(float waitTime)
     {
-        if (waitTime > 0) yield return new WaitSeconds(waitTime);
+        if (waitTime > 0) yield return WaitFor(waitTime);
         else yield return null;
         currentPlayer?.SetActive(false);
         uiManager?.EnableHumanControls(false);

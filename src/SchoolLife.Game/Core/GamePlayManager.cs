@@ -305,14 +305,14 @@ public sealed partial class GamePlayManager : Component
 
     private IEnumerator TopBannerSoon()
     {
-        yield return new WaitSeconds(0.5);
+        yield return WaitFor(0.5);
         AdmobManager.Instance?.DestroyRectBanner();
         AdsManager.Instance?.ShowBanner();
     }
 
     private IEnumerator NextTask(float delay)
     {
-        yield return delay > 0 ? new WaitSeconds(delay) : null;
+        yield return delay > 0 ? WaitFor(delay) : null;
         var tasks = currentLevel?.tasks;
         if (tasks is null || _currentTaskNo >= tasks.Length) yield break;
         uiManager?.SetCurrentTaskText(tasks[_currentTaskNo]);
@@ -347,7 +347,7 @@ public sealed partial class GamePlayManager : Component
         yield return AdCountdown(!PlayerDataHandler.HideExtraInterstitial);
         ShowEndingView();
         winCelebration?.SetActive(true);
-        yield return new WaitSeconds(delay);
+        yield return WaitFor(delay);
         winCelebration?.SetActive(false);
         if (GraduationEnding.IsDue(PlayedMode, PlayedLevel))
         {
@@ -378,7 +378,7 @@ public sealed partial class GamePlayManager : Component
     {
         Timers?.PauseTimers();
         uiManager?.FadeImage(false);
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         currentLevel?.playArea?.SetActive(false);
         uiManager?.EnableHumanControls(false);
         uiManager?.FadeImage(true);
@@ -398,7 +398,7 @@ public sealed partial class GamePlayManager : Component
     {
         Timers?.PauseTimers();
         uiManager?.FadeImage(false);
-        yield return new WaitSeconds(2);
+        yield return WaitFor(2);
         currentPlayer?.SetActive(false);
         currentLevel?.playArea?.SetActive(false);
         uiManager?.FadeImage(true);

@@ -399,7 +399,7 @@ public sealed class GamePlayUIManager : Component
 
     private IEnumerator HideNotification()
     {
-        yield return new WaitSeconds(4);
+        yield return WaitFor(4);
         _Notification?.SetActive(false);
     }
 
@@ -420,7 +420,7 @@ public sealed class GamePlayUIManager : Component
 
     private IEnumerator LoadAfterDelay(int index, string? name)
     {
-        yield return new WaitSeconds(3);
+        yield return WaitFor(3);
         if (name is null) Engine.Scenes.Load(index);
         else Engine.Scenes.Load(name);
     }

@@ -11,6 +11,8 @@ namespace SchoolLife.Game.Core;
 /// decides when a vehicle is first taken: only a vehicle the player has left on their own can
 /// be boarded again, so no mission's first boarding (and what it sets off) is skipped. The car
 /// is not left while it stands in a parking spot, where the mission is measuring the parking.
+/// While the player is off, the marker points at the vehicle and the task line says to get back
+/// on or in; boarding gives the mission's goal and task back.
 /// </summary>
 public sealed class VehicleHop : Component
 {
@@ -23,8 +25,19 @@ public sealed class VehicleHop : Component
     /// <summary>Distance from the car's middle within which the player gets back in, metres.</summary>
     public const float CarReach = 3.5f;
 
+    /// <summary>The task line while the player has left the car on foot.</summary>
+    public const string BackInCarTask = "Get back in the car";
+
+    /// <summary>The task line while the player has left the bicycle standing.</summary>
+    public const string BackOnBicycleTask = "Get back on your bike";
+
     private GamePlayManager? _gm;
     private bool _bicycleLeft, _carLeft, _switching;
+
+    // While the player is off the vehicle, the marker points at it and the task line says to get
+    // back on: the mission's goal and task come back on boarding.
+    private Transform? _goalAway;
+    private string? _taskAway;
 
     /// <inheritdoc />
     protected override void Awake() => _gm = GetComponent<GamePlayManager>();
@@ -73,8 +86,33 @@ public sealed class VehicleHop : Component
     private System.Collections.IEnumerator Switch(GamePlayManager gm, ControlSwitch change)
     {
         _switching = true;
+        var leaving = gm.currentControlsType == ControlsType.VehicleControls;
+        var vehicle = change == ControlSwitch.LeaveBicycleStanding ? gm.bicycle : gm.vehicle;
+        if (!leaving) PointBackAtMission(gm);
         yield return gm.SwitchSequence(change, withControlSets: true);
+        if (leaving && vehicle is not null) PointAtVehicle(gm, vehicle, change == ControlSwitch.LeaveBicycleStanding ? BackOnBicycleTask : BackInCarTask);
         _switching = false;
+    }
+
+    private void PointAtVehicle(GamePlayManager gm, SceneObject vehicle, string task)
+    {
+        var marker = Engine.FindObjectOfType<ObjectiveMarker>();
+        var taskText = gm.uiManager?._CurrentTaskText;
+        _goalAway = marker?.target;
+        _taskAway = taskText?.text;
+        marker?.SetTarget(vehicle.Transform);
+        gm.uiManager?.SetCurrentTaskText(task);
+    }
+
+    private void PointBackAtMission(GamePlayManager gm)
+    {
+        var marker = Engine.FindObjectOfType<ObjectiveMarker>();
+        if (marker is not null && _goalAway is { } goal && (marker.target == gm.vehicle?.Transform || marker.target == gm.bicycle?.Transform))
+            marker.SetTarget(goal);
+        if (_taskAway is { } task && gm.uiManager?._CurrentTaskText?.text is BackInCarTask or BackOnBicycleTask)
+            gm.uiManager.SetCurrentTaskText(task);
+        _goalAway = null;
+        _taskAway = null;
     }
 
     private static bool Stopped(SceneObject vehicle) =>

@@ -131,7 +131,7 @@ public sealed class CPHandler : Component
 
     private IEnumerator DownloadSequence()
     {
-        yield return new WaitSeconds(3);
+        yield return WaitFor(3);
         try
         {
             if (jsonLink.Length == 0)

@@ -101,7 +101,7 @@ public sealed class FightClubUIManager : Component
     private IEnumerator OpenAfterLoading(int sceneIndex)
     {
         loadingScreen?.SetActive(true);
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         Engine.Scenes.Load(sceneIndex);
     }
 }

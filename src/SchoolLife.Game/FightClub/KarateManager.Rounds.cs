@@ -61,12 +61,12 @@ public sealed partial class KarateManager
             loser.playerAnimator?.GetComponent<KarateKidEventCaller>()?.HideFallenParticles();
             var loserSet = loser.playerAnimator?.SceneObject.Parent;
             loserSet?.SetActive(false);
-            yield return new WaitSeconds(0.5);
+            yield return WaitFor(0.5);
             loserSet?.SetActive(true);
             SetLookAtWeight(player.playerAnimator, 1f);
             SetLookAtWeight(opponent.playerAnimator, 1f);
             winner.playerAnimator?.SetTrigger(Idle);
-            yield return new WaitSeconds(2.5);
+            yield return WaitFor(2.5);
             winner.playerAnimator?.SetTrigger(KarateGreet);
         }
         isRoundEnded = false;
@@ -80,13 +80,13 @@ public sealed partial class KarateManager
                 Restart(roundNoTextImage.SceneObject);
             }
             PlaySoundEffect(preset.roundNoSound);
-            yield return new WaitSeconds(2);
+            yield return WaitFor(2);
         }
         else if (karateFightMode == KarateFightMode.SurvivalMode)
             defaultDecValue += SurvivalDriftStep;
         if (fightTextImage is not null) Restart(fightTextImage.SceneObject);
         PlaySoundEffect(fightSound);
-        yield return new WaitSeconds(2);
+        yield return WaitFor(2);
         grabBtn?.SetActive(true);
     }
 
@@ -98,7 +98,7 @@ public sealed partial class KarateManager
         PlaySoundEffect(koSound);
         var interstitial = roundNo > 0 && roundNo % 2 == 0;
         if (interstitial) adsCaller?.SetActive(true);
-        yield return new WaitSeconds(2);
+        yield return WaitFor(2);
         if (interstitial) adsCaller?.SetActive(false);
         if (roundNo < fightingRounds.Length - 1) roundNo++;
         if (IsThereAWinner().Length == 0) yield break;
@@ -115,9 +115,9 @@ public sealed partial class KarateManager
         if (winner.playerAnimator is { } winnerBody && winnerBody.HasState(HappyState)) winnerBody.Play(HappyState);
         if (loser.playerAnimator is { } loserBody && loserBody.HasState(LoseState)) loserBody.CrossFade(LoseState, 0.3f);
         winner.winnerImage?.SetActive(true);
-        yield return new WaitSeconds(0.5);
+        yield return WaitFor(0.5);
         resultTextImage?.SceneObject.SetActive(true);
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         var complete = karateFightMode == KarateFightMode.SurvivalMode || playerWon;
         if (complete) uiManager?.ShowGameCompleteScreen();
         else uiManager?.ShowGameOverScreen();

@@ -253,7 +253,7 @@ public sealed partial class KarateManager : Component
 
     private IEnumerator TopBannerSoon()
     {
-        yield return new WaitSeconds(0.5);
+        yield return WaitFor(0.5);
         Engine.Log.Info("ShowBannerAd(KarateManager)");
         AdmobManager.Instance?.DestroyRectBanner();
         AdsManager.Instance?.ShowBanner();
@@ -263,7 +263,7 @@ public sealed partial class KarateManager : Component
     {
         if (cameraAnimator is not null) cameraAnimator.Enabled = false;
         cameraAnimator?.GetComponent<CameraShake>()?.Shake();
-        yield return new WaitSeconds(0.5);
+        yield return WaitFor(0.5);
         if (cameraAnimator is not null) cameraAnimator.Enabled = true;
     }
 

@@ -41,7 +41,7 @@ public sealed class GraphicsSettings : Component
 
     private IEnumerator ApplyLater()
     {
-        yield return new WaitSeconds(2);
+        yield return WaitFor(2);
         SetGameQualityLevel();
     }
 }

@@ -216,7 +216,7 @@ public sealed class MenusManager : Component
 
     private IEnumerator ShowBannerLater()
     {
-        yield return new WaitSeconds(0.5);
+        yield return WaitFor(0.5);
         Engine.Log.Info("ShowBannerAd(Menu)");
         AdmobManager.Instance?.DestroyRectBanner();
         AdsManager.Instance?.ShowBanner();
@@ -225,7 +225,7 @@ public sealed class MenusManager : Component
     private IEnumerator OpenAfterLoading(int index, string? name)
     {
         _LoadingScreen?.SetActive(true);
-        yield return new WaitSeconds(LoadingSeconds);
+        yield return WaitFor(LoadingSeconds);
         if (name is null) Engine.Scenes.Load(index);
         else Engine.Scenes.Load(name);
     }

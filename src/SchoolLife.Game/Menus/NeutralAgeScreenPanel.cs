@@ -65,7 +65,7 @@ public sealed class NeutralAgeScreenPanel : Component
 
     private IEnumerator ShowLater()
     {
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         if (PlayerDataHandler.GetBool(HasAskedForAgeString))
         {
             SceneObject.SetActive(false);

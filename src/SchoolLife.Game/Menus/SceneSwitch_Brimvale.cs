@@ -21,7 +21,7 @@ public sealed class SceneSwitch_Brimvale : Component
 
     private IEnumerator SwitchLater()
     {
-        yield return new WaitSeconds(time);
+        yield return WaitFor(time);
         Engine.Scenes.Load(1);
     }
 }

@@ -49,9 +49,9 @@ public sealed class SplashScript : Component
 
     private IEnumerator Sequence()
     {
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         PrepareFirstRun();
-        yield return new WaitSeconds(5);
+        yield return WaitFor(5);
         if (RemoteServicesManager.Instance is { _isDataFetched: true }) _sceneToOpen = 1;
         RemoteServicesManager.Instance?.ReportEvent(ExperimentConductedString);
         Engine.Scenes.Load(_sceneToOpen);

@@ -146,7 +146,7 @@ public sealed class Gift : Component
 
     private IEnumerator ShowLater()
     {
-        yield return new WaitSeconds(FirstShowDelay);
+        yield return WaitFor(FirstShowDelay);
         ShowGift();
     }
 }

@@ -47,14 +47,14 @@ public sealed class ImageFader : Component
     private IEnumerator FadeIn()
     {
         Fade(0f, 0.01f);
-        yield return new WaitSeconds(0.1);
+        yield return WaitFor(0.1);
         Fade(1f, 1f);
-        yield return new WaitSeconds(2);
+        yield return WaitFor(2);
     }
 
     private IEnumerator DisableLater()
     {
-        yield return new WaitSeconds(1);
+        yield return WaitFor(1);
         SceneObject.SetActive(false);
     }
 

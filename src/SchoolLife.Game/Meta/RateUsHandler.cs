@@ -84,7 +84,7 @@ public sealed class RateUsHandler : Component
 
     private IEnumerator CloseLater()
     {
-        yield return new WaitSeconds(CloseDelay);
+        yield return WaitFor(CloseDelay);
         (prompt ?? SceneObject).SetActive(false);
     }
 }

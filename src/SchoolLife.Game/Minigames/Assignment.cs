@@ -44,7 +44,8 @@ public sealed class Assignment : Component, ILevelMiniGame
 
     private int stringLength;
     private int characterIndex;
-    private char[] stringInChars = [];
+    // The page's text after each typed character, made when the task starts so typing builds no strings.
+    private string[] typedPages = [];
 
     /// <summary>Index of the next character to type.</summary>
     public int CharacterIndex => characterIndex;
@@ -66,8 +67,9 @@ public sealed class Assignment : Component, ILevelMiniGame
     {
         isAssignmentStarted = true;
         assignmentCanvas?.SetActive(true);
-        stringInChars = assignmentString.ToCharArray();
-        stringLength = stringInChars.Length;
+        stringLength = assignmentString.Length;
+        var before = assignmentText?.text ?? "";
+        typedPages = Story.DialogueSteps.Prefixes((before + assignmentString).ToCharArray())[before.Length..];
     }
 
     /// <summary>Action: true holds typing on (and starts a run), false lets the chain stop.</summary>
@@ -82,22 +84,24 @@ public sealed class Assignment : Component, ILevelMiniGame
 
     private IEnumerator TypingRun()
     {
-        if (characterIndex < stringLength)
+        while (true)
         {
-            if (assignmentText is not null) assignmentText.text += stringInChars[characterIndex];
-            yield return null;
-            characterIndex++;
+            if (characterIndex < stringLength)
+            {
+                if (assignmentText is not null) assignmentText.text = typedPages[characterIndex];
+                yield return null;
+                characterIndex++;
+            }
+            else if (textFillingFlag)
+            {
+                textFillingFlag = false;
+                endPanel?.SetActive(true);
+                yield return WaitFor(EndSeconds);
+                assignmentCanvas?.SetActive(false);
+                GamePlayManager.Instance?.GameComplete(0f);
+            }
+            if (!textFillingFlag) yield break;
+            yield return WaitFor(CharacterSeconds);
         }
-        else if (textFillingFlag)
-        {
-            textFillingFlag = false;
-            endPanel?.SetActive(true);
-            yield return new WaitSeconds(EndSeconds);
-            assignmentCanvas?.SetActive(false);
-            GamePlayManager.Instance?.GameComplete(0f);
-        }
-        if (!textFillingFlag) yield break;
-        yield return new WaitSeconds(CharacterSeconds);
-        StartRoutine(TypingRun());
     }
 }

@@ -95,7 +95,7 @@ public sealed class BasketBallMatch : Component, ILevelMiniGame
         PlayerDataHandler.Trophies += r;
         var gm = GamePlayManager.Instance;
         completePopUp?.SetActive(true);
-        yield return new WaitSeconds(2);
+        yield return WaitFor(2);
         matchCanvas?.SetActive(false);
         gm?.GameComplete(0);
     }

@@ -40,6 +40,7 @@ public sealed class EssayLaptop : Component
     private Assignment? _assignment;
     private bool _holding;
     private double _lastLetterAt = double.NegativeInfinity;
+    private string[] _progressTexts = [];
     private int _shownIndex = -1;
 
     /// <summary>When the level is built: gives the assignment its widgets.</summary>
@@ -72,7 +73,17 @@ public sealed class EssayLaptop : Component
         if (_shownIndex == a.CharacterIndex || a.StringLength == 0) return;
         _shownIndex = a.CharacterIndex;
         if (progress is not null) progress.fillAmount = (float)_shownIndex / a.StringLength;
-        if (progressLabel is not null)
-            progressLabel.text = _shownIndex.ToString(CultureInfo.InvariantCulture) + " of " + a.StringLength.ToString(CultureInfo.InvariantCulture) + " characters typed";
+        if (progressLabel is null) return;
+        // Every count's label is made once, the first time the bar moves, so typing builds no strings.
+        if (_progressTexts.Length != a.StringLength + 1) _progressTexts = ProgressTexts(a.StringLength);
+        progressLabel.text = _progressTexts[Math.Clamp(_shownIndex, 0, a.StringLength)];
+    }
+
+    private static string[] ProgressTexts(int length)
+    {
+        var texts = new string[length + 1];
+        var of = " of " + length.ToString(CultureInfo.InvariantCulture) + " characters typed";
+        for (var i = 0; i <= length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + of;
+        return texts;
     }
 }

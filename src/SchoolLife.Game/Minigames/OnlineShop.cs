@@ -279,7 +279,7 @@ public sealed partial class OnlineShop : Component
             if (popUp.Children.Count > 0 && popUp.GetChild(0).GetComponent<Text>() is { } label) label.text = message;
             popUp.SetActive(true);
         }
-        yield return new WaitSeconds(MessageSeconds);
+        yield return WaitFor(MessageSeconds);
         popUp?.SetActive(false);
         if (purchasingTasks is not null && !IsPurchasingCompleted(purchasingTasks)) yield break;
         if (purchasingTasks is not null) purchasingTasks.OnPurchasingCompletion.Invoke();

@@ -168,7 +168,7 @@ public sealed class OralQuiz : Component, ILevelMiniGame
         quizEndFlag = true;
         quizEndPopUp?.SetActive(true);
         PlayerDataHandler.Trophies += rewardTrophies;
-        yield return new WaitSeconds(EndSeconds);
+        yield return WaitFor(EndSeconds);
         quizEndPopUp?.SetActive(false);
         quizCanvas?.SetActive(false);
         OnQuizEnd.Invoke();

@@ -30,6 +30,7 @@ public sealed class RaceGap : Component
 
     private float _sinceShown = 1f;
     private int _shownGap = int.MinValue;
+    private NumberLabels? _labels;
 
     /// <summary>Metres the player is ahead (negative behind), as last measured.</summary>
     public float Gap { get; private set; }
@@ -46,12 +47,13 @@ public sealed class RaceGap : Component
         var metres = (int)MathF.Round(Gap);
         if (metres == _shownGap) return;
         _shownGap = metres;
-        label.text = metres switch
+        _labels ??= new NumberLabels(m => m switch
         {
-            > 0 => "You lead by " + metres.ToString(CultureInfo.InvariantCulture) + " m",
-            < 0 => rivalName + " leads by " + (-metres).ToString(CultureInfo.InvariantCulture) + " m",
+            > 0 => "You lead by " + m.ToString(CultureInfo.InvariantCulture) + " m",
+            < 0 => rivalName + " leads by " + (-m).ToString(CultureInfo.InvariantCulture) + " m",
             _ => "Neck and neck!",
-        };
+        });
+        label.text = _labels.For(metres);
     }
 
     // Metres along the line to the point of it nearest to p.

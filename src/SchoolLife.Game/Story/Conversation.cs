@@ -92,7 +92,7 @@ public abstract class Conversation : Component
     private IEnumerator Opening()
     {
         OnOpening();
-        yield return new WaitSeconds(dialoguesStartWait);
+        yield return WaitFor(dialoguesStartWait);
         if (LineCount > 0)
         {
             StoryHud.ShowDialoguesScreen(Engine, true);
@@ -134,7 +134,7 @@ public abstract class Conversation : Component
 
     private IEnumerator Closing()
     {
-        yield return new WaitSeconds(allDialoguesEndWait);
+        yield return WaitFor(allDialoguesEndWait);
         Engine.Log.Info("AllDialoguesComplete");
         StoryHud.ShowDialoguesScreen(Engine, false);
         OnClosed();

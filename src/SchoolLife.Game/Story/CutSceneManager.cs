@@ -106,7 +106,7 @@ public sealed class CutSceneManager : Component, ISkippableScene
         StoryHud.Letterbox(Engine, this, true);
         OnCutSceneStart.Invoke();
         if (userCanSkip) StoryHud.OfferSkip(Engine, SceneObject, SkipButtonDelay);
-        yield return new WaitSeconds(cutSceneStartWaitTime);
+        yield return WaitFor(cutSceneStartWaitTime);
         if (dialoguesSystem is not null) dialoguesSystem.StartDialogues();
         else OnCutSceneEnd();
     }
@@ -114,7 +114,7 @@ public sealed class CutSceneManager : Component, ISkippableScene
     private IEnumerator Ending()
     {
         StoryHud.ShowSkipButton(Engine, false);
-        yield return new WaitSeconds(cutSceneEndWaitTime);
+        yield return WaitFor(cutSceneEndWaitTime);
         if (dialoguesSystem is not null) StoryHud.ShowDialoguesScreen(Engine, false);
         switch (cutSceneType)
         {
@@ -132,7 +132,7 @@ public sealed class CutSceneManager : Component, ISkippableScene
         }
         StoryHud.Fade(Engine, fadeAway: false);
         OnEnds.Invoke();
-        yield return new WaitSeconds(fadingWaitTime);
+        yield return WaitFor(fadingWaitTime);
         StoryHud.Fade(Engine, fadeAway: true);
         // The play widgets come back under the fade from black, before the follow-up sets up play.
         StoryHud.Letterbox(Engine, this, false);
@@ -148,7 +148,7 @@ public sealed class CutSceneManager : Component, ISkippableScene
     private IEnumerator FadeInOut()
     {
         StoryHud.Fade(Engine, fadeAway: true);
-        yield return new WaitSeconds(fadingWaitTime);
+        yield return WaitFor(fadingWaitTime);
         StoryHud.Fade(Engine, fadeAway: false);
     }
 }

@@ -25,7 +25,7 @@ public sealed class DelayStart : Component
 
     private IEnumerator SwitchOnLater()
     {
-        yield return new WaitSeconds(Delay);
+        yield return WaitFor(Delay);
         _trigger?.SetActive(true);
     }
 }

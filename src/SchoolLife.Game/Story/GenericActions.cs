@@ -26,7 +26,7 @@ public sealed class GenericActions : Component
 
     private IEnumerator LaunchAfter(float delay)
     {
-        yield return new WaitSeconds(delay);
+        yield return WaitFor(delay);
         Fire();
     }
 

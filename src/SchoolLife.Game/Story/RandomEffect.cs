@@ -41,7 +41,7 @@ public sealed class RandomEffect : Component
 
     private IEnumerator DisableLater(SceneObject? shown)
     {
-        yield return new WaitSeconds(delayToDisable);
+        yield return WaitFor(delayToDisable);
         shown?.SetActive(false);
         SceneObject.SetActive(false);
     }

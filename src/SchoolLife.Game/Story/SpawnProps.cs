@@ -69,7 +69,7 @@ public sealed class SpawnProps : Component
 
     private IEnumerator SpawnLater()
     {
-        yield return new WaitSeconds(AutoSpawnDelay);
+        yield return WaitFor(AutoSpawnDelay);
         _autoSpawned = true;
         Spawn();
     }

@@ -29,7 +29,7 @@ public sealed class Speaker : Component
         var shownAt = Engine.Time.Time;
         yield return DialogueSteps.Type(entity.dialogueText, typed, Engine);
         // Kept for its reading time at least, so a person can read it.
-        yield return new WaitSeconds(DialogueSteps.HoldFor(endDelay, typed.Length, shownAt, Engine));
+        yield return WaitFor(DialogueSteps.HoldFor(endDelay, typed.Length, shownAt, Engine));
         if (entity.dialogueText is not null) entity.dialogueText.text = "";
         entity.characterImage?.SceneObject.SetActive(false);
         StoryHud.ShowDialoguesScreen(Engine, false);

@@ -9,6 +9,7 @@ public static class StoryTemplates
     public static void Register(Engine engine)
     {
         engine.Templates.Register(CelebrationEffect.Path, CelebrationEffect.Build);
+        engine.Templates.Register(CapToss.Path, CapToss.Build);
         engine.Templates.Register(HatStand.Path, HatStand.Build);
         engine.Templates.Register(HatSpots.SpotPath, HatSpots.BuildSpot);
     }

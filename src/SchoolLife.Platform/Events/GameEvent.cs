@@ -30,8 +30,10 @@ public class GameEvent
     /// <summary>Runs every call in order.</summary>
     public void Invoke()
     {
-        foreach (var call in _persistent.ToArray()) call.Invoke(null);
-        foreach (var l in _listeners.ToArray()) l();
+        using (var calls = new ListSnapshot<PersistentCall>(_persistent))
+            foreach (var call in calls.Items) call.Invoke(null);
+        using var listeners = new ListSnapshot<Action>(_listeners);
+        foreach (var l in listeners.Items) l();
     }
 }
 
@@ -65,7 +67,9 @@ public class GameEvent<T>
     /// <summary>Runs every call in order with the argument.</summary>
     public void Invoke(T argument)
     {
-        foreach (var call in _persistent.ToArray()) call.Invoke(argument);
-        foreach (var l in _listeners.ToArray()) l(argument);
+        using (var calls = new ListSnapshot<PersistentCall>(_persistent))
+            foreach (var call in calls.Items) call.Invoke(argument);
+        using var listeners = new ListSnapshot<Action<T>>(_listeners);
+        foreach (var l in listeners.Items) l(argument);
     }
 }

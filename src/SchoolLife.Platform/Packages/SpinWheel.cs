@@ -101,7 +101,7 @@ public sealed class SpinWheel : Component
         LastPrize = prizes[segment];
         Engine.Log.Info($"Spin wheel stopped on {LastPrize}");
         onPrizeWon.Invoke(LastPrize);
-        yield return new WaitSeconds(endDelay);
+        yield return WaitFor(endDelay);
         IsSpinning = false;
         onSpinEnded.Invoke();
     }

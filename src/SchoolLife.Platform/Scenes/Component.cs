@@ -11,6 +11,8 @@ namespace SchoolLife.Platform.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private WaitSeconds? _wait;
+    private WaitRealSeconds? _realWait;
 
     /// <summary>The object this component is on (set when added).</summary>
     public SceneObject SceneObject { get; private set; } = null!;
@@ -98,6 +100,26 @@ public abstract class Component
             return dead;
         }
         return Engine.Routines.Start(this, body);
+    }
+
+    /// <summary>
+    /// A wait of scaled seconds for a routine of this component to yield at once. Each component
+    /// reuses one wait object, so routines that wait often allocate nothing: the scheduler reads
+    /// the time when the wait is yielded, so never keep the returned object to yield later.
+    /// </summary>
+    protected WaitSeconds WaitFor(double seconds)
+    {
+        _wait ??= new WaitSeconds(0);
+        _wait.Seconds = seconds;
+        return _wait;
+    }
+
+    /// <summary>As <see cref="WaitFor"/>, in real (unscaled) seconds.</summary>
+    protected WaitRealSeconds WaitForReal(double seconds)
+    {
+        _realWait ??= new WaitRealSeconds(0);
+        _realWait.Seconds = seconds;
+        return _realWait;
     }
 
     /// <summary>Ends one routine.</summary>

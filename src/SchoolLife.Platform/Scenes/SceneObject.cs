@@ -145,16 +145,20 @@ public sealed class SceneObject
     }
 
     /// <summary>A descendant by slash-separated relative path, or null.</summary>
-    public SceneObject? Find(string relativePath)
+    public SceneObject? Find(string relativePath) => Find(relativePath.AsSpan());
+
+    // Walks the path's parts in place, so a lookup builds no strings.
+    internal SceneObject? Find(ReadOnlySpan<char> path)
     {
         var node = this;
-        foreach (var part in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
-            if (part == ".") continue;
-            if (part == "..") { node = node.Parent; if (node is null) return null; continue; }
+            var part = path[range];
+            if (part.IsEmpty || part is ".") continue;
+            if (part is "..") { node = node.Parent; if (node is null) return null; continue; }
             SceneObject? next = null;
             foreach (var c in node._children)
-                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+                if (part.SequenceEqual(c.Name) && !c.IsDestroyed) { next = c; break; }
             if (next is null) return null;
             node = next;
         }
@@ -217,20 +221,29 @@ public sealed class SceneObject
         if (should == ActiveInHierarchy)
         {
             // Children may still differ when re-parented under an object of another state.
-            foreach (var child in _children.ToArray()) child.RefreshActive();
+            RefreshChildren();
             return;
         }
         ActiveInHierarchy = should;
         if (should)
         {
-            foreach (var c in _components.ToArray()) c.Activate();
-            foreach (var child in _children.ToArray()) child.RefreshActive();
+            using (var components = new ListSnapshot<Component>(_components))
+                foreach (var c in components.Items) c.Activate();
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in _children.ToArray()) child.RefreshActive();
-            foreach (var c in _components.ToArray()) c.Deactivate();
+            RefreshChildren();
+            using var components = new ListSnapshot<Component>(_components);
+            foreach (var c in components.Items) c.Deactivate();
         }
+    }
+
+    private void RefreshChildren()
+    {
+        if (_children.Count == 0) return;
+        using var children = new ListSnapshot<SceneObject>(_children);
+        foreach (var child in children.Items) child.RefreshActive();
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

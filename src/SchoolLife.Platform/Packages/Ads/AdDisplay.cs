@@ -16,6 +16,7 @@ public sealed class AdDisplay : Component
     private Text _title = null!, _countdown = null!;
     private AdOverlay? _shown;
     private int _shownSeconds = -1;
+    private readonly NumberLabels _rewardIn = new(static n => "Reward in " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
 
     /// <summary>Creates the display of an engine's ad networks, unless it exists.</summary>
     public static AdDisplay Ensure(Engine engine)
@@ -63,6 +64,8 @@ public sealed class AdDisplay : Component
             _shown = overlay;
             _shownSeconds = -1;
             _overlay.SetActive(overlay is not null);
+            // The countdown's labels are made as the ad opens, so its ticks build no strings.
+            if (overlay is not null) _rewardIn.MakeUpTo((int)Math.Ceiling(overlay.SecondsLeft));
             if (overlay is not null)
                 _title.text = overlay.Kind switch
                 {
@@ -80,7 +83,7 @@ public sealed class AdDisplay : Component
                 _shownSeconds = left;
                 _closeButton.SetActive(canClose);
                 _countdown.text = overlay.Kind == AdFormatKind.Rewarded
-                    ? (left > 0 ? "Reward in " + left + " s" : "Reward earned! Close the video.")
+                    ? (left > 0 ? _rewardIn.For(left) : "Reward earned! Close the video.")
                     : canClose ? "" : "You can close this in a moment";
             }
         }

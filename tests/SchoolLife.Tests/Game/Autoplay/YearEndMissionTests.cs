@@ -75,17 +75,25 @@ public class YearEndMissionTests
     {
         var tasks = new List<string>();
         var speechLines = 0;
+        var highestOnStage = 0f;
+        var capsDownBeforeTheEnd = false;
         var (engine, record, _) = Play("SeniorYear", 4, 240, person: person, everyStep: e =>
         {
-            var task = GamePlayManager.Instance?.uiManager?._CurrentTaskText?.text;
+            var gm = GamePlayManager.Instance;
+            var task = gm?.uiManager?._CurrentTaskText?.text;
             if (task is { Length: > 0 } && (tasks.Count == 0 || tasks[^1] != task)) tasks.Add(task);
+            // The player walks up the steps onto the stage themself, and throws the cap before the end scene.
+            if (task == "Walk on stage" && gm?.currentPlayer is { ActiveInHierarchy: true } p) highestOnStage = MathF.Max(highestOnStage, p.Transform.Position.Y);
+            if (gm?.currentLevel?.levelEndCutScene is { ActiveInHierarchy: false }) capsDownBeforeTheEnd = e.FindObjectOfType<CapToss>()?.Landed == true;
             var speech = e.FindObjectOfType<DialoguesSystem>(includeInactive: true);
             if (speech is not null) speechLines = Math.Max(speechLines, speech.dialogueIndex + (speech.dialogueCharacters.Length > 0 ? 1 : 0));
         });
         Assert.Equal("Complete", record?.Outcome);
         Assert.Equal(["Go to the courtyard", "Walk on stage", "Celebrate"], tasks);
         // The built-in player lets the speech play as a person reads along: every line shows.
-        Assert.Equal(4, speechLines);
+        Assert.Equal(3, speechLines);
+        Assert.True(highestOnStage > 0.55f, $"the player only got {highestOnStage:0.00} m up");
+        Assert.True(capsDownBeforeTheEnd, "the caps were not thrown before the end scene");
         Assert.True(record!.EndedAt - record.StartedAt < 180, $"took {record.EndedAt - record.StartedAt:0} s");
         Assert.True(GamePlayManager.Instance!.currentLevel!.levelEndCutScene!.ActiveInHierarchy, "the end cut scene is not showing");
     }

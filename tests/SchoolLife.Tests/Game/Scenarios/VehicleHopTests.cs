@@ -151,6 +151,10 @@ public class VehicleHopTests
         Assert.True(gm.uiManager!._HumanControlsScreen!.ActiveSelf);
         Assert.False(car.carUserControl!.allowDrive);
         Assert.InRange(Vector3.Distance(player.Transform.Position, car.playerGetOutPos!.Position), 0, 0.6f);
+        // On foot the next step is the car: the marker stands on it and the task line says so.
+        var marker = engine.FindObjectOfType<ObjectiveMarker>()!;
+        Assert.Equal(car.Transform, marker.target);
+        Assert.Equal(VehicleHop.BackInCarTask, gm.uiManager!._CurrentTaskText!.text);
         // The character walks again (the mission froze it at the door).
         engine.Input.SetMove(new Vector2(0, 1));
         var from = player.Transform.Position;
@@ -164,6 +168,8 @@ public class VehicleHopTests
         engine.StepFor(2);
         Assert.Equal(ControlsType.VehicleControls, gm.currentControlsType);
         Assert.True(car.carUserControl.allowDrive);
+        Assert.Equal("SchoolLot", marker.target?.SceneObject.Name);
+        Assert.Equal("Drive to school", gm.uiManager._CurrentTaskText.text);
         engine.Input.SetMove(new Vector2(0, 1));
         engine.StepFor(2);
         engine.Input.SetMove(Vector2.Zero);
