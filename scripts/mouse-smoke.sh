@@ -8,9 +8,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-for tool in Xvfb xdotool python3; do
-  command -v "$tool" >/dev/null 2>&1 || { echo "mouse-smoke: $tool is needed" >&2; exit 1; }
-done
+if ! command -v Xvfb >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1; then
+  apt-get update && apt-get install -y xvfb xdotool
+fi
 
 out="$(mktemp -d)"
 xvfb=""
