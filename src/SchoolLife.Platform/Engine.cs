@@ -205,14 +205,31 @@ public sealed class Engine
             detached.SetParentRaw(parent);
             parent.AddChildRaw(detached);
         }
+        // A pose worked out while detached was under no parent.
+        detached.Transform.InvalidateWorld();
         detached.RefreshActive();
     }
 
-    /// <summary>Throws away a detached object that never went live, with everything built under it.</summary>
-    internal void DiscardDetached(SceneObject detached)
+    /// <summary>Throws away a detached object (one that never went live, or one taken out with <see cref="Detach"/>), with everything under it.</summary>
+    public void DiscardDetached(SceneObject detached)
     {
         _detached.Remove(detached);
         DestroySubtree(detached);
+    }
+
+    /// <summary>
+    /// Takes a live object, with everything under it, out of the scene and keeps it: it goes
+    /// inactive (its components' disable callbacks run) and survives scene loads, detached, until
+    /// <see cref="Place"/> puts it back or <see cref="DiscardDetached"/> throws it away.
+    /// </summary>
+    public void Detach(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending) throw new InvalidOperationException($"{obj.Name} is destroyed");
+        if (_detached.Contains(obj)) return;
+        obj.DetachFromParentRaw();
+        obj.Transform.InvalidateWorld();
+        _detached.Add(obj);
+        obj.RefreshActive();
     }
 
     /// <summary>Builds the template at a resource path and places it in the scene; null when there is none.</summary>

@@ -169,6 +169,14 @@ public sealed class AdmobManager : Component
         _rectBanner = null;
     }
 
+    /// <summary>Takes the medium rectangle down for a screen it would cover; true when one was up (to request again on leaving).</summary>
+    public bool TakeDownRectBanner()
+    {
+        var wasUp = IsRectBannerShown;
+        DestroyRectBanner();
+        return wasUp;
+    }
+
     /// <summary>Hides the medium rectangle.</summary>
     public void HideRectBanner()
     {

@@ -21,6 +21,7 @@ public static class PlayerSettingsScreen
         var screen = UiKit.Screen(canvas, "PlayerSettingsScreen", MenuTheme.Dim);
         var view = screen.AddComponent<PlayerSettingsView>();
         var card = MenuDialogs.Card(screen, "Card", 1180, 660, "SETTINGS");
+        WholeScreen(card);
 
         Heading(card, "DISPLAY AND SOUND", 40);
         view.volume = SliderRow(card, "Volume", "Volume", 40, 0, 0f, 1f, view.SlidersChanged, out view.volumeValue);
@@ -54,6 +55,7 @@ public static class PlayerSettingsScreen
         var screen = UiKit.Screen(canvas, "KeyBindingsScreen", MenuTheme.Dim);
         var view = screen.AddComponent<KeyBindingsView>();
         var card = MenuDialogs.Card(screen, "Card", 1180, 660, "KEY BINDINGS");
+        WholeScreen(card);
         var actions = KeyBindings.Actions;
         var captions = new Text[actions.Length];
         var perColumn = (actions.Length + 1) / 2;
@@ -77,6 +79,9 @@ public static class PlayerSettingsScreen
         screen.SetActive(false);
         return screen;
     }
+
+    // A card as large as the screen grows to its edges, over the card it opened from.
+    private static void WholeScreen(SceneObject card) => card.GetComponent<InterfaceScaled>()!.margin = 16;
 
     private static void Heading(SceneObject card, string text, float x) =>
         UiKit.Label(card, text.Replace(" ", "") + "Heading", text, x, 84, 520, 30, 20, MenuTheme.Grey, TextAnchor.MiddleLeft, true);

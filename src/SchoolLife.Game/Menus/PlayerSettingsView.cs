@@ -46,8 +46,7 @@ public sealed class PlayerSettingsView : Component
     protected override void OnEnable()
     {
         // A full screen of settings: the rectangle banner of the menu's settings card would cover it.
-        _bannerWasUp = AdmobManager.Instance?.IsRectBannerShown == true;
-        AdmobManager.Instance?.DestroyRectBanner();
+        _bannerWasUp = AdmobManager.Instance?.TakeDownRectBanner() == true;
         _showing = true;
         var s = Settings;
         volume?.SetValueWithoutNotify(s.MasterVolume);

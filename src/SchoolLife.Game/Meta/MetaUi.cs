@@ -42,6 +42,7 @@ public static class MetaUi
     public static Image Window(SceneObject parent, float w, float h, float y = 0f)
     {
         var window = Panel(parent, "Window", 0, y, w, h, Paper, 28f);
+        window.SceneObject.AddComponent<InterfaceScaled>();
         window.outlineWidth = 4f;
         window.outlineColor = MenuTheme.Outline;
         return window;

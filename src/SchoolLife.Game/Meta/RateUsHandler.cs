@@ -35,6 +35,7 @@ public sealed class RateUsHandler : Component
     public SceneObject? prompt;
 
     private Routine? _closing;
+    private bool _bannerWasUp;
 
     /// <summary>Star button action: <paramref name="fillAmount"/> is the rating as a fraction, 0.2 per star.</summary>
     public void FillImage(float fillAmount)
@@ -64,13 +65,21 @@ public sealed class RateUsHandler : Component
         PlayerDataHandler.SetBool("RateUs", true);
     }
 
-    /// <summary>On activation: the hand shows again and the stars start empty.</summary>
+    /// <summary>On activation: the hand shows again and the stars start empty; the rectangle banner, which would cover the card, goes down.</summary>
     protected override void OnEnable()
     {
+        _bannerWasUp = AdmobManager.Instance?.TakeDownRectBanner() == true;
         _closing = null;
         Hand?.SetActive(true);
         foreach (var star in AllStars)
             star?.SetActive(false);
+    }
+
+    /// <summary>On closing: a rectangle banner taken down comes back.</summary>
+    protected override void OnDisable()
+    {
+        if (_bannerWasUp) AdmobManager.Instance?.RequestRectBanner();
+        _bannerWasUp = false;
     }
 
     private IEnumerator CloseLater()

@@ -66,6 +66,8 @@ public static class EndScreens
         var screen = UiKit.Screen(root, "GameOverScreen", MenuTheme.Dim);
         screen.AddComponent<GameOverScript>();
         var card = MenuDialogs.Card(screen, "Card", 660, 440, "LEVEL FAILED");
+        // Grown further, RETRY would reach under the medium rectangle at the lower left.
+        card.GetComponent<InterfaceScaled>()!.maxScale = 1.3f;
         card.Find("Header")!.GetComponent<Image>()!.color = MenuTheme.Red;
         card.Find("Header/Heading")!.GetComponent<Text>()!.color = MenuTheme.White;
         UiKit.Icon(card, "Icon", "cross", 290, 100, 80, 80, MenuTheme.Red);

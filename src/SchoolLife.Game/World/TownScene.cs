@@ -48,13 +48,15 @@ public static class TownScene
         cam.Transform.LocalPosition = new Vector3(-16f, 11f, -12f);
         cam.Transform.LookAt(new Vector3(22f, 2f, 26f));
 
-        TownStreets.Build(town);
-        TownHome.Build(town);
-        TownSchool.Build(town);
-        TownPlaces.SportsField(town);
-        TownPlaces.LakePark(town);
-        TownPlaces.Mall(town);
-        TownBlocks.Build(town);
+        // The still parts come back from the last mission scene of this engine when no level changed them.
+        var parts = TownParts.Of(engine);
+        parts.Place(town, TownStreets.Build, "Streets");
+        parts.Place(town, TownHome.Build, "Home", "Neighbours");
+        parts.Place(town, TownSchool.Build, "Brookfield High");
+        parts.Place(town, TownPlaces.SportsField, "Sports field");
+        parts.Place(town, TownPlaces.LakePark, "Lake park");
+        parts.Place(town, TownPlaces.Mall, "Mall");
+        parts.Place(town, TownBlocks.Build, "Neighbourhood");
         TownPeople.Build(town);
         return town;
     }

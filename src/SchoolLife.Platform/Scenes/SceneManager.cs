@@ -42,6 +42,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<SceneInfo>? Loaded;
 
+    /// <summary>Raised when a load is about to destroy the scene that was loaded (named), while all of it still stands.</summary>
+    public event Action<SceneInfo>? Unloading;
+
     /// <summary>Adds a scene built by code at the next build index.</summary>
     public SceneInfo Register(string name, Action<Engine> build) => Add(new SceneInfo(_scenes.Count, name), build);
 
@@ -123,6 +126,7 @@ public sealed class SceneManager
         using var current = _engine.MakeCurrent();
         var info = pending.Info;
         _pending = null;
+        if (Active is { } leaving) Unloading?.Invoke(leaving);
         _engine.DestroySceneRoots();
         Active = info;
         _engine.Log.Info(info.ByNameOnly ? $"Scene loaded: {info.Name}" : $"Scene loaded: {info.Name} ({info.Index})");

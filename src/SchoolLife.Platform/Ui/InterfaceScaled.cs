@@ -14,7 +14,7 @@ namespace SchoolLife.Platform.Ui;
 public sealed class InterfaceScaled : Component
 {
     /// <summary>Room kept free around the widget when it is grown, in canvas units.</summary>
-    public float margin = 16f;
+    public float margin = 24f;
 
     /// <summary>
     /// The room the widget takes on the canvas at scale 1 when that is more than its own rect (its
@@ -27,6 +27,9 @@ public sealed class InterfaceScaled : Component
     /// whose position is a point on the canvas that code sets (a badge over a world point).
     /// </summary>
     public bool scaleOffset = true;
+
+    /// <summary>The largest scale shown (for a widget that must stay clear of something beside it); 0 for no limit.</summary>
+    public float maxScale;
 
     /// <summary>The scale applied in the last layout.</summary>
     public float Applied { get; private set; } = 1f;
@@ -47,6 +50,7 @@ public sealed class InterfaceScaled : Component
     {
         var size = (rect.anchorMax - rect.anchorMin) * parentSize + rect.sizeDelta;
         var applied = Fit(scale, Vector2.Max(size, footprint), margin);
+        if (maxScale > 0 && applied > maxScale) applied = MathF.Max(1f, maxScale);
         Applied = applied;
         rect.OffsetScale = scaleOffset ? applied : 1f;
         var t = Transform;

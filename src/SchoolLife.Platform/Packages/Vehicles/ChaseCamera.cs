@@ -9,8 +9,9 @@ namespace SchoolLife.Platform.Packages.Vehicles;
 /// Follow camera for a car or a bicycle: hangs behind and above the <see cref="target"/>, swings
 /// round after it as it turns (a little lag makes speed and turns readable), looks at a point
 /// over its roof, and pulls in along the line of sight when a static collider stands between the
-/// vehicle and the camera, so it never shows the inside of a wall. Drives the
-/// <see cref="Camera"/> on its object. Runs in LateUpdate; snaps into place when switched on.
+/// vehicle and the camera, so it never shows the inside of a wall; what still stands between
+/// them (a tree, a lamp post) is drawn see-through (<see cref="ThirdPerson.SightFade"/>). Drives
+/// the <see cref="Camera"/> on its object. Runs in LateUpdate; snaps into place when switched on.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -37,6 +38,10 @@ public sealed class ChaseCamera : Component
 
     private float _yaw, _lookYaw, _drawnDistance;
     private bool _snap = true;
+    private readonly ThirdPerson.SightFade _sight = new();
+    private Camera? _camera;
+
+    private Camera? Cam => _camera ??= GetComponent<Camera>();
 
     /// <summary>Distance from the look point to the camera drawn last frame (shorter near walls).</summary>
     public float DrawnDistance => _drawnDistance;
@@ -49,6 +54,9 @@ public sealed class ChaseCamera : Component
 
     /// <inheritdoc />
     protected override void OnEnable() => _snap = true;
+
+    /// <summary>Everything faded is solid again once the camera stops following.</summary>
+    protected override void OnDisable() => _sight.Clear();
 
     /// <inheritdoc />
     protected override void LateUpdate()
@@ -71,6 +79,8 @@ public sealed class ChaseCamera : Component
             else _lookYaw -= _lookYaw * MathUtil.Clamp01(2f * dt);
         }
         Place();
+        // Only while this camera draws: under a cut scene's camera nothing of the set fades.
+        _sight.Update(Engine, Transform.Position, Transform.Forward, Camera.Main(Engine) == Cam ? target : null, lookHeight, dt);
     }
 
     /// <summary>Puts the camera where it belongs this frame.</summary>

@@ -9,9 +9,11 @@ using Xunit;
 
 namespace SchoolLife.Tests.Game.Ads;
 
-/// <summary>No button a player can press sits under the top banner or the medium rectangle, on any screen that shows one.</summary>
+/// <summary>No button a player can press sits under the top banner or the medium rectangle, on any screen that shows one, at any interface scale.</summary>
 public sealed class BannerPlacementTests
 {
+    public static TheoryData<float> Scales => new(SchoolLife.Game.Menus.PlayerSettingsView.InterfaceScales);
+
     private static List<Rect> ShownBanners(Engine engine)
     {
         var display = engine.FindObjectOfType<AdDisplay>(true)!;
@@ -41,8 +43,12 @@ public sealed class BannerPlacementTests
     }
 
     /// <summary>The main menu with today's daily prize already taken, so no pop-up covers it.</summary>
-    internal static Engine OpenMenu() =>
-        FrontendWorld.Open("1", before: e => e.Store.SetInt(SchoolLife.Platform.Packages.DailyRewards.LastClaimKey, e.App.Today().DayNumber));
+    internal static Engine OpenMenu(float scale = 1f) =>
+        FrontendWorld.Open("1", before: e =>
+        {
+            e.Store.SetInt(SchoolLife.Platform.Packages.DailyRewards.LastClaimKey, e.App.Today().DayNumber);
+            e.App.Player.InterfaceScale = scale;
+        });
 
     // The first top-banner layout only loads the banner; it shows from the next one on.
     private static void TopBannerLoaded(Engine engine)
@@ -52,10 +58,11 @@ public sealed class BannerPlacementTests
         engine.StepFor(0.1);
     }
 
-    [Fact]
-    public void Menu_and_settings()
+    [Theory]
+    [MemberData(nameof(Scales))]
+    public void Menu_and_settings(float scale)
     {
-        var engine = OpenMenu();
+        var engine = OpenMenu(scale);
         TopBannerLoaded(engine);
         Assert.Empty(Covered(engine, 1));
 
@@ -65,10 +72,13 @@ public sealed class BannerPlacementTests
         Assert.Empty(Covered(engine, 1));
     }
 
-    [Fact]
-    public void Mission_pause_and_end_screens()
+    [Theory]
+    [MemberData(nameof(Scales))]
+    public void Mission_pause_and_end_screens(float scale)
     {
-        var world = LevelWorld.Create().UntilPlaying();
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.UntilPlaying();
         var engine = world.Engine;
         TopBannerLoaded(engine);
         Assert.Empty(Covered(engine, 1));
@@ -90,6 +100,25 @@ public sealed class BannerPlacementTests
 
 public sealed class BannerLayoutComponentTests
 {
+    [Fact]
+    public void The_rating_prompt_takes_the_medium_rectangle_down_while_it_shows_and_brings_it_back()
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+        var admob = SchoolLife.Game.Ads.AdmobManager.Instance!;
+        admob.RequestRectBanner();
+        var prompt = world.Engine.Get("HUD/RateUsPrompt");
+        prompt.SetActive(true);
+        Assert.False(admob.IsRectBannerShown);
+        prompt.SetActive(false);
+        Assert.True(admob.IsRectBannerShown);
+
+        // Without a banner up, closing the prompt asks for none.
+        admob.DestroyRectBanner();
+        prompt.SetActive(true);
+        prompt.SetActive(false);
+        Assert.False(admob.IsRectBannerShown);
+    }
+
     [Fact]
     public void The_settings_card_steps_clear_of_the_medium_rectangle_and_back()
     {

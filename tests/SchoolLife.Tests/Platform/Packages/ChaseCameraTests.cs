@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Packages.ThirdPerson;
 using SchoolLife.Platform.Packages.Vehicles;
 using SchoolLife.Platform.Physics;
 using SchoolLife.Platform.Rendering;
@@ -45,6 +46,33 @@ public class ChaseCameraTests
         // Behind the car again after the turn, within the lag of the follow.
         Assert.True(Vector3.Dot(Vector3.Normalize(back), -Vector3.Normalize(forward with { Y = 0 })) > 0.8f);
         Assert.True(Vector3.Dot(chase.Transform.Forward, forward) > 0.7f, "looks the way the car goes");
+    }
+
+    [Fact]
+    public void A_tree_between_the_camera_and_the_car_fades_whole_but_not_the_car()
+    {
+        var (engine, car, chase) = Build();
+        var body = car.SceneObject.AddComponent<MeshRenderer>();
+        // Just off the camera's line to the roof, so the camera does not pull in before it.
+        var tree = engine.CreateObject("Tree");
+        tree.AddComponent<FadeGroup>();
+        var trunk = engine.CreateObject("Trunk", tree);
+        trunk.Transform.Position = new Vector3(0.2f, 1.4f, -3f);
+        trunk.Transform.LocalScale = new Vector3(0.2f, 2.8f, 0.2f);
+        var bark = trunk.AddComponent<MeshRenderer>();
+        trunk.AddComponent<BoxCollider>();
+        var crown = engine.CreateObject("Crown", tree);
+        crown.Transform.Position = new Vector3(0.2f, 4f, -3f);
+        var leaves = crown.AddComponent<MeshRenderer>();
+        engine.StepFor(0.3);
+        Assert.True(chase.DrawnDistance > 7f, $"pulled in to {chase.DrawnDistance}");
+        Assert.Equal(SightFade.FadedAlpha, bark.Fade, 3);
+        Assert.Equal(SightFade.FadedAlpha, leaves.Fade, 3);
+        Assert.Equal(1f, body.Fade);
+
+        chase.Enabled = false;
+        Assert.Equal(1f, bark.Fade);
+        Assert.Equal(1f, leaves.Fade);
     }
 
     [Fact]
