@@ -39,6 +39,7 @@ public static class GameSetup
         Minigames.QuizScreen.Register(engine);
         Minigames.EssayScreen.Register(engine);
         Minigames.LoginScreen.Register(engine);
+        Minigames.PhotoScreen.Register(engine);
         Minigames.AidFormScreen.Register(engine);
         Minigames.PosterScreen.Register(engine);
         Minigames.ShelvesScreen.Register(engine);

@@ -12,7 +12,8 @@ namespace SchoolLife.Game.Autoplay;
 /// the quiz answer that the level's question gives as right (or, as a person, presses its
 /// number key), holds the typing key for the essay, clicks into the login fields and types
 /// the level's user name and password (Tab and Enter as a person), clicks the form's right
-/// choices, and drags each drag-and-drop piece with the pointer to its spot.
+/// choices, drags each drag-and-drop piece with the pointer to its spot, and for a photo picks
+/// another pose and frame before the shutter.
 /// </summary>
 public sealed class ClassTaskPlayer
 {
@@ -25,6 +26,8 @@ public sealed class ClassTaskPlayer
     private readonly List<Interview> _logins = new();
     private readonly List<FinancialAidFormFilling> _forms = new();
     private readonly List<PickAndPlace> _boards = new();
+    private readonly List<PhotoBooth> _photos = new();
+    private int _photoStep;
     private SceneObject? _level;
     private float _wait;
     private bool _typingHeld;
@@ -62,9 +65,11 @@ public sealed class ClassTaskPlayer
         var quiz = Open(_quizzes, q => q.quizCanvas);
         var login = Open(_logins, l => l.interviewCanvas);
         var form = Open(_forms, f => f.formCanvas);
-        if (quiz is null && login is null && form is null)
+        var photo = Open(_photos, p => p.photoCanvas);
+        if (quiz is null && login is null && form is null && photo is null)
         {
             _loginStep = 0;
+            _photoStep = 0;
             return false;
         }
         _wait -= dt;
@@ -72,6 +77,7 @@ public sealed class ClassTaskPlayer
         _wait = StepSeconds;
         if (quiz is not null) Answer(engine, quiz);
         else if (login is not null) LogIn(engine, login);
+        else if (photo is not null) Pose(engine, photo);
         else Fill(engine, form!);
         return true;
     }
@@ -92,6 +98,7 @@ public sealed class ClassTaskPlayer
         _logins.Clear();
         _forms.Clear();
         _boards.Clear();
+        _photos.Clear();
         _dragging = null;
         if (level is null) return;
         _quizzes.AddRange(engine.FindObjectsOfType<OralQuiz>(includeInactive: true));
@@ -99,6 +106,7 @@ public sealed class ClassTaskPlayer
         _logins.AddRange(engine.FindObjectsOfType<Interview>(includeInactive: true));
         _forms.AddRange(engine.FindObjectsOfType<FinancialAidFormFilling>(includeInactive: true));
         _boards.AddRange(engine.FindObjectsOfType<PickAndPlace>(includeInactive: true));
+        _photos.AddRange(engine.FindObjectsOfType<PhotoBooth>(includeInactive: true));
     }
 
     private static T? Open<T>(List<T> list, Func<T, SceneObject?> canvas) where T : Component
@@ -149,6 +157,32 @@ public sealed class ClassTaskPlayer
                 break;
         }
         _loginStep++;
+    }
+
+    // The photo: another pose, the next frame, then the shutter; as a person with the keys.
+    private void Pose(Engine engine, PhotoBooth photo)
+    {
+        if (photo.Taken) return;
+        var input = engine.Input;
+        switch (_photoStep)
+        {
+            case 0:
+                if (_person) input.TypeText(_digits[1]);
+                else ClickNamed(engine, photo.photoCanvas, "Pose1");
+                break;
+            case 1:
+                if (_person) input.SetAxis(InputAxis.MoveHorizontal, 1f);
+                else ClickNamed(engine, photo.photoCanvas, "Frame1");
+                break;
+            case 2:
+                if (_person) input.SetAxis(InputAxis.MoveHorizontal, 0f);
+                break;
+            default:
+                if (_person) input.Tap(InputButton.Accept);
+                else ClickNamed(engine, photo.photoCanvas, "SnapBtn");
+                break;
+        }
+        _photoStep++;
     }
 
     private void Fill(Engine engine, FinancialAidFormFilling form)

@@ -25,6 +25,9 @@ public enum MiniGameKind
 
     /// <summary>The poster design.</summary>
     PosterDesigning = 6,
+
+    /// <summary>The photo with a pose and a frame.</summary>
+    PhotoBooth = 7,
 }
 
 /// <summary>

@@ -1,6 +1,10 @@
 using SchoolLife.Game;
 using SchoolLife.Game.Core;
+using SchoolLife.Game.Minigames;
 using SchoolLife.Game.Story;
+using SchoolLife.Platform.Animation;
+using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Ui;
 using SchoolLife.Platform;
 using Xunit;
 
@@ -96,6 +100,42 @@ public class YearEndMissionTests
         Assert.True(capsDownBeforeTheEnd, "the caps were not thrown before the end scene");
         Assert.True(record!.EndedAt - record.StartedAt < 180, $"took {record.EndedAt - record.StartedAt:0} s");
         Assert.True(GamePlayManager.Instance!.currentLevel!.levelEndCutScene!.ActiveInHierarchy, "the end cut scene is not showing");
+    }
+
+    [Fact]
+    public void The_prom_photo_takes_a_pose_and_a_frame_from_the_keys_and_Enter_takes_it()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("SeniorYear", 1) }));
+        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
+        // The free gift is claimable: Enter must take the photo, not press the HUD's gift below.
+        engine.StepFor(40);
+        var journal = RunJournal.Of(engine);
+        var booth = engine.FindObjectOfType<PhotoBooth>()!;
+        booth.StartPhoto();
+        engine.StepFor(0.5);
+        var input = engine.Input;
+        input.TypeText("2");
+        engine.StepFor(0.1);
+        Assert.Equal(1, booth.Pose);
+        input.SetAxis(InputAxis.MoveHorizontal, -1);
+        engine.StepFor(0.3);
+        input.SetAxis(InputAxis.MoveHorizontal, 0);
+        engine.StepFor(0.1);
+        Assert.Equal(PhotoBooth.Frames.Length - 1, booth.Frame); // Left from the first frame wraps to the last
+        engine.StepFor(3);
+        // The pose is held while the screen shows, past the cheer's own length.
+        Assert.Equal("Happy", GamePlayManager.Instance!.currentPlayer!.GetComponentInChildren<Animator>()!.CurrentStateName());
+        var caption = booth.photoCanvas!.Find("Caption")!.GetComponent<Text>()!.text;
+        Assert.Equal(PhotoBooth.Frames[^1].Caption, caption);
+        input.Tap(InputButton.Accept);
+        engine.StepFor(0.2);
+        Assert.True(booth.Taken);
+        Assert.Equal("Unfinished", journal.Levels[^1].Outcome);
+        for (var t = 0.0; t < 15 && journal.Levels[^1].Outcome == "Unfinished"; t += 0.25) engine.StepFor(0.25);
+        Assert.Equal("Complete", journal.Levels[^1].Outcome);
+        Assert.Empty(engine.Exceptions);
     }
 
     [Theory]
