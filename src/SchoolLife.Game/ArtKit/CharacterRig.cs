@@ -57,6 +57,8 @@ public sealed class CharacterRig : Component
     public float hipsHeight = 0.95f;
 
     private Animator? _animator;
+    // The turn each joint was last given (torso, head, arms, elbows, legs, knees).
+    private readonly JointTurn[] _joints = new JointTurn[10];
 
     /// <summary>Cycle position 0..1 of the current gait.</summary>
     public float Phase { get; private set; }
@@ -83,16 +85,16 @@ public sealed class CharacterRig : Component
         CurrentPose = p;
         Angles = a;
         if (hips is not null) hips.Transform.LocalPosition = new Vector3(0, hipsHeight + a.HipsDrop, 0);
-        Set(torso, a.TorsoPitch, a.TorsoYaw, 0);
-        Set(head, a.HeadPitch, 0, 0);
-        Set(leftArm, a.LeftArmPitch, 0, -a.LeftArmRoll);
-        Set(rightArm, a.RightArmPitch, 0, a.RightArmRoll);
-        Set(leftElbow, a.LeftElbow, 0, 0);
-        Set(rightElbow, a.RightElbow, 0, 0);
-        Set(leftLeg, a.LeftLegPitch, 0, 0);
-        Set(rightLeg, a.RightLegPitch, 0, 0);
-        Set(leftKnee, a.LeftKnee, 0, 0);
-        Set(rightKnee, a.RightKnee, 0, 0);
+        Set(0, torso, a.TorsoPitch, a.TorsoYaw, 0);
+        Set(1, head, a.HeadPitch, 0, 0);
+        Set(2, leftArm, a.LeftArmPitch, 0, -a.LeftArmRoll);
+        Set(3, rightArm, a.RightArmPitch, 0, a.RightArmRoll);
+        Set(4, leftElbow, a.LeftElbow, 0, 0);
+        Set(5, rightElbow, a.RightElbow, 0, 0);
+        Set(6, leftLeg, a.LeftLegPitch, 0, 0);
+        Set(7, rightLeg, a.RightLegPitch, 0, 0);
+        Set(8, leftKnee, a.LeftKnee, 0, 0);
+        Set(9, rightKnee, a.RightKnee, 0, 0);
     }
 
     private (CharacterPose Pose, float Speed) Drive()
@@ -105,11 +107,21 @@ public sealed class CharacterRig : Component
         return (p, _animator.GetFloat(SpeedHash));
     }
 
-    private static void Set(SceneObject? joint, float pitch, float yaw, float roll)
+    // A joint whose angles are those it was last turned to, and which nothing else has turned
+    // since (the aiming pass turns arms too), keeps its turn: most joints of a still pose hold
+    // from frame to frame, and each new turn costs its sines.
+    private void Set(int index, SceneObject? joint, float pitch, float yaw, float roll)
     {
         if (joint is null) return;
-        joint.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(pitch, yaw, roll));
+        var angles = new Vector3(pitch, yaw, roll);
+        var t = joint.Transform;
+        ref var last = ref _joints[index];
+        if (last.Set && last.Angles == angles && t.LocalRotation == last.Rotation) return;
+        t.LocalRotation = MathUtil.FromEulerDegrees(angles);
+        last = new JointTurn(true, angles, t.LocalRotation);
     }
+
+    private readonly record struct JointTurn(bool Set, Vector3 Angles, Quaternion Rotation);
 
     private static Dictionary<string, CharacterPose> BuildNames()
     {

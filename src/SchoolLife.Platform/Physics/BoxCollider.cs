@@ -8,6 +8,8 @@ public sealed class BoxCollider : Collider
     /// <summary>Edge lengths in the object's local space.</summary>
     public Vector3 size = Vector3.One;
 
+    internal override Vector4 ShapeFields => new(size, 0f);
+
     internal override WorldShape BuildShape()
     {
         var t = Transform;

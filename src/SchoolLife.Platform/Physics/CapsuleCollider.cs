@@ -27,6 +27,8 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Axis of the capsule.</summary>
     public CapsuleDirection direction = CapsuleDirection.Y;
 
+    internal override Vector4 ShapeFields => new(radius, height, (float)direction, 0f);
+
     internal override WorldShape BuildShape()
     {
         var t = Transform;

@@ -58,10 +58,26 @@ public abstract class Collider : Component
     /// <summary>Builds the world-space shape from the transform.</summary>
     internal abstract WorldShape BuildShape();
 
+    /// <summary>The shape's own fields (size, radius...), so that a change to one rebuilds the shape.</summary>
+    internal abstract Vector4 ShapeFields { get; }
+
+    // What the shape was last built from: while the world pose has not moved (its version is the
+    // same) and the fields are the same, it still holds, and queries that refresh every moving
+    // collider do not rebuild one that stood still.
+    private int _shapeVersion = -1;
+    private Vector3 _shapeCenter;
+    private Vector4 _shapeFields;
+
     internal void RefreshShape()
     {
+        var version = Transform.WorldVersion;
+        var fields = ShapeFields;
+        if (version == _shapeVersion && center == _shapeCenter && fields == _shapeFields) return;
         Shape = BuildShape();
         Shape.Bounds(out BoundsMin, out BoundsMax);
+        _shapeVersion = Transform.WorldVersion;
+        _shapeCenter = center;
+        _shapeFields = fields;
     }
 
     /// <inheritdoc />

@@ -109,25 +109,46 @@ public sealed partial class PhysicsWorld
         var len = direction.Length();
         if (len < 1e-9f || maxDistance <= 0) return 0f;
         var dir = direction / len;
-        if (CheckCapsule(origin, origin, radius, layerMask)) return 0f;
+        // Every sphere of the sweep lies inside the bounds of its first and last: the colliders
+        // near the sweep are looked up once, and each sphere is tested against those alone.
+        WorldShape.Capsule(origin, origin, radius).Bounds(out var min0, out var max0);
+        var end = origin + dir * maxDistance;
+        WorldShape.Capsule(end, end, radius).Bounds(out var min1, out var max1);
+        var near = StaticNear(Vector3.Min(min0, min1), Vector3.Max(max0, max1));
+        _sweep.Clear();
+        for (var i = 0; i < near.Count; i++)
+            if (Accept(near[i], layerMask, QueryTriggers.Ignore)) _sweep.Add(near[i]);
+        if (_sweep.Count == 0) return maxDistance;
+        if (SweepTouches(origin, radius)) return 0f;
         var step = MathF.Max(0.02f, radius * 0.5f);
         float free = 0f, hit = -1f;
         for (var d = step; ; d += step)
         {
             var at = MathF.Min(d, maxDistance);
-            var p = origin + dir * at;
-            if (CheckCapsule(p, p, radius, layerMask)) { hit = at; break; }
+            if (SweepTouches(origin + dir * at, radius)) { hit = at; break; }
             free = at;
             if (at >= maxDistance) return maxDistance;
         }
         for (var i = 0; i < 6 && hit - free > 0.01f; i++)
         {
             var mid = (free + hit) / 2;
-            var p = origin + dir * mid;
-            if (CheckCapsule(p, p, radius, layerMask)) hit = mid;
+            if (SweepTouches(origin + dir * mid, radius)) hit = mid;
             else free = mid;
         }
         return free;
+    }
+
+    // The test of one sphere of a sweep: what CheckCapsule finds, among the sweep's colliders.
+    private bool SweepTouches(Vector3 p, float radius)
+    {
+        var probe = WorldShape.Capsule(p, p, radius);
+        probe.Bounds(out var min, out var max);
+        for (var i = 0; i < _sweep.Count; i++)
+        {
+            var c = _sweep[i];
+            if (BoxesTouch(c.BoundsMin, c.BoundsMax, min, max) && Geometry.Overlaps(probe, c.Shape)) return true;
+        }
+        return false;
     }
 
     /// <summary>True when a capsule (segment and radius) overlaps a solid static collider.</summary>

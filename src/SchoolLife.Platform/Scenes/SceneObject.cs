@@ -185,7 +185,10 @@ public sealed class SceneObject
         else Parent._children.Remove(this);
         Parent = parent;
         if (parent is null) Engine.AddRoot(this); else parent._children.Add(this);
+        // Without keeping the world pose the object stands by its local pose under the new parent:
+        // what was worked out under the old one no longer holds.
         if (keepWorldPose) Transform.SetWorldPoseRaw(pos, rot, scale);
+        else Transform.InvalidateWorld();
         RefreshActive();
     }
 
@@ -200,6 +203,7 @@ public sealed class SceneObject
         Engine.ForgetDetached(child);
         child.Parent = this;
         _children.Add(child);
+        child.Transform.InvalidateWorld();
     }
 
     internal void SetParentRaw(SceneObject? parent) => Parent = parent;

@@ -154,7 +154,21 @@ public sealed class Transform
         }
     }
 
-    private Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    // Scale, then rotation, then translation, written out: the rotation's rows scaled and the
+    // position as the last row, the same numbers as multiplying the three matrices.
+    private Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var s = _localScale;
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+            m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>World matrix, rotation and scale together, each worked out as its own property does.</summary>
     internal WorldPose Pose => new(LocalToWorld, Rotation, LossyScale);

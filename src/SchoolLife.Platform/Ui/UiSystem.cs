@@ -281,11 +281,25 @@ public sealed class UiSystem
         var rect = parentRect;
         var rotation = parentRotation;
         WorldPose pose;
-        if (o.GetComponent<RectTransform>() is not { } rt) pose = o.Transform.PoseUnder(parentPose);
+        // One pass over the components finds the three that lay the object out (by exact type,
+        // which is much cheaper than a generic lookup for each, on every object every frame).
+        RectTransform? rt = null;
+        SafeArea? safe = null;
+        InterfaceScaled? scaled = null;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (c is RectTransform r) rt ??= r;
+            else if (c is SafeArea sa) safe ??= sa;
+            else if (c is InterfaceScaled sc) scaled ??= sc;
+        }
+        if (rt is null) pose = o.Transform.PoseUnder(parentPose);
         else
         {
-            if (o.GetComponent<SafeArea>() is { } safe && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
-            if (o.GetComponent<InterfaceScaled>() is { } scaled && scaled.IsActiveAndEnabled) scaled.Apply(rt, parentSize, interfaceScale);
+            if (safe is not null && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
+            if (scaled is not null && scaled.IsActiveAndEnabled) scaled.Apply(rt, parentSize, interfaceScale);
             pose = rt.LayoutIn(parentMin, parentSize, parentPose);
             size = rt.Size;
             min = -rt.pivot * size;

@@ -65,6 +65,23 @@ public class ArtKitTests
     }
 
     [Fact]
+    public void RigTurnsBackAJointThatSomethingElseTurnedWhileThePoseHolds()
+    {
+        var engine = TestWorld.Create();
+        var rig = CharacterBuilder.Build(engine, CharacterLook.Student).GetComponent<CharacterRig>()!;
+        rig.pose = CharacterPose.Sit;
+        engine.StepFor(0.1);
+        var knee = rig.leftKnee!.Transform;
+        var sitting = knee.LocalRotation;
+        knee.LocalRotation = Quaternion.Identity;
+        engine.StepFor(1.0 / 60);
+        Assert.Equal(sitting, knee.LocalRotation);
+        rig.pose = CharacterPose.Idle;
+        engine.StepFor(1.0 / 60);
+        Assert.NotEqual(sitting, knee.LocalRotation);
+    }
+
+    [Fact]
     public void CarWheelsRollWithSpeedAndDoorsSwingOpenAndShut()
     {
         var engine = TestWorld.Create();

@@ -145,6 +145,46 @@ public class PhysicsTests
         Assert.False(PhysicsWorld.For(engine).Raycast(Vector3.Zero, Vector3.UnitX, out _, 20f));
     }
 
+    [Theory]
+    // To a wall 30 m away past a trigger and a pane on another layer (the sweep crosses many
+    // grid cells), to the pane when only its layer counts, a free path, a start inside the wall.
+    [InlineData(0f, 0f, 40f, 1, 29.7f)]
+    [InlineData(0f, 0f, 40f, 2, 17.2f)]
+    [InlineData(0f, 0f, 20f, 1, 20f)]
+    [InlineData(0f, 29.9f, 40f, 1, 0f)]
+    public void A_sphere_sweep_stops_short_of_the_first_solid_thing_on_its_way(float x, float z, float reach, int mask, float expected)
+    {
+        var engine = TestWorld.Create();
+        Box(engine, "Wall", new Vector3(0, 1, 30.5f), new Vector3(10, 2, 1), layer: 0);
+        Box(engine, "Gate", new Vector3(0, 1, 12f), new Vector3(10, 2, 1), trigger: true, layer: 0);
+        Box(engine, "Pane", new Vector3(0, 1, 18f), new Vector3(10, 2, 1), layer: 1);
+        var distance = PhysicsWorld.For(engine).SphereCastDistance(new Vector3(x, 1, z), Vector3.UnitZ, 0.3f, reach, mask);
+        Assert.InRange(distance, expected - 0.015f, expected + 0.001f);
+    }
+
+    [Fact]
+    public void Queries_see_colliders_where_their_objects_stand_now()
+    {
+        var engine = TestWorld.Create();
+        var physics = PhysicsWorld.For(engine);
+        var crate = engine.CreateObject("Crate");
+        crate.AddComponent<Rigidbody>().isKinematic = true;
+        var box = crate.AddComponent<BoxCollider>();
+        Assert.Single(physics.OverlapSphere(Vector3.Zero, 0.1f));
+        crate.Transform.Position = new Vector3(5, 0, 0);
+        Assert.Empty(physics.OverlapSphere(Vector3.Zero, 0.1f));
+        Assert.Single(physics.OverlapSphere(new Vector3(5, 0, 0), 0.1f));
+        box.size = new Vector3(4, 1, 1);
+        Assert.Single(physics.OverlapSphere(new Vector3(6.8f, 0, 0), 0.1f));
+
+        var wall = Box(engine, "Wall", new Vector3(0, 0, 10), Vector3.One);
+        Assert.True(physics.CheckCapsule(new Vector3(0, 0, 10), new Vector3(0, 0, 10), 0.1f));
+        wall.SceneObject.Transform.Position = new Vector3(0, 0, 20);
+        wall.SyncTransform();
+        Assert.False(physics.CheckCapsule(new Vector3(0, 0, 10), new Vector3(0, 0, 10), 0.1f));
+        Assert.True(physics.CheckCapsule(new Vector3(0, 0, 20), new Vector3(0, 0, 20), 0.1f));
+    }
+
     [Fact]
     public void Agent_walks_around_a_wall_to_its_destination_and_stops()
     {
