@@ -51,10 +51,16 @@ public sealed class CommandLineBench : IBenchmark
             var bareLaunch = Start(Bench, BareWindow.Mode, "0.02");
             output.WriteLine($"launch-bare-window: {bareLaunch.Seconds:F2} s");
             var mission = Start(Game, "--level", "Freshman/0", "--seconds", "8", "--data-dir", Path.Combine(data.FullName, "mission"));
-            var bare = Start(Bench, BareWindow.Mode, "8");
+            // The reference asks for what the game's window asks for: a fresh run opens it at the
+            // default quality, whose preset multisamples (the multisampled buffers alone are
+            // about 45 MB under software rendering). The plain window is listed beside it.
+            var bare = WindowMultisamples() ? Start(Bench, BareWindow.Mode, "8", BareWindow.Msaa) : Start(Bench, BareWindow.Mode, "8");
+            var plain = Start(Bench, BareWindow.Mode, "8");
             output.WriteLine($"peak-memory-mission-window: {mission.PeakMb:F0} MB");
-            output.WriteLine($"peak-memory-bare-window: {bare.PeakMb:F0} MB");
+            output.WriteLine($"peak-memory-bare-window: {bare.PeakMb:F0} MB (same window flags as the game's)");
             output.WriteLine($"peak-memory-ratio: {mission.PeakMb / bare.PeakMb:F2} ratio (goal <= 2)");
+            output.WriteLine($"peak-memory-bare-window-plain: {plain.PeakMb:F0} MB (no multisampling)");
+            output.WriteLine($"peak-memory-ratio-plain: {mission.PeakMb / plain.PeakMb:F2} ratio");
         }
         finally
         {
@@ -63,6 +69,13 @@ public sealed class CommandLineBench : IBenchmark
     }
 
     private static string Bench => Path.Combine(AppContext.BaseDirectory, "SchoolLife.Bench.dll");
+
+    // Whether the game's window multisamples on a fresh run: the preset of the quality a new engine starts at.
+    private static bool WindowMultisamples()
+    {
+        var engine = SchoolLife.Desktop.Cli.GameRunner.CreateEngine(new SchoolLife.Platform.Storage.InMemoryKeyValueStore(), new SchoolLife.Platform.App.GameLog(), 1, null);
+        return SchoolLife.Desktop.Rendering.QualityPreset.For(engine.App.QualityLevel).Msaa;
+    }
 
     /// <summary>Runs a program under dotnet to its end: wall seconds and peak resident memory (sampled every 20 ms).</summary>
     private static (double Seconds, double PeakMb, double Cpu) Start(string dll, params string[] args)

@@ -44,12 +44,22 @@ public static class DesktopInput
     private static readonly KeyMap Keys = new();
     private static readonly MouseFeed Mouse = new();
     private static readonly RaylibCursor Cursor = new();
+    private static X11RawPresses? _rawPresses;
+    private static bool _rawOpened;
 
     /// <summary>Reads the devices and feeds the virtual input; call once a frame before <c>engine.Step</c>.</summary>
     public static void Feed(Engine engine, int screenWidth, int screenHeight)
     {
         var input = engine.Input;
         var windowFocused = Raylib.IsWindowFocused();
+        if (!_rawOpened)
+        {
+            _rawOpened = true;
+            _rawPresses = X11RawPresses.TryOpen();
+        }
+        // Presses anywhere on the screen are in the raw stream: only those on the window count.
+        var rawPresses = _rawPresses?.Take() ?? 0;
+        if (!windowFocused || !(Mouse.Captured || Raylib.IsCursorOnScreen())) rawPresses = 0;
         if (!windowFocused)
         {
             // Keys let go while the window is in the background would otherwise stay held.
@@ -70,7 +80,7 @@ public static class DesktopInput
 
         // In play the mouse turns the camera with no button held; Esc or a menu gives the cursor back.
         var mouse = new MouseReading(Raylib.GetMousePosition(), Raylib.GetMouseDelta(), Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), rawPresses);
         Mouse.Feed(input, mouse, CanvasViewport.For(screenWidth, screenHeight), input.PointerLook, engine.App.Player, Cursor);
         var typing = engine.Ui.FocusedField is not null;
         // Typed characters always reach the game: the class tasks answer with number keys and
@@ -178,6 +188,14 @@ public static class DesktopInput
         if (len < StickDeadZone) return Vector2.Zero;
         var scaled = Math.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
         return v / len * scaled;
+    }
+
+    /// <summary>Closes what the input opened of its own; call when the window closes.</summary>
+    public static void Close()
+    {
+        _rawPresses?.Dispose();
+        _rawPresses = null;
+        _rawOpened = false;
     }
 
     /// <summary>The cursor through Raylib.</summary>

@@ -5,8 +5,11 @@ using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Desktop.Input;
 
-/// <summary>What the mouse reported since the last frame, in window pixels (origin top left, y down).</summary>
-public readonly record struct MouseReading(Vector2 Position, Vector2 Delta, bool LeftDown, bool LeftPressed, bool RightDown);
+/// <summary>
+/// What the mouse reported since the last frame, in window pixels (origin top left, y down).
+/// <paramref name="RawPresses"/> counts left presses from a stream that keeps every one (zero where there is none).
+/// </summary>
+public readonly record struct MouseReading(Vector2 Position, Vector2 Delta, bool LeftDown, bool LeftPressed, bool RightDown, int RawPresses = 0);
 
 /// <summary>The window system's cursor, as <see cref="MouseFeed"/> drives it.</summary>
 public interface ICursorControl
@@ -34,6 +37,11 @@ public interface ICursorControl
 /// taken; until the mouse moves, such a report is corrected to the centre, so a click lands on
 /// the widget under the cursor the player sees.
 /// </para>
+/// <para>
+/// The button's state alone misses a press released before the next poll. Where a raw stream
+/// of presses exists, every press it counted that the state has not shown by the following
+/// frame is taken as a click there (a shot during mouse look).
+/// </para>
 /// </summary>
 public sealed class MouseFeed
 {
@@ -49,6 +57,8 @@ public sealed class MouseFeed
     private Vector2 _takenAt;
     private Vector2 _centre;
     private int _settleFrames;
+    private int _rawOwed;
+    private bool _stateAhead;
 
     /// <summary>True while the cursor is captured for mouse look.</summary>
     public bool Captured { get; private set; }
@@ -59,6 +69,7 @@ public sealed class MouseFeed
     /// <summary>Feeds one frame's mouse reading; <paramref name="wantLook"/> is the game's wish for mouse look now.</summary>
     public void Feed(VirtualInput input, in MouseReading mouse, CanvasViewport view, bool wantLook, PlayerSettings settings, ICursorControl cursor)
     {
+        var missed = Missed(mouse);
         if (wantLook != Captured)
         {
             if (wantLook) Take(input, mouse, cursor);
@@ -71,11 +82,11 @@ public sealed class MouseFeed
         {
             if (!mouse.LeftDown) _fireBlocked = false;
             Turn(input, mouse.Delta, settings);
-            Firing = mouse.LeftDown && !_fireBlocked;
+            Firing = (mouse.LeftDown && !_fireBlocked) || missed > 0;
             return;
         }
         Firing = false;
-        Point(input, Settle(mouse.Position, cursor), mouse, view);
+        Point(input, Settle(mouse.Position, cursor), mouse, view, missed);
         if (mouse.RightDown) Turn(input, mouse.Delta, settings);
     }
 
@@ -84,6 +95,8 @@ public sealed class MouseFeed
     {
         _pointerHeld = false;
         Firing = false;
+        _rawOwed = 0;
+        _stateAhead = false;
         if (!Captured) return;
         Captured = false;
         _settleFrames = 0;
@@ -123,7 +136,29 @@ public sealed class MouseFeed
         return reported;
     }
 
-    private void Point(VirtualInput input, Vector2 screen, in MouseReading mouse, CanvasViewport view)
+    /// <summary>
+    /// Presses the raw stream counted that the button's state never showed. Both report a press
+    /// at most one reading apart, so a press still owed from the last reading and not matched
+    /// now was let go between two polls; a press the state showed first cancels the stream's
+    /// next one.
+    /// </summary>
+    private int Missed(in MouseReading mouse)
+    {
+        var fresh = mouse.RawPresses;
+        if (_stateAhead && fresh > 0) fresh--;
+        _stateAhead = false;
+        if (mouse.LeftPressed)
+        {
+            if (_rawOwed > 0) _rawOwed--;
+            else if (fresh > 0) fresh--;
+            else _stateAhead = true;
+        }
+        var missed = _rawOwed;
+        _rawOwed = fresh;
+        return missed;
+    }
+
+    private void Point(VirtualInput input, Vector2 screen, in MouseReading mouse, CanvasViewport view, int missed)
     {
         var p = view.ScreenToCanvas(screen);
         if (p != _lastPointer)
@@ -143,6 +178,8 @@ public sealed class MouseFeed
             input.PointerDown(p);
             _pointerHeld = true;
         }
+        // A quick click the state missed; at most one a frame, as the state itself allows.
+        if (missed > 0 && !_pointerHeld) input.Click(p);
     }
 
     private static void Turn(VirtualInput input, Vector2 delta, PlayerSettings settings)

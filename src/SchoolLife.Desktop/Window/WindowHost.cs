@@ -86,6 +86,7 @@ public static class WindowHost
         finally
         {
             audio.Dispose();
+            DesktopInput.Close();
             UiRenderer.Unload();
             blur.Dispose();
             renderer.Dispose();

@@ -32,9 +32,9 @@ public class MouseFeedTests
         public PlayerSettings Settings { get; } = new();
         public bool WantLook { get; set; }
 
-        public void Frame(Vector2 at, bool down = false, bool pressed = false, Vector2 delta = default, bool right = false)
+        public void Frame(Vector2 at, bool down = false, bool pressed = false, Vector2 delta = default, bool right = false, int raw = 0)
         {
-            Feed.Feed(Engine.Input, new MouseReading(at, delta, down, pressed, right), CanvasViewport.For(width, height), WantLook, Settings, Cursor);
+            Feed.Feed(Engine.Input, new MouseReading(at, delta, down, pressed, right, raw), CanvasViewport.For(width, height), WantLook, Settings, Cursor);
             Engine.Step(MouseFeedTests.Frame);
         }
 
@@ -68,6 +68,29 @@ public class MouseFeedTests
         Assert.Equal(hits ? ["Corner"] : [], clicks);
     }
 
+    [Theory]
+    // Each reading: presses in the raw stream, then the button's state (P pressed and down, D down, - up).
+    [InlineData("1-", "0-", "0-")]   // pressed and let go between two polls: the state never shows it
+    [InlineData("1P", "0-", "0-")]   // both see it in the same reading
+    [InlineData("1-", "0P", "0-")]   // the stream a reading ahead of the state
+    [InlineData("0P", "1-", "0-")]   // the state a reading ahead of the stream
+    [InlineData("0P", "0D", "0-")]   // no raw stream at all: the state alone
+    [InlineData("2-", "0-", "0-")]   // two taps inside one frame make one click
+    public void A_click_counts_once_however_short_it_was(params string[] readings)
+    {
+        var rig = new Rig(1280, 720);
+        var clicks = new List<string>();
+        Button(Canvas(rig.Engine), "Whole", 0, 0, 1280, 720, clicks);
+        var at = new Vector2(300, 300);
+        rig.Frame(at);
+
+        foreach (var r in readings)
+            rig.Frame(at, down: r[1] != '-', pressed: r[1] == 'P', raw: r[0] - '0');
+        rig.Frame(at);
+
+        Assert.Equal(["Whole"], clicks);
+    }
+
     [Fact]
     public void Mouse_look_lets_go_of_the_pointer_turns_by_sensitivity_and_invert_and_does_not_fire_the_click_that_started_it()
     {
@@ -93,6 +116,14 @@ public class MouseFeedTests
         Assert.Equal(new Vector2(5f, 2f), input.LookDelta);
         rig.Frame(at, down: true, pressed: true);
         Assert.True(rig.Feed.Firing);
+        // A tap the button's state missed still fires, for one frame.
+        rig.Frame(at);
+        rig.Frame(at, raw: 1);
+        Assert.False(rig.Feed.Firing);
+        rig.Frame(at);
+        Assert.True(rig.Feed.Firing);
+        rig.Frame(at);
+        Assert.False(rig.Feed.Firing);
         // The look never reached the interface as pointer movement.
         Assert.Equal(new Vector2(400, 720 - 300), input.PointerPosition);
     }

@@ -155,7 +155,8 @@ public sealed class ThirdPersonCamera : Component
         _right += (_current.right - _right) * k;
         _fov += (_current.fieldOfView - _fov) * k;
         Place();
-        _sight.Update(Engine, Transform.Position, Transform.Forward, target, _height, dt);
+        // Only while this camera draws: under a cut scene's camera nothing of the set fades.
+        _sight.Update(Engine, Transform.Position, Transform.Forward, Camera.Main(Engine) == Cam ? target : null, _height, dt);
     }
 
     /// <summary>Puts the camera where it belongs this frame (also used when a level places it at once).</summary>

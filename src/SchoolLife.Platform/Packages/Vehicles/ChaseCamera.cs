@@ -39,6 +39,9 @@ public sealed class ChaseCamera : Component
     private float _yaw, _lookYaw, _drawnDistance;
     private bool _snap = true;
     private readonly ThirdPerson.SightFade _sight = new();
+    private Camera? _camera;
+
+    private Camera? Cam => _camera ??= GetComponent<Camera>();
 
     /// <summary>Distance from the look point to the camera drawn last frame (shorter near walls).</summary>
     public float DrawnDistance => _drawnDistance;
@@ -76,7 +79,8 @@ public sealed class ChaseCamera : Component
             else _lookYaw -= _lookYaw * MathUtil.Clamp01(2f * dt);
         }
         Place();
-        _sight.Update(Engine, Transform.Position, Transform.Forward, target, lookHeight, dt);
+        // Only while this camera draws: under a cut scene's camera nothing of the set fades.
+        _sight.Update(Engine, Transform.Position, Transform.Forward, Camera.Main(Engine) == Cam ? target : null, lookHeight, dt);
     }
 
     /// <summary>Puts the camera where it belongs this frame.</summary>

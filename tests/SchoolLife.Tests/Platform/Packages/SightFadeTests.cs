@@ -101,6 +101,16 @@ public class SightFadeTests
         Assert.Equal(1f, body.Fade);
         Assert.Equal(1f, hat.Fade);
 
+        // A cut scene's camera draws over it: what was faded eases back.
+        var cut = engine.CreateObject("CutSceneCamera").AddComponent<Camera>();
+        cut.depth = 5;
+        engine.StepFor(0.2);
+        Assert.Equal(1f, pot.Fade);
+        Assert.Equal(1f, roof.Fade);
+        cut.Enabled = false;
+        engine.StepFor(0.2);
+        Assert.Equal(SightFade.FadedAlpha, pot.Fade, 3);
+
         // The camera stops following (a vehicle camera takes over): everything is solid at once.
         follow.Enabled = false;
         Assert.Equal(1f, pot.Fade);
