@@ -12,7 +12,8 @@ namespace SchoolLife.Bench;
 /// Every built level played headless by the built-in player, one after another in one process:
 /// the time to build the mission scene, then game seconds per wall second of play to the end of
 /// the level, and what play allocates (bytes per frame at the median and at the worst, frames
-/// that allocate at all, collections).
+/// that allocate at all, collections). With SCHOOLLIFE_BENCH_FRAMES=1 it also lists every frame
+/// that allocates, by the game seconds into play.
 /// </summary>
 public sealed class LevelsBench : IBenchmark
 {
@@ -72,11 +73,14 @@ public sealed class LevelsBench : IBenchmark
         var start = engine.Time.UnscaledTime;
         var cpu = CpuClock.Process;
         var wall = Stopwatch.StartNew();
+        var listFrames = Environment.GetEnvironmentVariable("SCHOOLLIFE_BENCH_FRAMES") == "1";
         while (ended is null && engine.Time.UnscaledTime - start < Limit)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(Frame);
-            frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frameBytes.Add(bytes);
+            if (listFrames && bytes > 0) output.WriteLine($"{label}-frame-at-{engine.Time.UnscaledTime - start:F2}s: {bytes} bytes");
         }
         var seconds = wall.Elapsed.TotalSeconds;
         var cpuSeconds = CpuClock.Process - cpu;
