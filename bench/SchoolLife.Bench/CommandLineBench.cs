@@ -5,14 +5,15 @@ namespace SchoolLife.Bench;
 
 /// <summary>
 /// The game as a player starts it, each run its own process: a headless autoplay run from the
-/// splash through every built level (game seconds per wall second from process start to exit);
+/// splash through every built level, the run scripts/full-run.sh checks (game seconds per wall
+/// second from process start to exit);
 /// and, with a display, the launch to the first menu frame and the peak memory of a window run
 /// in the mission against a bare Raylib window.
 /// </summary>
 public sealed class CommandLineBench : IBenchmark
 {
-    /// <summary>Game seconds the autoplay run lasts: the splash, the menus and every built level.</summary>
-    private const double AutoplaySeconds = 300;
+    /// <summary>Game seconds the autoplay run lasts: the splash, the menus and the twenty missions of the four years, as scripts/full-run.sh runs it.</summary>
+    private const double AutoplaySeconds = 2400;
 
     /// <inheritdoc />
     public string Name => "command-line";
@@ -27,12 +28,17 @@ public sealed class CommandLineBench : IBenchmark
         {
             var report = Path.Combine(data.FullName, "report.json");
             var run = Start(Game, "--headless", "--autoplay", "--scene", "0", "--seconds", AutoplaySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--data-dir", Path.Combine(data.FullName, "autoplay"), "--report", report);
+                "--seed", "1", "--data-dir", Path.Combine(data.FullName, "autoplay"), "--report", report);
             using (var doc = JsonDocument.Parse(File.ReadAllText(report)))
             {
-                var levels = doc.RootElement.GetProperty("levels").EnumerateArray().Count(l => l.GetProperty("outcome").GetString() == "Complete");
-                output.WriteLine($"autoplay-all-levels-complete: {levels} levels");
+                // The twenty missions in order, as the full-run script counts them.
+                var levels = doc.RootElement.GetProperty("levels").EnumerateArray().Take(20).ToList();
+                var inOrder = levels.Select((l, i) => l.GetProperty("outcome").GetString() == "Complete" && l.GetProperty("mode").GetInt32() == i / 5 && l.GetProperty("level").GetInt32() == i % 5)
+                    .TakeWhile(ok => ok).Count();
+                output.WriteLine($"autoplay-all-levels-complete: {inOrder} missions in order (goal 20)");
+                output.WriteLine($"autoplay-all-levels-mission-seconds: {levels.Sum(l => l.GetProperty("gameSeconds").GetDouble()):F0} game seconds in the missions");
             }
+            output.WriteLine($"autoplay-all-levels-wall: {run.Seconds:F2} s (process start to exit)");
             output.WriteLine($"autoplay-all-levels-speed: {AutoplaySeconds / run.Seconds:F0} game seconds per wall second (goal >= 500)");
             output.WriteLine($"autoplay-all-levels-speed-cpu: {AutoplaySeconds / run.Cpu:F0} game seconds per processor second");
             if (!Display.Available)

@@ -112,6 +112,11 @@ public class YearEndMissionTests
         // The free gift is claimable: Enter must take the photo, not press the HUD's gift below.
         engine.StepFor(40);
         var journal = RunJournal.Of(engine);
+        // At the flower arch the action button says what E does there.
+        var gm = GamePlayManager.Instance!;
+        gm.currentPlayer!.Transform.Position = engine.FindObjectOfType<LevelBasedParams>()!.playArea!.Find("PhotoSpot")!.Transform.Position;
+        engine.StepFor(0.5);
+        Assert.Equal("TAKE\nPHOTO\n[E]", gm.uiManager!._ActionBtn!.GetComponentInChildren<Text>()!.text);
         var booth = engine.FindObjectOfType<PhotoBooth>()!;
         booth.StartPhoto();
         engine.StepFor(0.5);
@@ -126,7 +131,11 @@ public class YearEndMissionTests
         Assert.Equal(PhotoBooth.Frames.Length - 1, booth.Frame); // Left from the first frame wraps to the last
         engine.StepFor(3);
         // The pose is held while the screen shows, past the cheer's own length.
-        Assert.Equal("Happy", GamePlayManager.Instance!.currentPlayer!.GetComponentInChildren<Animator>()!.CurrentStateName());
+        Assert.Equal("Happy", gm.currentPlayer!.GetComponentInChildren<Animator>()!.CurrentStateName());
+        // The selfie view looks at the face: the camera stands in front of the character.
+        var camera = gm.playerCamera!.Transform;
+        var toCamera = camera.Position - gm.currentPlayer.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Dot(toCamera, gm.currentPlayer.Transform.Forward) > 0.5f, "the camera is behind the character");
         var caption = booth.photoCanvas!.Find("Caption")!.GetComponent<Text>()!.text;
         Assert.Equal(PhotoBooth.Frames[^1].Caption, caption);
         input.Tap(InputButton.Accept);
