@@ -44,6 +44,26 @@ public sealed class FigureTable
         }
     }
 
+    /// <summary>The numeric figures of a benchmark in the order first printed: name, values of every run, unit.</summary>
+    public IEnumerable<(string Name, IReadOnlyList<double> Values, string Unit)> FiguresOf(string bench)
+    {
+        foreach (var key in _order)
+            if (key.Bench == bench && _figures.TryGetValue(key, out var f)) yield return (key.Name, f.Values, f.Unit);
+    }
+
+    /// <summary>The median of some values.</summary>
+    public static double Median(IReadOnlyList<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>A figure as the tables show it: a few significant digits.</summary>
+    public static string Format(double v) =>
+        Math.Abs(v) >= 100 ? v.ToString("F0", CultureInfo.InvariantCulture)
+        : Math.Abs(v) >= 10 ? v.ToString("F1", CultureInfo.InvariantCulture)
+        : v.ToString("F2", CultureInfo.InvariantCulture);
+
     /// <summary>Prints the table as Markdown.</summary>
     public void Print(TextWriter output, int runs)
     {
@@ -57,14 +77,7 @@ public sealed class FigureTable
                 continue;
             }
             var (values, unit, goal) = _figures[key];
-            values.Sort();
-            var median = values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
-            output.WriteLine($"| {key.Bench} | {key.Name} | {Format(median)} | {Format(values[0])}–{Format(values[^1])} | {unit} | {goal} |");
+            output.WriteLine($"| {key.Bench} | {key.Name} | {Format(Median(values))} | {Format(values.Min())}–{Format(values.Max())} | {unit} | {goal} |");
         }
     }
-
-    private static string Format(double v) =>
-        Math.Abs(v) >= 100 ? v.ToString("F0", CultureInfo.InvariantCulture)
-        : Math.Abs(v) >= 10 ? v.ToString("F1", CultureInfo.InvariantCulture)
-        : v.ToString("F2", CultureInfo.InvariantCulture);
 }

@@ -9,10 +9,13 @@ using SchoolLife.Platform.Storage;
 namespace SchoolLife.Bench;
 
 /// <summary>
-/// Every built level played headless by the built-in player, one after another in one process:
-/// the time to build the mission scene, then game seconds per wall second of play to the end of
-/// the level, and what play allocates (bytes per frame at the median and at the worst, frames
-/// that allocate at all, collections).
+/// Every built level played headless by the built-in player, one after another in one engine as
+/// a run through the years plays them: the time to build the mission scene (from the second
+/// level on, the town's still parts come back from the level before), then game seconds per
+/// wall second of play to the end of the level, and what play allocates (bytes per frame at the
+/// median and at the worst, frames that allocate at all, collections). All levels are played
+/// once first, unmeasured, so that the figures are of steady play, not of the runtime compiling
+/// the code on its first use.
 /// </summary>
 public sealed class LevelsBench : IBenchmark
 {
@@ -28,9 +31,8 @@ public sealed class LevelsBench : IBenchmark
         var folder = Directory.CreateTempSubdirectory("schoollife-bench-");
         try
         {
-            foreach (var mode in GameModes.SchoolYears)
-                for (var level = 0; level < mode.LevelCount; level++)
-                    if (Built(mode, level)) Play(output, folder.FullName, mode, level);
+            PlayAll(TextWriter.Null, Path.Combine(folder.FullName, "warm-up"));
+            PlayAll(output, Path.Combine(folder.FullName, "measured"));
         }
         finally
         {
@@ -38,16 +40,9 @@ public sealed class LevelsBench : IBenchmark
         }
     }
 
-    private static bool Built(GameMode mode, int level)
+    private static void PlayAll(TextWriter output, string folder)
     {
-        var engine = GameRunner.CreateEngine(new InMemoryKeyValueStore(), new GameLog(), 1, null);
-        GameSetup.Install(engine);
-        return engine.Templates.Exists(mode.LevelTemplatePath(level));
-    }
-
-    private static void Play(TextWriter output, string folder, GameMode mode, int level)
-    {
-        var label = $"{mode.Name}{level}";
+        Directory.CreateDirectory(folder);
         var store = new InMemoryKeyValueStore();
         store.SetInt("HasAskedForAge", 1);
         store.SetInt("FirstPlay", 1);
@@ -55,9 +50,24 @@ public sealed class LevelsBench : IBenchmark
         GameSetup.Install(engine);
         LevelRecord? ended = null;
         RunJournal.Of(engine).LevelEnded += r => ended ??= r;
+        var first = true;
+        foreach (var mode in GameModes.SchoolYears)
+            for (var level = 0; level < mode.LevelCount; level++)
+            {
+                if (!engine.Templates.Exists(mode.LevelTemplatePath(level))) continue;
+                ended = null;
+                Play(output, engine, mode, level, first, () => ended);
+                first = false;
+            }
+    }
 
+    private static void Play(TextWriter output, Engine engine, GameMode mode, int level, bool first, Func<LevelRecord?> ended)
+    {
+        var label = $"{mode.Name}{level}";
         var build = Stopwatch.StartNew();
-        var problem = GameSetup.Start(engine, new LaunchRequest { Level = (mode.Name, level), Autoplay = true });
+        var problem = first
+            ? GameSetup.Start(engine, new LaunchRequest { Level = (mode.Name, level), Autoplay = true })
+            : LevelStart.Open(engine, mode.Name, level);
         if (problem is not null)
         {
             output.WriteLine($"{label}: cannot start: {problem}");
@@ -72,7 +82,7 @@ public sealed class LevelsBench : IBenchmark
         var start = engine.Time.UnscaledTime;
         var cpu = CpuClock.Process;
         var wall = Stopwatch.StartNew();
-        while (ended is null && engine.Time.UnscaledTime - start < Limit)
+        while (ended() is null && engine.Time.UnscaledTime - start < Limit)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(Frame);
@@ -82,8 +92,8 @@ public sealed class LevelsBench : IBenchmark
         var cpuSeconds = CpuClock.Process - cpu;
         var played = engine.Time.UnscaledTime - start;
         frameBytes.Sort();
-        output.WriteLine($"{label}-outcome: {ended?.Outcome ?? "Unfinished"} after {played:F1} game seconds");
-        output.WriteLine($"{label}-scene-build: {buildMs:F1} ms");
+        output.WriteLine($"{label}-outcome: {ended()?.Outcome ?? "Unfinished"} after {played:F1} game seconds");
+        output.WriteLine($"{label}-scene-build: {buildMs:F1} ms ({(first ? "built whole" : "still town parts put back")})");
         output.WriteLine($"{label}-speed: {played / seconds:F0} game seconds per wall second (goal >= 1000)");
         output.WriteLine($"{label}-speed-cpu: {played / cpuSeconds:F0} game seconds per processor second");
         output.WriteLine($"{label}-frame: {seconds * 1e6 / frameBytes.Count:F1} us/frame (mean)");

@@ -46,6 +46,7 @@ public static class Program
                 if (exit != 0) table.Add(b.Name, $"{b.Name}-run-{run + 1}: failed with exit status {exit}");
             }
         table.Print(Console.Out, runs);
+        LevelTable.Print(Console.Out, table, runs);
         return 0;
     }
 

@@ -63,9 +63,34 @@ internal sealed class UiFonts : IDisposable
         }
     }
 
-    private static Font Load(string file, int size, int[] codepoints)
+    // Space around each glyph in the atlas, as Raylib's own loader leaves it.
+    private const int GlyphPadding = 4;
+
+    // Loads a face as Raylib's LoadFontEx does, but keeps only what drawing and measuring read (the
+    // atlas, the glyphs' boxes and advances): the atlas is cut down to the rows the glyphs fill
+    // (Raylib sizes it to a square power of two, mostly empty at the large sizes) and the glyphs'
+    // own pictures are freed once packed. Unloading the font later skips the pictures already gone.
+    private static unsafe Font Load(string file, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
+        var bytes = File.ReadAllBytes(file);
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, size, points, codepoints.Length, FontType.Default);
+        if (font.Glyphs is null) return Raylib.GetFontDefault();
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
+        font.Recs = recs;
+        var used = 0f;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            used = MathF.Max(used, recs[i].Y + recs[i].Height + GlyphPadding);
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        if (used < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, MathF.Ceiling(used)));
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

@@ -152,6 +152,8 @@ public static unsafe class UiRenderer
         }
 
         if (image.Picture is { } picture) DrawPicture(Uploaded(picture), r, image.preserveAspect, color);
+        // A plain square panel at the canvas's edge goes on over the letterbox bars.
+        else if (sprite.Length == 0 && radius <= 0 && !clipped) UiShapes.Panel(UiShapes.ToRaylib(view.BleedToScreen(image.Rect)), radius, color);
         else if (sprite.Length == 0) UiShapes.Panel(r, radius, color);
         else if (UiShapes.IsProcedural(sprite)) UiShapes.Sprite(sprite, r, color);
         else if (Picture(sprite) is { } tex) DrawPicture(tex, r, image.preserveAspect, color);

@@ -22,7 +22,7 @@ public sealed class AdCounter : Component
     public Text? adCounter;
 
     private bool _ran;
-    private readonly NumberLabels _counts = new(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private readonly NumberTexts _counts = new(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>On the first activation: starts the countdown.</summary>
     protected override void OnEnable()
@@ -35,7 +35,7 @@ public sealed class AdCounter : Component
     private IEnumerator Countdown()
     {
         yield return null;
-        _counts.MakeUpTo(_counterValue);
+        _counts.Prepare(_counterValue);
         var tick = new WaitSeconds(0.5);
         while (true)
         {

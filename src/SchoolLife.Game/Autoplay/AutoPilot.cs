@@ -66,6 +66,19 @@ public sealed class AutoPilot(AutoHands hands, float sight = 0f)
         _walkGrid.Reserve();
     }
 
+    /// <summary>
+    /// Forgets the way planned and what the grids learned of the ground: another scene (the next
+    /// level's props, another town) stands there now, and what was free or blocked in the last
+    /// one says nothing about it.
+    /// </summary>
+    public void Forget()
+    {
+        _path = null;
+        _walkGrid?.Forget();
+        _bikeGrid?.Forget();
+        _carGrid?.Forget();
+    }
+
     /// <summary>One frame of steering toward the marker's goal.</summary>
     public void Steer(Engine engine, GamePlayManager gm, ObjectiveMarker marker, float dt)
     {

@@ -85,7 +85,13 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>Before the first frame: the path grids and their buffers, made before play starts.</summary>
-    protected override void Start() => _pilot.Prepare(Engine);
+    protected override void Start()
+    {
+        _pilot.Prepare(Engine);
+        Engine.Scenes.Loaded += OnSceneLoaded;
+    }
+
+    private void OnSceneLoaded(SceneInfo scene) => _pilot.Forget();
 
     /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
     protected override void Update()
@@ -162,6 +168,7 @@ public sealed class AutoPlayer : Component
     /// <summary>On destroy: lets go of everything held.</summary>
     protected override void OnDestroy()
     {
+        Engine.Scenes.Loaded -= OnSceneLoaded;
         _pilot.Release(Engine.Input);
         _tasks.Release(Engine.Input);
     }

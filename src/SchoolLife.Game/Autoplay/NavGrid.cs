@@ -38,6 +38,9 @@ public sealed class NavGrid
         _state = new byte[_size * _size];
     }
 
+    /// <summary>Forgets what it learned of every cell (a new scene stands on the ground), keeping its buffers.</summary>
+    public void Forget() => Array.Clear(_state);
+
     /// <summary>Makes the search buffers for this grid now, so that the first plan allocates nothing.</summary>
     public void Reserve() => _search.Reserve(_state.Length);
 

@@ -137,19 +137,44 @@ public sealed class ShotTaker
         var best = (Yaw: aim.yaw, Pitch: aim.pitch);
         var bestMiss = float.PositiveInfinity;
         for (var p = aim.maxPitch; p >= aim.minPitch && bestMiss > CoarseTolerance; p -= 0.5f)
+        {
+            var reach = Reach(aim, from, ring, p);
             for (var y = -aim.maxYaw; y <= aim.maxYaw; y += 0.5f)
             {
-                var miss = ShotPath.MissAtRing(from, aim.DirectionFor(y, p), BasketballTemplates.Throw, ring, out _);
+                var miss = Miss(aim, from, ring, y, p, reach);
                 if (miss < bestMiss) (bestMiss, best) = (miss, (y, p));
             }
+        }
         var (y0, p0) = best;
-        for (var y = y0 - 0.5f; y <= y0 + 0.5f; y += 0.02f)
-            for (var p = p0 - 0.5f; p <= p0 + 0.5f; p += 0.02f)
+        for (var p = p0 - 0.5f; p <= p0 + 0.5f; p += 0.02f)
+        {
+            var reach = Reach(aim, from, ring, p);
+            for (var y = y0 - 0.5f; y <= y0 + 0.5f; y += 0.02f)
             {
-                var miss = ShotPath.MissAtRing(from, aim.DirectionFor(y, p), BasketballTemplates.Throw, ring, out _);
+                var miss = Miss(aim, from, ring, y, p, reach);
                 if (miss < bestMiss) (bestMiss, best) = (miss, (y, p));
             }
+        }
         return best;
+    }
+
+    // Gravity is vertical and drag slows the ball alike in every direction, so the flight keeps
+    // its heading: how far out it drops through the ring's height depends on the pitch alone,
+    // and each yaw only turns that point about the thrower. One flight a pitch, not one an aim.
+    private static float Reach(AimControls aim, Vector3 from, Vector3 ring, float pitch)
+    {
+        if (float.IsPositiveInfinity(ShotPath.MissAtRing(from, aim.DirectionFor(0, pitch), BasketballTemplates.Throw, ring, out var crossing)))
+            return float.NaN;
+        return new Vector2(crossing.X - from.X, crossing.Z - from.Z).Length();
+    }
+
+    private static float Miss(AimControls aim, Vector3 from, Vector3 ring, float yaw, float pitch, float reach)
+    {
+        if (float.IsNaN(reach)) return float.PositiveInfinity;
+        var d = aim.DirectionFor(yaw, pitch);
+        var heading = Vector2.Normalize(new Vector2(d.X, d.Z));
+        var at = new Vector2(from.X, from.Z) + heading * reach;
+        return Vector2.Distance(at, new Vector2(ring.X, ring.Z));
     }
 
     // A flight this close to the ring's centre on the coarse sweep is near enough to refine.

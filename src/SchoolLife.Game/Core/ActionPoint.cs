@@ -73,7 +73,7 @@ public sealed class ActionPoint : Component
     {
         var button = GamePlayManager.Instance?.uiManager?._ActionBtn;
         if (button is null) return;
-        if (flag && button.GetComponentInChildren<Text>() is { } caption) caption.text = Caption(prompt, Engine.App.Player.Keys.KeyOf("Action"));
+        if (flag && button.GetComponentInChildren<Text>(includeInactive: true) is { } caption) caption.text = Caption(prompt, Engine.App.Player.Keys.KeyOf("Action"));
         button.SetActive(flag);
     }
 }

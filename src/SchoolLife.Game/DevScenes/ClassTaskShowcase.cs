@@ -17,7 +17,7 @@ public static class ClassTaskShowcase
     [
         ("Showcase/Task/Sophomore0", 1, 0), ("Showcase/Task/Sophomore1", 1, 1), ("Showcase/Task/Sophomore2", 1, 2),
         ("Showcase/Task/JuniorYear0", 2, 0), ("Showcase/Task/JuniorYear1", 2, 1), ("Showcase/Task/JuniorYear3", 2, 3),
-        ("Showcase/Task/SeniorYear0", 3, 0), ("Showcase/Task/SeniorYear3", 3, 3),
+        ("Showcase/Task/SeniorYear0", 3, 0), ("Showcase/Task/SeniorYear1", 3, 1), ("Showcase/Task/SeniorYear3", 3, 3),
     ];
 
     /// <summary>Registers the scenes by name.</summary>
@@ -46,6 +46,7 @@ public static class ClassTaskShowcase
             else if (root.GetComponent<Interview>() is { } login) login.StartInterview();
             else if (root.GetComponent<FinancialAidFormFilling>() is { } form) form.StartFilling();
             else if (root.GetComponent<PosterDesigning>() is { } poster) poster.StartDesigning();
+            else if (root.GetComponent<PhotoBooth>() is { } photo) photo.StartPhoto();
             else root.GetComponentInChildren<PickAndPlace>(includeInactive: true)?.SceneObject.SetActive(true);
             SceneObject.SetActive(false);
         }

@@ -5,6 +5,7 @@ using SchoolLife.Platform.Animation;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Input;
+using SchoolLife.Platform.Packages.ThirdPerson;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -14,7 +15,7 @@ namespace SchoolLife.Game.Minigames;
 /// <summary>
 /// A photo of the player, on the level object: the phone's selfie view with a choice of pose
 /// (the character holds it) and of frame (drawn round the picture with its caption), then the
-/// shutter. Keys 1 to 3 pick the pose, Left and Right the frame, Enter or Space takes the
+/// shutter. While it shows, the HUD's play widgets are hidden behind the letterbox bars. Keys 1 to 3 pick the pose, Left and Right the frame, Enter or Space takes the
 /// photo; the buttons on the screen do the same. After the flash the framed photo stays with
 /// a "saved" line for <see cref="ShowPhotoFor"/> seconds, then <see cref="OnPhotoTaken"/> fires.
 /// </summary>
@@ -47,8 +48,12 @@ public sealed class PhotoBooth : Component, ILevelMiniGame
     /// <summary>Fired once the photo has been taken and shown.</summary>
     public GameEvent OnPhotoTaken = new();
 
+    /// <summary>Seconds after the screen opens before the shutter works: the key that opened it does not take the photo.</summary>
+    public const float ShutterReadyAfter = 0.4f;
+
     private PhotoFrame? _screen;
     private float _lastLean;
+    private double _openedAt;
 
     /// <summary>Index of the chosen pose.</summary>
     public int Pose { get; private set; }
@@ -80,8 +85,12 @@ public sealed class PhotoBooth : Component, ILevelMiniGame
     {
         if (isPhotoStarted) return;
         isPhotoStarted = true;
+        _openedAt = Engine.Time.Time;
         var gm = GamePlayManager.Instance;
+        // The picture is the view: the HUD's play widgets step aside, as in a cut scene.
+        Story.StoryHud.Letterbox(Engine, this, true);
         if (standAt is not null) gm?.SetPositionToAnimate(standAt);
+        FaceTheCamera(gm);
         gm?.TakeSelfie();
         photoCanvas?.SetActive(true);
         ChoosePose(0);
@@ -108,7 +117,7 @@ public sealed class PhotoBooth : Component, ILevelMiniGame
     /// <summary>Action: the shutter: the flash, the framed photo, then <see cref="OnPhotoTaken"/>.</summary>
     public void Snap()
     {
-        if (Taken || !isPhotoStarted) return;
+        if (Taken || !isPhotoStarted || Engine.Time.Time - _openedAt < ShutterReadyAfter) return;
         Taken = true;
         StartRoutine(Shutter());
     }
@@ -137,6 +146,18 @@ public sealed class PhotoBooth : Component, ILevelMiniGame
         _screen?.ShowTaken();
         yield return new WaitSeconds(ShowPhotoFor);
         OnPhotoTaken.Invoke();
+        Story.StoryHud.Letterbox(Engine, this, false);
+    }
+
+    // The selfie view looks back from the camera's side: the camera turns to the way the
+    // character will face, so the picture shows the face, not the back of the head.
+    private void FaceTheCamera(GamePlayManager? gm)
+    {
+        var camera = gm?.playerCamera?.GetComponent<ThirdPersonCamera>();
+        var facing = standAt ?? gm?.currentPlayer?.Transform;
+        if (camera is null || facing is null) return;
+        var forward = facing.Forward;
+        camera.yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
     }
 
     private static Animator? PlayerAnimator() => GamePlayManager.Instance?.currentPlayer?.GetComponentInChildren<Animator>();

@@ -57,8 +57,9 @@ public static class PhotoScreen
         // presses a button of the HUD below.
         frame.snap = UiKit.Button(panel, "SnapBtn", "SNAP!  [Enter]", 740, 22, 240, 116, MenuTheme.Red, 28, null);
 
-        frame.saved = UiKit.Label(canvas, "Saved", "Saved to your phone!", 340, 590, 600, 70, 34, Color.White, bold: true).SceneObject;
+        frame.saved = UiKit.Node(canvas, "Saved", 340, 590, 600, 70);
         UiKit.Panel(frame.saved, MenuTheme.Green, 18, 3, MenuTheme.Outline).raycastTarget = false;
+        UiKit.FillLabel(frame.saved, "Text", "Saved to your phone!", 34, Color.White, bold: true);
         frame.saved.SetActive(false);
         var flash = UiKit.Fill(canvas, "Flash");
         frame.flash = UiKit.Panel(flash, Color.White.WithAlpha(0f)).NoHit();

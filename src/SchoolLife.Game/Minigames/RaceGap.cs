@@ -30,7 +30,9 @@ public sealed class RaceGap : Component
 
     private float _sinceShown = 1f;
     private int _shownGap = int.MinValue;
-    private NumberLabels? _labels;
+    // Gaps up to this many metres have their texts made ahead; a wider one is made when shown.
+    private const int PreparedMetres = 300;
+    private NumberTexts? _lead, _behind;
 
     /// <summary>Metres the player is ahead (negative behind), as last measured.</summary>
     public float Gap { get; private set; }
@@ -47,13 +49,20 @@ public sealed class RaceGap : Component
         var metres = (int)MathF.Round(Gap);
         if (metres == _shownGap) return;
         _shownGap = metres;
-        _labels ??= new NumberLabels(m => m switch
+        if (_lead is null || _behind is null)
         {
-            > 0 => "You lead by " + m.ToString(CultureInfo.InvariantCulture) + " m",
-            < 0 => rivalName + " leads by " + (-m).ToString(CultureInfo.InvariantCulture) + " m",
+            // The gaps' texts are made on the first look, so the ride builds no strings.
+            _lead = new NumberTexts(static m => "You lead by " + m.ToString(CultureInfo.InvariantCulture) + " m");
+            _behind = new NumberTexts(m => rivalName + " leads by " + m.ToString(CultureInfo.InvariantCulture) + " m");
+            _lead.Prepare(PreparedMetres);
+            _behind.Prepare(PreparedMetres);
+        }
+        label.text = metres switch
+        {
+            > 0 => _lead.For(metres),
+            < 0 => _behind.For(-metres),
             _ => "Neck and neck!",
-        });
-        label.text = _labels.For(metres);
+        };
     }
 
     // Metres along the line to the point of it nearest to p.

@@ -135,9 +135,10 @@ public static class BasketballTemplates
         LabelAt(board, "Goals", Minigames.BasketBallMatch.GoalsPrefix + "0", 26, Gold, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(170, 50), TextAnchor.MiddleLeft, true);
         LabelAt(board, "Remaining", Minigames.BasketBallMatch.RemainingPrefix + "10", 26, Color.White, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(300, 50), TextAnchor.MiddleRight, true);
 
-        MissionBoards.Hint(canvas, "Aim: mouse, WASD or a stick     Shoot: Space, E, click or (X)", 760);
+        MissionBoards.Hint(canvas, "Aim: mouse, WASD or a stick     Shoot: Space, E, click or (X)", 560);
 
-        Button(canvas, "ShootButton", "SHOOT", new Vector2(1, 0), new Vector2(-110, 120), new Vector2(130, 130), Red, aim.Fire, 26);
+        // Beside the scoreboard and above the hint's row, so it stays clear of both at every interface scale.
+        Scaled(Button(canvas, "ShootButton", "SHOOT", new Vector2(1, 0), new Vector2(-100, 150), new Vector2(120, 120), Red, aim.Fire, 26).SceneObject);
 
         var (popup, card) = Dialog(canvas, "CompletePopUp", new Vector2(460, 300), Cream);
         LabelAt(card, "Title", "TRYOUTS OVER!", 36, Navy, top, top, new Vector2(0, -26), new Vector2(420, 50), TextAnchor.MiddleCenter, true);

@@ -8,8 +8,10 @@ using static SchoolLife.Game.Core.HudWidgets;
 namespace SchoolLife.Game.World;
 
 /// <summary>
-/// The pieces of a mission's own interface: a full-screen canvas over the HUD, a board under
-/// the task panel (the objective badge steps aside for it) and a controls hint along the bottom.
+/// The pieces of a mission's own interface: a full-screen canvas over the HUD, a board near the
+/// bottom (the objective badge steps aside for it) and a controls hint along the bottom under it.
+/// Both grow with the interface scale; at the bottom centre they stay clear of the HUD's corners
+/// and of the counters, gift and task at the top whatever the scale.
 /// </summary>
 internal static class MissionBoards
 {
@@ -21,11 +23,11 @@ internal static class MissionBoards
         return canvas;
     }
 
-    /// <summary>A board under the task panel that takes no clicks.</summary>
+    /// <summary>A board above the controls hint that takes no clicks.</summary>
     public static SceneObject Board(SceneObject canvas, string name, float width, float height)
     {
-        var top = new Vector2(0.5f, 1);
-        var board = Panel(canvas, name, top, top, new Vector2(0, -150), new Vector2(width, height), Navy.WithAlpha(0.9f), height / 2).SceneObject;
+        var bottom = new Vector2(0.5f, 0);
+        var board = Scaled(Panel(canvas, name, bottom, bottom, new Vector2(0, 80), new Vector2(width, height), Navy.WithAlpha(0.9f), height / 2).SceneObject);
         board.GetComponent<Image>()!.raycastTarget = false;
         board.AddComponent<MarkerKeepClear>();
         return board;
@@ -34,7 +36,7 @@ internal static class MissionBoards
     /// <summary>The controls hint along the bottom of the screen.</summary>
     public static void Hint(SceneObject canvas, string text, float width, float size = 20)
     {
-        var hint = Panel(canvas, "Hint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(width, 44), Navy.WithAlpha(0.75f), 22).SceneObject;
+        var hint = Scaled(Panel(canvas, "Hint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(width, 44), Navy.WithAlpha(0.75f), 22).SceneObject);
         hint.GetComponent<Image>()!.raycastTarget = false;
         LabelAt(hint, "Text", text, size, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 20, 40));
     }

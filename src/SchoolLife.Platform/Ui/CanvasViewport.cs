@@ -32,4 +32,22 @@ public readonly record struct CanvasViewport(float Scale, float OffsetX, float O
     /// <summary>A canvas rectangle in window pixels: x, y of the top-left corner, width, height.</summary>
     public Rect CanvasToScreen(Rect r) =>
         new(OffsetX + r.X * Scale, OffsetY + (Canvas.ReferenceHeight - r.Y - r.Height) * Scale, r.Width * Scale, r.Height * Scale);
+
+    /// <summary>
+    /// A plain panel's rectangle in window pixels, bled over the letterbox bars: a panel the full
+    /// width or height of the canvas (a screen's background, the dimming behind a dialog, a side
+    /// panel or a strip) goes on to the window's edge on each side where it reaches the canvas's.
+    /// Smaller panels keep to the canvas, even in a corner.
+    /// </summary>
+    public Rect BleedToScreen(Rect r)
+    {
+        var s = CanvasToScreen(r);
+        bool left = r.X <= 0, right = r.X + r.Width >= Canvas.ReferenceWidth, bottom = r.Y <= 0, top = r.Y + r.Height >= Canvas.ReferenceHeight;
+        if (!(left && right) && !(top && bottom)) return s;
+        var x0 = left ? 0 : s.X;
+        var x1 = right ? ScreenWidth : s.X + s.Width;
+        var y0 = top ? 0 : s.Y;
+        var y1 = bottom ? ScreenHeight : s.Y + s.Height;
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
 }

@@ -116,8 +116,8 @@ public sealed class UiSystem
         {
             var g = _graphics[i];
             // A graphic that is not a hit target still takes presses for a handler on its own object
-            // (a button whose face is only its label).
-            if ((g.raycastTarget || HasHandler(g.SceneObject)) && g.Rect.Contains(point)) return g;
+            // (a button whose face is only its label). The rect is the cheap test, so it comes first.
+            if (g.Rect.Contains(point) && (g.raycastTarget || HasHandler(g.SceneObject))) return g;
         }
         return null;
     }

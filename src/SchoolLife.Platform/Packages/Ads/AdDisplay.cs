@@ -16,7 +16,7 @@ public sealed class AdDisplay : Component
     private Text _title = null!, _countdown = null!;
     private AdOverlay? _shown;
     private int _shownSeconds = -1;
-    private readonly NumberLabels _rewardIn = new(static n => "Reward in " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+    private readonly NumberTexts _rewardIn = new(static n => "Reward in " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
 
     /// <summary>Creates the display of an engine's ad networks, unless it exists.</summary>
     public static AdDisplay Ensure(Engine engine)
@@ -69,7 +69,7 @@ public sealed class AdDisplay : Component
             _shownSeconds = -1;
             _overlay.SetActive(overlay is not null);
             // The countdown's labels are made as the ad opens, so its ticks build no strings.
-            if (overlay is not null) _rewardIn.MakeUpTo((int)Math.Ceiling(overlay.SecondsLeft));
+            if (overlay is not null) _rewardIn.Prepare((int)Math.Ceiling(overlay.SecondsLeft));
             if (overlay is not null)
                 _title.text = overlay.Kind switch
                 {

@@ -34,4 +34,21 @@ public class NavGridTests
         Assert.False(boxed.FindPath(new Vector3(-5, 0, 0), new Vector3(20, 0, 20), path));
         Assert.Empty(path);
     }
+
+    [Fact]
+    public void A_grid_that_forgets_reads_the_ground_again_and_sees_what_stands_there_now()
+    {
+        var engine = TestWorld.Create();
+        PhysicsTests.Ground(engine);
+        var grid = new NavGrid(engine, 0.5f, 0.32f, halfExtent: 40f);
+        var spot = new Vector3(3, 0, 3);
+        Assert.True(grid.IsFree(spot));
+        var crate = PhysicsTests.Box(engine, "Crate", new Vector3(3, 1, 3), new Vector3(2, 2, 2));
+        Assert.True(grid.IsFree(spot));
+        grid.Forget();
+        Assert.False(grid.IsFree(spot));
+        crate.SceneObject.SetActive(false);
+        grid.Forget();
+        Assert.True(grid.IsFree(spot));
+    }
 }

@@ -120,6 +120,22 @@ public class ScreenOverlapTests
         Assert.False(marker.hud!.ActiveInHierarchy);
     }
 
+    public static IEnumerable<object?[]> FightScreens() => AtEveryScale(["PauseScreen"], ["PlayerSettingsScreen"]);
+
+    [Theory]
+    [MemberData(nameof(FightScreens))]
+    public void The_fight_clubs_buttons_and_screens_can_be_clicked_where_they_are_drawn(string name, float scale)
+    {
+        var w = SchoolLife.Tests.Game.FightClub.FightWorld.Open(SchoolLife.Game.FightClub.KarateFightMode.RoundsMode);
+        w.Engine.App.Player.InterfaceScale = scale;
+        w.StepUntil(() => w.Match.grabBtn!.ActiveInHierarchy);
+        AllButtonsReachable(w.Engine, w.Engine.Get("FightHUD"));
+        w.Engine.Click("FightHUD/PauseBtn");
+        var screen = w.Engine.Get("FightScreens/" + name);
+        screen.SetActive(true);
+        AllButtonsReachable(w.Engine, screen);
+    }
+
     // What play shows at once: the counters, the gift, the top buttons, the task, the timers and
     // bars of the levels that have them, the shop's toast and the action button near a door.
     private static readonly string[] PlayWidgets =
@@ -128,8 +144,23 @@ public class ScreenOverlapTests
         "TestProgress", "Notification", "ActionBtn",
     ];
 
-    // The water fight: its meter is the hunger bar, and the shoot button joins the action button.
-    private static readonly string[] WaterFightWidgets = ["CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "HungerBar", "ActionBtn", "ShootBtn"];
+    // The water fight: its meter is the hunger bar, the shoot button joins the action button, and
+    // the mission's board and controls hint ("@" names a part of the mission's template).
+    private static readonly string[] WaterFightWidgets =
+    [
+        "CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "HungerBar", "ActionBtn", "ShootBtn",
+        "@Canvas/Board", "@Canvas/Hint",
+    ];
+
+    // The tryouts: the scoreboard, the controls hint and the mission's own shoot button.
+    private static readonly string[] BasketballWidgets =
+    [
+        "CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask",
+        "@MatchCanvas/Scoreboard", "@MatchCanvas/Hint", "@MatchCanvas/ShootButton",
+    ];
+
+    // The race: the lead on its board.
+    private static readonly string[] RaceWidgets = ["CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "@Canvas/Board"];
 
     // Driving to a parking spot: the parking ring at the bottom instead of the shop's toast.
     private static readonly string[] DrivingWidgets = ["CoinsCounter", "TrophiesCounter", "Gift", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "ActionBtn", "ParkingProgress"];
@@ -137,7 +168,17 @@ public class ScreenOverlapTests
     // With the touch-controls setting on, the walking controls join them.
     private static readonly string[] TouchWidgets = ["HumanControlsScreen/Joystick", "HumanControlsScreen/RunBtn", "HumanControlsScreen/JumpBtn", "ActionBtn", "ShootBtn", "PauseBtn", "HintBtn", "TimerUI", "CurrentTask", "Gift", "CoinsCounter", "TrophiesCounter"];
 
-    public static IEnumerable<object?[]> HudSets() => AtEveryScale([nameof(PlayWidgets)], [nameof(WaterFightWidgets)], [nameof(DrivingWidgets)], [nameof(TouchWidgets)]);
+    private static readonly Dictionary<string, (string[] Widgets, string? Template)> HudSetsByName = new()
+    {
+        [nameof(PlayWidgets)] = (PlayWidgets, null),
+        [nameof(WaterFightWidgets)] = (WaterFightWidgets, SchoolLife.Game.World.WaterFightTemplates.Hud),
+        [nameof(BasketballWidgets)] = (BasketballWidgets, SchoolLife.Game.World.BasketballTemplates.Shooter),
+        [nameof(RaceWidgets)] = (RaceWidgets, SchoolLife.Game.World.RaceTemplates.Hud),
+        [nameof(DrivingWidgets)] = (DrivingWidgets, null),
+        [nameof(TouchWidgets)] = (TouchWidgets, null),
+    };
+
+    public static IEnumerable<object?[]> HudSets() => AtEveryScale([.. HudSetsByName.Keys.Select(k => new object?[] { k })]);
 
     [Theory]
     [MemberData(nameof(HudSets))]
@@ -146,16 +187,18 @@ public class ScreenOverlapTests
         var world = LevelWorld.Create();
         world.Engine.App.Player.InterfaceScale = scale;
         world.UntilPlaying();
-        var names = set switch { nameof(PlayWidgets) => PlayWidgets, nameof(DrivingWidgets) => DrivingWidgets, nameof(WaterFightWidgets) => WaterFightWidgets, _ => TouchWidgets };
+        var (names, template) = HudSetsByName[set];
         var hud = world.Hud.SceneObject;
+        var mission = template is null ? null : world.Engine.Instantiate(template)!;
         if (set == nameof(TouchWidgets)) world.Engine.Find("HUD/HumanControlsScreen")!.SetActive(true);
-        foreach (var name in names) hud.Find(name)!.SetActive(true);
+        SceneObject Widget(string name) => name.StartsWith('@') ? mission!.Find(name[1..])! : hud.Find(name)!;
+        foreach (var name in names) Widget(name).SetActive(true);
         world.Engine.Step(1.0 / 60);
         world.Engine.Ui.Layout();
         var bounds = new Rect[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
-            bounds[i] = Bounds(hud.Find(names[i])!);
+            bounds[i] = Bounds(Widget(names[i]));
             Assert.True(OnCanvas(bounds[i]), $"{names[i]} ({bounds[i]}) runs off the screen at {scale}");
             for (var j = 0; j < i; j++)
                 Assert.False(Overlap(bounds[i], bounds[j]), $"{names[i]} ({bounds[i]}) covers {names[j]} ({bounds[j]}) at {scale}");

@@ -149,6 +149,14 @@ public class LayoutTests
         Assert.Equal(456, round.Y, 3);
         var r = v.CanvasToScreen(new Rect(0, 0, 1280, 720));
         Assert.Equal(1280f / 720f, r.Width / r.Height, 4);
+        // A panel the canvas's full width or height bleeds over the bars where it reaches the canvas's edge.
+        Assert.Equal(new Rect(0, 0, w, h), v.BleedToScreen(new Rect(-10, -10, 1300, 740)));
+        var side = v.CanvasToScreen(new Rect(100, 0, 200, 720));
+        Assert.Equal(new Rect(side.X, 0, side.Width, h), v.BleedToScreen(new Rect(100, 0, 200, 720)));
+        var strip = v.CanvasToScreen(new Rect(0, 620, 1280, 100));
+        Assert.Equal(new Rect(0, 0, w, strip.Y + strip.Height), v.BleedToScreen(new Rect(0, 620, 1280, 100)));
+        foreach (var small in new[] { new Rect(100, 100, 200, 200), new Rect(0, 0, 300, 250) })
+            Assert.Equal(v.CanvasToScreen(small), v.BleedToScreen(small));
     }
 
     [Fact]

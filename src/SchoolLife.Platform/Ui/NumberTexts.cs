@@ -1,4 +1,4 @@
-namespace SchoolLife.Game.Core;
+namespace SchoolLife.Platform.Ui;
 
 /// <summary>
 /// The texts of whole numbers up to a limit (the seconds of a countdown, the metres to a goal),
