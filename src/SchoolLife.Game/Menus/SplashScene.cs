@@ -91,6 +91,8 @@ public static class SplashScene
         notice.agePanel = panel;
 
         var card = UiKit.Centered(panel, "Card", 760, 470);
+        // The badge stands 50 units over the card's top edge.
+        card.AddComponent<InterfaceScaled>().footprint = new(760, 470 + 2 * 50);
         UiKit.Panel(card, MenuTheme.Card, 28, 4, MenuTheme.Outline);
         var badge = UiKit.Node(card, "Badge", 330, -50, 100, 100);
         UiKit.Panel(badge, MenuTheme.Blue, 50, 4, MenuTheme.Outline).NoHit();

@@ -120,6 +120,21 @@ public class ScreenOverlapTests
         Assert.False(marker.hud!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [MemberData(nameof(ScaleOnly))]
+    public void The_first_launchs_privacy_notice_can_be_answered_where_it_is_drawn(float scale)
+    {
+        var engine = FrontendWorld.Open("0", null, e => e.App.Player.InterfaceScale = scale);
+        engine.StepFor(1.2);
+        var notice = engine.Get("PrivacyNotice/AgePanel");
+        Assert.True(notice.ActiveInHierarchy);
+        AllButtonsReachable(engine, notice);
+        var card = engine.Get("PrivacyNotice/AgePanel/Card/Badge").GetComponent<RectTransform>()!.Rect;
+        Assert.True(OnCanvas(card), $"the notice's badge ({card}) runs off the screen at {scale}");
+    }
+
+    public static IEnumerable<object?[]> ScaleOnly() => Scales.Select(s => new object?[] { s });
+
     public static IEnumerable<object?[]> FightScreens() => AtEveryScale(["PauseScreen"], ["PlayerSettingsScreen"]);
 
     [Theory]
