@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Story;
@@ -22,8 +23,10 @@ public static class FightHud
     /// <summary>Colour of the opponent's side.</summary>
     public static readonly Color OpponentColor = Color.Hex("#E5484D");
 
-    // The grab and power buttons share the bottom-right corner, under the right thumb and clear of the fighters.
-    private const float ButtonX = 912, ButtonY = 578;
+    // The grab and power buttons share the bottom-right corner, under the right thumb and clear of
+    // the fighters; they and the pause button grow with the interface scale around their corners.
+    // The top band (portraits, side panels, mode) spans the screen's width and keeps its size.
+    private static readonly Vector2 ButtonSize = new(340, 120), ButtonInset = new(-28, 22);
 
     /// <summary>Builds the canvas (detached) and wires the manager's widgets; returns the canvas.</summary>
     public static SceneObject Build(Engine engine, KarateManager manager, FightClubUIManager ui, FightControls controls)
@@ -64,7 +67,7 @@ public static class FightHud
         manager.grabBtn = grab.SceneObject;
         controls.grabButton = grab;
         controls.grabHint = grab.SceneObject.Find("Key")!.GetComponent<Text>();
-        var power = UiKit.Node(canvas, "PowerUpBtn", ButtonX, ButtonY, 340, 120);
+        var power = CornerButton(canvas, "PowerUpBtn");
         UiKit.Panel(power, MenuTheme.Green, 36, 4, MenuTheme.Outline);
         UiKit.Label(power, "Caption", "PUSH!", 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
         controls.pushHint = UiKit.Label(power, "Key", FightControls.PushHint("SPACE", false), 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
@@ -72,7 +75,9 @@ public static class FightHud
         power.SetActive(false);
         manager.powerUpBtn = power;
 
-        UiKit.Button(canvas, "PauseBtn", "II", 24, 182, 64, 64, MenuTheme.NavyLight, 30, ui.PauseBtnClick).navigable = false;
+        var pause = UiKit.Button(canvas, "PauseBtn", "II", 24, 182, 64, 64, MenuTheme.NavyLight, 30, ui.PauseBtnClick);
+        pause.navigable = false;
+        pause.SceneObject.AddComponent<InterfaceScaled>();
         return canvas;
     }
 
@@ -141,12 +146,21 @@ public static class FightHud
 
     private static Button ActionButton(SceneObject canvas, string name, string caption, string key, Color color, Action onClick)
     {
-        var node = UiKit.Node(canvas, name, ButtonX, ButtonY, 340, 120);
+        var node = CornerButton(canvas, name);
         var button = UiKit.Face(node, "", color, 0, onClick, null, 36);
         UiKit.Label(node, "Caption", caption, 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
         UiKit.Label(node, "Key", key, 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
         node.SetActive(false);
         return button;
+    }
+
+    private static SceneObject CornerButton(SceneObject canvas, string name)
+    {
+        var node = UiKit.Node(canvas, name, 0, 0, ButtonSize.X, ButtonSize.Y);
+        node.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(1, 0), ButtonInset, ButtonSize);
+        // Grown further, the button would reach over the fighters in the middle of the mat.
+        node.AddComponent<InterfaceScaled>().maxScale = 1.25f;
+        return node;
     }
 
     // The slow-motion look: the view blurred, under a soft white haze with darker edges.

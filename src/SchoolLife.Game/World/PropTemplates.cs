@@ -13,7 +13,8 @@ namespace SchoolLife.Game.World;
 
 /// <summary>
 /// Code-built templates that levels place: "Props/CheckpointRing", a hoop of lights to ride
-/// through, and "Props/SchoolBus", the yellow bus of the cut scenes.
+/// through, "Props/SchoolBus", the yellow bus of the cut scenes, and "Props/RoadClosed", a
+/// barrier across a road and both its sidewalks.
 /// </summary>
 public static class PropTemplates
 {
@@ -23,11 +24,48 @@ public static class PropTemplates
     /// <summary>Template path of the school bus.</summary>
     public const string SchoolBus = "Props/SchoolBus";
 
+    /// <summary>Template path of the road barrier.</summary>
+    public const string RoadClosed = "Props/RoadClosed";
+
     /// <summary>Registers the prop templates.</summary>
     public static void Register(Engine engine)
     {
         engine.Templates.Register(CheckpointRing, BuildRing);
         engine.Templates.Register(SchoolBus, BuildBus);
+        engine.Templates.Register(RoadClosed, BuildRoadClosed);
+    }
+
+    // Striped boards on trestles across a road and its sidewalks (along the root's X), cones in
+    // front and a "ROAD CLOSED" sign over the middle, readable from the root's -Z side; solid.
+    private static void BuildRoadClosed(SceneObject root)
+    {
+        var width = TownMap.RoadWidth + 2 * TownMap.SidewalkWidth;
+        var red = Color.Hex("#D8362F");
+        var white = Color.Hex("#F4F1EA");
+        var leg = Color.Hex("#3A3F47");
+        var stripes = (int)width;
+        for (var i = 0; i < stripes; i++)
+        {
+            var x = -width / 2 + 0.5f + i;
+            var face = i % 2 == 0 ? red : white;
+            Parts.Add(root, "BoardLow", Primitive.Box, new Vector3(x, 0.55f, 0), new Vector3(1f, 0.22f, 0.08f), face);
+            Parts.Add(root, "BoardHigh", Primitive.Box, new Vector3(x, 1.0f, 0), new Vector3(1f, 0.22f, 0.08f), i % 2 == 0 ? white : red);
+        }
+        for (var x = -width / 2 + 0.3f; x <= width / 2; x += 2.7f)
+        {
+            Parts.Add(root, "Leg", Primitive.Box, new Vector3(x, 0.55f, 0.15f), new Vector3(0.08f, 1.1f, 0.08f), leg, euler: new Vector3(-12, 0, 0));
+            Parts.Add(root, "Leg", Primitive.Box, new Vector3(x, 0.55f, -0.15f), new Vector3(0.08f, 1.1f, 0.08f), leg, euler: new Vector3(12, 0, 0));
+        }
+        for (var x = -width / 2 + 1.5f; x < width / 2; x += 3f)
+        {
+            Parts.Add(root, "Cone", Primitive.Cone, new Vector3(x, 0.35f, -1.2f), new Vector3(0.4f, 0.7f, 0.4f), Color.Hex("#F47C20"));
+            Parts.Add(root, "ConeBand", Primitive.Cylinder, new Vector3(x, 0.4f, -1.2f), new Vector3(0.3f, 0.08f, 0.3f), white);
+        }
+        Parts.Add(root, "SignPost", Primitive.Box, new Vector3(0, 1.5f, 0.1f), new Vector3(0.12f, 1.6f, 0.12f), leg);
+        SignLetters.Sign(root, "ROAD CLOSED", new Vector3(0, 2.25f, 0.05f), 0f, 0.42f, red, white);
+        var solid = root.AddComponent<Platform.Physics.BoxCollider>();
+        solid.size = new Vector3(width, 1.4f, 1.0f);
+        solid.center = new Vector3(0, 0.7f, 0);
     }
 
     // A school bus about 10 m long, its root on the ground, facing +Z, the door on its right (+X) side.

@@ -103,6 +103,41 @@ public class YearEndMissionTests
     }
 
     [Fact]
+    public void The_drive_to_the_date_goes_round_the_closed_roads_by_the_east_road_in_time()
+    {
+        var furthestEast = float.MinValue;
+        var (_, record, left) = Play("SeniorYear", 2, 300, person: true, everyStep: _ =>
+        {
+            if (GamePlayManager.Instance?.vehicle is { } car) furthestEast = MathF.Max(furthestEast, car.Transform.Position.X);
+        });
+        Assert.Equal("Complete", record?.Outcome);
+        Assert.True(furthestEast > 65, $"the car got only to x = {furthestEast:0}");
+        Assert.True(left >= 150 / 4f, $"only {left:0} s left");
+    }
+
+    [Fact]
+    public void The_barrier_north_of_the_school_crossing_stops_a_car_driven_at_it()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("SeniorYear", 2) }));
+        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
+        var gm = GamePlayManager.Instance!;
+        gm.currentPlayer!.Transform.Position = engine.FindObjectOfType<LevelBasedParams>()!.playArea!.Find("CarDoor")!.Transform.Position;
+        engine.StepFor(0.2);
+        engine.Input.Tap(InputButton.Action);
+        engine.StepFor(4);
+        Assert.Equal(ControlsType.VehicleControls, gm.currentControlsType);
+        var car = gm.vehicle!.Transform;
+        car.Position = new System.Numerics.Vector3(2.5f, 0, 0);
+        car.Rotation = System.Numerics.Quaternion.Identity;
+        engine.Input.SetMove(new System.Numerics.Vector2(0, 1));
+        engine.StepFor(8);
+        Assert.InRange(car.Position.Z, 0, 12);
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Fact]
     public void The_prom_photo_takes_a_pose_and_a_frame_from_the_keys_and_Enter_takes_it()
     {
         var engine = TestWorld.Create();
