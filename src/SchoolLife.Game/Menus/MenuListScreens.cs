@@ -60,7 +60,8 @@ internal static class MenuListScreens
 
             var lockOverlay = UiKit.Fill(entry, ModeSelectionScript.LockString);
             UiKit.Panel(lockOverlay, MenuTheme.LockShade, 26).NoHit();
-            UiKit.Padlock(lockOverlay, "Padlock", 92, 40, 76);
+            // Under the year's number, in the emblem's place, so both read.
+            UiKit.Padlock(lockOverlay, "Padlock", 92, 58, 76);
             // Over the "5 LEVELS" pill, below the year's description, which stays readable.
             var tag = UiKit.Node(lockOverlay, "VideoTag", 20, 330, 220, 84);
             UiKit.Panel(tag, MenuTheme.Yellow, 20, 3, MenuTheme.Outline).NoHit();

@@ -104,7 +104,8 @@ public static class SplashScene
             60, 126, 640, 130, 24, MenuTheme.CardText);
         UiKit.Button(card, "PolicyButton", "Privacy Policy", 70, 276, 300, 58, MenuTheme.Teal, 24, notice.GotoPolicySection);
         UiKit.Button(card, "TermsButton", "Terms & Conditions", 390, 276, 300, 58, MenuTheme.Teal, 24, notice.GotoTermsSection);
-        UiKit.Button(card, "AcceptButton", "ACCEPT & PLAY", 170, 366, 420, 76, MenuTheme.Green, 34, notice.HidePanel);
+        // Enter accepts: the links are there to read, not the way on.
+        UiKit.Button(card, "AcceptButton", "ACCEPT & PLAY", 170, 366, 420, 76, MenuTheme.Green, 34, notice.HidePanel).isDefault = true;
         panel.SetActive(false);
     }
 }
