@@ -15,7 +15,8 @@ namespace SchoolLife.Bench;
 /// wall second of play to the end of the level, and what play allocates (bytes per frame at the
 /// median and at the worst, frames that allocate at all, collections). All levels are played
 /// once first, unmeasured, so that the figures are of steady play, not of the runtime compiling
-/// the code on its first use.
+/// the code on its first use. With SCHOOLLIFE_BENCH_FRAMES=1 it also lists every frame that
+/// allocates, by the game seconds into play.
 /// </summary>
 public sealed class LevelsBench : IBenchmark
 {
@@ -82,11 +83,14 @@ public sealed class LevelsBench : IBenchmark
         var start = engine.Time.UnscaledTime;
         var cpu = CpuClock.Process;
         var wall = Stopwatch.StartNew();
+        var listFrames = Environment.GetEnvironmentVariable("SCHOOLLIFE_BENCH_FRAMES") == "1";
         while (ended() is null && engine.Time.UnscaledTime - start < Limit)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(Frame);
-            frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frameBytes.Add(bytes);
+            if (listFrames && bytes > 0) output.WriteLine($"{label}-frame-at-{engine.Time.UnscaledTime - start:F2}s: {bytes} bytes");
         }
         var seconds = wall.Elapsed.TotalSeconds;
         var cpuSeconds = CpuClock.Process - cpu;

@@ -135,6 +135,20 @@ public class ScreenOverlapTests
 
     public static IEnumerable<object?[]> ScaleOnly() => Scales.Select(s => new object?[] { s });
 
+    [Theory]
+    [MemberData(nameof(ScaleOnly))]
+    public void With_touch_controls_shown_the_skip_button_of_a_cut_scene_stays_clickable(float scale)
+    {
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.Engine.App.Player.ShowTouchControls = true;
+        world.UntilPlaying();
+        world.Engine.Get("HUD/HumanControlsScreen").SetActive(true);
+        var skip = world.Engine.Get("HUD/CutSceneSkipBtn");
+        skip.SetActive(true);
+        AllButtonsReachable(world.Engine, skip);
+    }
+
     public static IEnumerable<object?[]> FightScreens() => AtEveryScale(["PauseScreen"], ["PlayerSettingsScreen"]);
 
     [Theory]
