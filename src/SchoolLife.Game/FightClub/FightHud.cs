@@ -28,6 +28,8 @@ public static class FightHud
     // The top band (portraits, side panels, mode) spans the screen's width and keeps its size.
     private static readonly Vector2 ButtonSize = new(340, 120), ButtonInset = new(-28, 22);
 
+    private const float SidePanelWidth = 290;
+
     /// <summary>Builds the canvas (detached) and wires the manager's widgets; returns the canvas.</summary>
     public static SceneObject Build(Engine engine, KarateManager manager, FightClubUIManager ui, FightControls controls)
     {
@@ -35,17 +37,19 @@ public static class FightHud
         var blur = BlurOverlay(canvas);
         manager.blurEffect = blur;
 
+        // The side panels end short of the top banner's strip (320 units wide at the top centre).
         manager.player.winsCounter = SidePanel(canvas, "PlayerPanel", 180, "YOU", PlayerColor);
-        manager.opponent.winsCounter = SidePanel(canvas, "OpponentPanel", 760, "RIVAL", OpponentColor);
+        manager.opponent.winsCounter = SidePanel(canvas, "OpponentPanel", 1100 - SidePanelWidth, "RIVAL", OpponentColor);
         // Portraits are painted for a frame of about 150 units, one at each top corner.
         PortraitPainter.Paint(Portrait(canvas, "PlayerPortrait", 18, PlayerColor), FighterBodies.PlayerName);
         var frame = Portrait(canvas, "OpponentPortrait", 1106, OpponentColor);
         frame.SceneObject.AddComponent<OpponentPortrait>().frame = frame;
         manager.opponentImage = frame;
-        manager.player.winnerImage = Crown(canvas, "PlayerCrown", 436);
+        manager.player.winnerImage = Crown(canvas, "PlayerCrown", 180 + SidePanelWidth - 84);
         manager.opponent.winnerImage = Crown(canvas, "OpponentCrown", 1016);
 
-        UiKit.Label(canvas, "ModeLabel", "", 520, 22, 240, 96, 30, MenuTheme.Yellow, bold: true).SceneObject.AddComponent<ModeLabel>().manager = manager;
+        // Below the top banner's strip (50 units at the top centre), between the side panels.
+        UiKit.Label(canvas, "ModeLabel", "", 520, 54, 240, 76, 30, MenuTheme.Yellow, bold: true).SceneObject.AddComponent<ModeLabel>().manager = manager;
 
         manager.progressBar = PowerBar(canvas);
 
@@ -112,7 +116,7 @@ public static class FightHud
 
     private static Text SidePanel(SceneObject canvas, string name, float x, string title, Color color)
     {
-        var panel = UiKit.Node(canvas, name, x, 18, 340, 112);
+        var panel = UiKit.Node(canvas, name, x, 18, SidePanelWidth, 112);
         UiKit.Panel(panel, MenuTheme.Navy.WithAlpha(0.85f), 24, 3, color).NoHit();
         UiKit.Label(panel, "Name", title, 22, 12, 240, 44, 34, color, TextAnchor.MiddleLeft, true);
         return UiKit.Label(panel, "Wins", "ROUND WINS: 0", 22, 58, 260, 36, 24, MenuTheme.White, TextAnchor.MiddleLeft, true);

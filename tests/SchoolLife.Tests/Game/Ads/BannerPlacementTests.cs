@@ -114,6 +114,26 @@ public sealed class BannerPlacementTests
             screen.SetActive(false);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Scales))]
+    public void Fight_club_top_band(float scale)
+    {
+        var w = SchoolLife.Tests.Game.FightClub.FightWorld.Open(SchoolLife.Game.FightClub.KarateFightMode.RoundsMode, adsFill: true);
+        w.Engine.App.Player.InterfaceScale = scale;
+        TopBannerLoaded(w.Engine);
+        w.Grab();
+        w.Engine.StepFor(0.5);
+        w.Engine.Ui.Layout();
+        var banner = Assert.Single(ShownBanners(w.Engine));
+        // Nothing of the fight's top band (panels, names, wins, mode and round) lies under the banner.
+        var under = w.Engine.FindObjectsOfType<Graphic>()
+            .Where(g => g.SceneObject.ActiveInHierarchy && g.SceneObject.Path.StartsWith("FightHUD/", StringComparison.Ordinal))
+            .Where(g => g.Rect.Width < 1280 && Overlap(banner, g.Rect))
+            .Select(g => g.SceneObject.Path)
+            .ToList();
+        Assert.Empty(under);
+    }
 }
 
 public sealed class BannerLayoutComponentTests
