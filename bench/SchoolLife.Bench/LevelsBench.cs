@@ -9,18 +9,22 @@ using SchoolLife.Platform.Storage;
 namespace SchoolLife.Bench;
 
 /// <summary>
-/// Every built level played headless by the built-in player, one after another in one engine as
-/// a run through the years plays them: the time to build the mission scene (from the second
-/// level on, the town's still parts come back from the level before), then game seconds per
-/// wall second of play to the end of the level, and what play allocates (bytes per frame at the
-/// median and at the worst, frames that allocate at all, collections). All levels are played
+/// The twenty missions played headless by the built-in player in one engine, as a run through
+/// the years plays them: from Freshman level 0 on, the player wins a level, goes through the
+/// end screens and on into the next, which the game loads itself. Per level: the time to load
+/// the mission scene (the frame that loads it and the first frame of the new one; from the
+/// second level on the town's still parts come back from the level before), then game seconds
+/// per wall second of play to the end of the level, and what play allocates (bytes per frame at
+/// the median and at the worst, frames that allocate at all, collections). The whole run is made
 /// once first, unmeasured, so that the figures are of steady play, not of the runtime compiling
-/// the code on its first use.
+/// the code on its first use. With SCHOOLLIFE_BENCH_FRAMES=1 it also lists every frame that
+/// allocates, by the game seconds into play.
 /// </summary>
 public sealed class LevelsBench : IBenchmark
 {
     private const double Frame = 1.0 / 60;
     private const double Limit = 400;
+    private const int Missions = 20;
 
     /// <inheritdoc />
     public string Name => "levels";
@@ -50,49 +54,75 @@ public sealed class LevelsBench : IBenchmark
         GameSetup.Install(engine);
         LevelRecord? ended = null;
         RunJournal.Of(engine).LevelEnded += r => ended ??= r;
-        var first = true;
-        foreach (var mode in GameModes.SchoolYears)
-            for (var level = 0; level < mode.LevelCount; level++)
-            {
-                if (!engine.Templates.Exists(mode.LevelTemplatePath(level))) continue;
-                ended = null;
-                Play(output, engine, mode, level, first, () => ended);
-                first = false;
-            }
-    }
+        var loads = 0;
+        engine.Scenes.Loaded += _ => loads++;
 
-    private static void Play(TextWriter output, Engine engine, GameMode mode, int level, bool first, Func<LevelRecord?> ended)
-    {
-        var label = $"{mode.Name}{level}";
         var build = Stopwatch.StartNew();
-        var problem = first
-            ? GameSetup.Start(engine, new LaunchRequest { Level = (mode.Name, level), Autoplay = true })
-            : LevelStart.Open(engine, mode.Name, level);
+        var problem = GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 0), Autoplay = true });
         if (problem is not null)
         {
-            output.WriteLine($"{label}: cannot start: {problem}");
+            output.WriteLine($"levels: cannot start: {problem}");
             return;
         }
         engine.Step(Frame);
         var buildMs = build.Elapsed.TotalMilliseconds;
+        for (var mission = 0; mission < Missions; mission++)
+        {
+            ended = null;
+            var record = Play(output, engine, buildMs, mission == 0, () => ended);
+            if (record is null) return;
+            // On as the game goes on: the end screens, until the game loads the next mission.
+            var waited = 0.0;
+            var seen = loads;
+            buildMs = 0;
+            while (loads == seen && waited < 120)
+            {
+                var frame = Stopwatch.StartNew();
+                engine.Step(Frame);
+                waited += Frame;
+                if (loads != seen) buildMs = frame.Elapsed.TotalMilliseconds;
+            }
+            if (loads == seen)
+            {
+                output.WriteLine($"levels: the game did not go on after {record.ModeName}{record.Level}");
+                return;
+            }
+            var first = Stopwatch.StartNew();
+            engine.Step(Frame);
+            buildMs += first.Elapsed.TotalMilliseconds;
+        }
+    }
 
+    private static LevelRecord? Play(TextWriter output, Engine engine, double buildMs, bool first, Func<LevelRecord?> ended)
+    {
         var frameBytes = new List<long>(30000);
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
         var start = engine.Time.UnscaledTime;
         var cpu = CpuClock.Process;
         var wall = Stopwatch.StartNew();
+        var listFrames = Environment.GetEnvironmentVariable("SCHOOLLIFE_BENCH_FRAMES") == "1";
+        var listed = new List<(double At, long Bytes)>();
         while (ended() is null && engine.Time.UnscaledTime - start < Limit)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(Frame);
-            frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frameBytes.Add(bytes);
+            if (listFrames && bytes > 0) listed.Add((engine.Time.UnscaledTime - start, bytes));
         }
         var seconds = wall.Elapsed.TotalSeconds;
         var cpuSeconds = CpuClock.Process - cpu;
         var played = engine.Time.UnscaledTime - start;
+        var record = ended();
+        if (record is null)
+        {
+            output.WriteLine($"levels: mission {RunJournal.Of(engine).Levels.Count} did not end in {Limit:F0} game seconds");
+            return null;
+        }
+        var label = $"{record.ModeName}{record.Level}";
         frameBytes.Sort();
-        output.WriteLine($"{label}-outcome: {ended()?.Outcome ?? "Unfinished"} after {played:F1} game seconds");
+        output.WriteLine($"{label}-outcome: {record.Outcome} after {played:F1} game seconds");
         output.WriteLine($"{label}-scene-build: {buildMs:F1} ms ({(first ? "built whole" : "still town parts put back")})");
         output.WriteLine($"{label}-speed: {played / seconds:F0} game seconds per wall second (goal >= 1000)");
         output.WriteLine($"{label}-speed-cpu: {played / cpuSeconds:F0} game seconds per processor second");
@@ -102,5 +132,7 @@ public sealed class LevelsBench : IBenchmark
         output.WriteLine($"{label}-alloc-max: {frameBytes[^1]} bytes/frame (goal 0)");
         output.WriteLine($"{label}-allocating-frames: {frameBytes.Count(b => b > 0)} frames of {frameBytes.Count} (goal 0)");
         output.WriteLine($"{label}-collections: {GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(2) - gen2} gen2");
+        foreach (var (at, bytes) in listed) output.WriteLine($"{label}-frame-at-{at:F2}s: {bytes} bytes");
+        return record;
     }
 }

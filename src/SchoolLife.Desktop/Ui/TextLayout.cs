@@ -68,10 +68,33 @@ internal sealed unsafe class TextLayout
         DrawSize = s;
     }
 
-    /// <summary>Width of a string in canvas units at a size.</summary>
+    /// <summary>Width of a string in canvas units at a size: its widest line, as Raylib measures it with no spacing.</summary>
+    /// <remarks>
+    /// Reads only the glyphs' advances and boxes, so that a face kept for measuring without its
+    /// atlas measures too (Raylib's own measure gives nothing for a face with no texture).
+    /// </remarks>
     public static float Measure(Font font, ReadOnlySpan<byte> utf8Terminated, float size)
     {
-        fixed (byte* p = utf8Terminated) return Raylib.MeasureTextEx(font, (sbyte*)p, size, 0).X;
+        float widest = 0, line = 0;
+        fixed (byte* text = utf8Terminated)
+        {
+            var at = 0;
+            while (at < utf8Terminated.Length && text[at] != 0)
+            {
+                int length;
+                var codepoint = Raylib.GetCodepointNext((sbyte*)text + at, &length);
+                at += Math.Max(1, length);
+                if (codepoint == '\n')
+                {
+                    widest = MathF.Max(widest, line);
+                    line = 0;
+                    continue;
+                }
+                var glyph = Raylib.GetGlyphIndex(font, codepoint);
+                line += font.Glyphs[glyph].AdvanceX != 0 ? font.Glyphs[glyph].AdvanceX : font.Recs[glyph].Width + font.Glyphs[glyph].OffsetX;
+            }
+        }
+        return MathF.Max(widest, line) * size / font.BaseSize;
     }
 
     /// <summary>A string as UTF-8 with the terminating zero Raylib expects.</summary>

@@ -5,8 +5,10 @@ namespace SchoolLife.Desktop.Ui;
 
 /// <summary>
 /// The interface's two faces (regular and bold), found through fontconfig and loaded at a few
-/// large sizes with bilinear filtering, so text stays crisp at any window size. Falls back to
-/// Raylib's built-in font when no TTF is found. Needs an open window.
+/// large sizes with bilinear filtering, so text stays crisp at any window size. The largest size
+/// is used for measuring from the start, but its atlases (the largest textures of all) are made
+/// only when text that big is first drawn: titles in a large window. Falls back to Raylib's
+/// built-in font when no TTF is found. Needs an open window.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -15,7 +17,11 @@ internal sealed class UiFonts : IDisposable
 
     private readonly Font[] _regular = new Font[Sizes.Length];
     private readonly Font[] _bold = new Font[Sizes.Length];
+    private readonly string? _regularFile, _boldFile;
+    private readonly int[] _codepoints = [];
     private readonly bool _owned;
+    // The largest size with its atlas, made on the first draw that needs it.
+    private Font? _regularLargest, _boldLargest;
 
     /// <summary>Finds and loads the faces; logs to the given sink which ones were used.</summary>
     public UiFonts(Action<string> log)
@@ -30,23 +36,31 @@ internal sealed class UiFonts : IDisposable
             Array.Fill(_bold, d);
             return;
         }
-        var codepoints = Codepoints();
+        _regularFile = regular;
+        _boldFile = bold;
+        _codepoints = Codepoints();
         for (var i = 0; i < Sizes.Length; i++)
         {
-            _regular[i] = Load(regular, Sizes[i], codepoints);
-            _bold[i] = bold == regular ? _regular[i] : Load(bold!, Sizes[i], codepoints);
+            var drawn = i < Sizes.Length - 1;
+            _regular[i] = Load(regular, Sizes[i], _codepoints, drawn);
+            _bold[i] = SharedFace ? _regular[i] : Load(bold!, Sizes[i], _codepoints, drawn);
         }
         _owned = true;
         log($"Interface font: {regular}");
     }
 
+    // No bold face was found: the regular one serves both.
+    private bool SharedFace => _boldFile == _regularFile;
+
     /// <summary>The face to draw at a pixel size.</summary>
     public Font Pick(bool bold, float pixelSize)
     {
         var set = bold ? _bold : _regular;
-        for (var i = 0; i < Sizes.Length; i++)
+        for (var i = 0; i < Sizes.Length - 1; i++)
             if (Sizes[i] >= pixelSize) return set[i];
-        return set[^1];
+        if (!_owned) return set[^1];
+        if (bold && !SharedFace) return _boldLargest ??= Load(_boldFile!, Sizes[^1], _codepoints, true);
+        return _regularLargest ??= Load(_regularFile!, Sizes[^1], _codepoints, true);
     }
 
     /// <summary>The largest face, used for measuring so that layout does not change with the window size.</summary>
@@ -59,8 +73,10 @@ internal sealed class UiFonts : IDisposable
         for (var i = 0; i < Sizes.Length; i++)
         {
             Raylib.UnloadFont(_regular[i]);
-            if (_bold[i].Texture.Id != _regular[i].Texture.Id) Raylib.UnloadFont(_bold[i]);
+            if (!SharedFace) Raylib.UnloadFont(_bold[i]);
         }
+        if (_regularLargest is { } r) Raylib.UnloadFont(r);
+        if (_boldLargest is { } b) Raylib.UnloadFont(b);
     }
 
     // Space around each glyph in the atlas, as Raylib's own loader leaves it.
@@ -70,7 +86,8 @@ internal sealed class UiFonts : IDisposable
     // atlas, the glyphs' boxes and advances): the atlas is cut down to the rows the glyphs fill
     // (Raylib sizes it to a square power of two, mostly empty at the large sizes) and the glyphs'
     // own pictures are freed once packed. Unloading the font later skips the pictures already gone.
-    private static unsafe Font Load(string file, int size, int[] codepoints)
+    // Without drawn, only the boxes and advances are kept (for measuring): no atlas is uploaded.
+    private static unsafe Font Load(string file, int size, int[] codepoints, bool drawn)
     {
         var bytes = File.ReadAllBytes(file);
         var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
@@ -88,10 +105,13 @@ internal sealed class UiFonts : IDisposable
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
-        if (used < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, MathF.Ceiling(used)));
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        if (drawn)
+        {
+            if (used < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, MathF.Ceiling(used)));
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
         Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 

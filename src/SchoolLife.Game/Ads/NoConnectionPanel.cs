@@ -1,6 +1,7 @@
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Platform.Scenes;
+using SchoolLife.Platform.Ui;
 
 namespace SchoolLife.Game.Ads;
 
@@ -19,6 +20,7 @@ public static class NoConnectionPanel
         canvas.AddComponent<WorldPause>();
         UiKit.Screen(canvas, "Dim", MenuTheme.Dim);
         var card = UiKit.Centered(canvas, "Card", 660, 380);
+        card.AddComponent<InterfaceScaled>();
         UiKit.Panel(card, MenuTheme.Card, 28, 4, MenuTheme.Outline);
         var header = UiKit.Node(card, "Header", 0, 0, 660, 76);
         UiKit.Panel(header, MenuTheme.NavyLight, 28).NoHit();

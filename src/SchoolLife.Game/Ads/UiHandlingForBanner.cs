@@ -23,6 +23,18 @@ public sealed class UiHandlingForBanner : Component
     /// <summary>The items to move.</summary>
     public BannerEffectedItems[] bannerEffectedItems = [];
 
+    /// <summary>
+    /// Gives a screen that shows the medium rectangle at the lower left items that step right of
+    /// it (by canvas units; a grown item steps as much further as it has grown) and back.
+    /// </summary>
+    public static void StepRightOfRectangle(SceneObject screen, params (SceneObject Item, float By)[] items)
+    {
+        var moved = new BannerEffectedItems[items.Length];
+        for (var i = 0; i < items.Length; i++)
+            moved[i] = new BannerEffectedItems { rectTransform = items[i].Item.GetComponent<RectTransform>(), positionWithBanner = new Vector2(items[i].By, 0) };
+        screen.AddComponent<UiHandlingForBanner>().bannerEffectedItems = moved;
+    }
+
     /// <summary>On activation: the with-banner places.</summary>
     protected override void OnEnable() => SetBannerEffectItems(true);
 

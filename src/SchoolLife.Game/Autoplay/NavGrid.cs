@@ -21,6 +21,9 @@ public sealed class NavGrid
     private readonly int _size;
     private readonly byte[] _state;
     private readonly Func<Vector3, float>? _cost;
+    // Each cell's step weight, worked out the first time a search enters it (NaN until then):
+    // the weight is the ground's, which does not change, and a search enters a cell many times.
+    private readonly float[]? _weight;
     private readonly NavSearch _search;
     private readonly List<Vector3> _cells = new(256);
 
@@ -36,6 +39,11 @@ public sealed class NavGrid
         _half = halfExtent;
         _size = (int)MathF.Ceiling(halfExtent * 2 / cell);
         _state = new byte[_size * _size];
+        if (cost is not null)
+        {
+            _weight = new float[_size * _size];
+            Array.Fill(_weight, float.NaN);
+        }
     }
 
     /// <summary>Forgets what it learned of every cell (a new scene stands on the ground), keeping its buffers.</summary>
@@ -102,7 +110,7 @@ public sealed class NavGrid
                     if (dx != 0 && dz != 0 && (!IsFree(cx + dx, cz) || !IsFree(cx, cz + dz))) continue;
                     var next = nz * _size + nx;
                     var step = dx != 0 && dz != 0 ? 1.41421f : 1f;
-                    if (_cost is not null) step *= _cost(Centre(nx, nz));
+                    if (_weight is not null) step *= Weight(next, nx, nz);
                     var ng = g + step;
                     if (search.Reached(next, ng)) continue;
                     search.Visit(next, ng, current);
@@ -208,6 +216,13 @@ public sealed class NavGrid
     }
 
     private Vector3 Centre(int x, int z) => new(-_half + (x + 0.5f) * _cell, 0, -_half + (z + 0.5f) * _cell);
+
+    private float Weight(int index, int x, int z)
+    {
+        ref var w = ref _weight![index];
+        if (float.IsNaN(w)) w = _cost!(Centre(x, z));
+        return w;
+    }
 
     private bool Column(Vector3 c, float probe) =>
         _physics.CheckCapsule(new Vector3(c.X, probe + 0.12f, c.Z), new Vector3(c.X, 1.7f, c.Z), probe);

@@ -39,8 +39,9 @@ public static class HudControls
     {
         var human = Full(root, "HumanControlsScreen");
         // The look pad lies under the buttons: a drag anywhere else on the lower right turns the
-        // camera. It stops short of the top bar so that pause, hint and skip stay clickable.
-        var pad = Rect(human, "LookPad", new Vector2(0.75f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(640, 540));
+        // camera. It stops short of the top bar so that pause, hint and skip stay clickable, also
+        // when the interface scale has grown them.
+        var pad = Rect(human, "LookPad", new Vector2(0.75f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(640, 450));
         pad.AddComponent<LookPad>();
         Face(pad, Color.White.WithAlpha(0f), 0, false);
 

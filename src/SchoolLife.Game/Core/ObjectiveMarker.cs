@@ -87,6 +87,9 @@ public sealed class ObjectiveMarker : Component
     /// <summary>Action: marks no goal.</summary>
     public void ClearTarget() => target = null;
 
+    /// <summary>On creation, with the scene: the distance texts, so the first goal shown builds none.</summary>
+    protected override void Awake() => _metres.Prepare(MaxMetres);
+
     /// <summary>Every frame after the cameras moved: places the arrow, the badge and the pointer, writes the distance.</summary>
     protected override void LateUpdate()
     {
@@ -128,7 +131,6 @@ public sealed class ObjectiveMarker : Component
         if (metres == Distance && distanceText is not null && distanceText.text.Length > 0) return;
         Distance = metres;
         if (distanceText is null) return;
-        _metres.Prepare(MaxMetres);
         distanceText.text = _metres.For(Math.Clamp(metres, 0, MaxMetres));
     }
 

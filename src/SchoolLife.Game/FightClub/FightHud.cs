@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Story;
@@ -22,8 +23,12 @@ public static class FightHud
     /// <summary>Colour of the opponent's side.</summary>
     public static readonly Color OpponentColor = Color.Hex("#E5484D");
 
-    // The grab and power buttons share the bottom-right corner, under the right thumb and clear of the fighters.
-    private const float ButtonX = 912, ButtonY = 578;
+    // The grab and power buttons share the bottom-right corner, under the right thumb and clear of
+    // the fighters; they and the pause button grow with the interface scale around their corners.
+    // The top band (portraits, side panels, mode) spans the screen's width and keeps its size.
+    private static readonly Vector2 ButtonSize = new(340, 120), ButtonInset = new(-28, 22);
+
+    private const float SidePanelWidth = 290;
 
     /// <summary>Builds the canvas (detached) and wires the manager's widgets; returns the canvas.</summary>
     public static SceneObject Build(Engine engine, KarateManager manager, FightClubUIManager ui, FightControls controls)
@@ -32,17 +37,19 @@ public static class FightHud
         var blur = BlurOverlay(canvas);
         manager.blurEffect = blur;
 
+        // The side panels end short of the top banner's strip (320 units wide at the top centre).
         manager.player.winsCounter = SidePanel(canvas, "PlayerPanel", 180, "YOU", PlayerColor);
-        manager.opponent.winsCounter = SidePanel(canvas, "OpponentPanel", 760, "RIVAL", OpponentColor);
+        manager.opponent.winsCounter = SidePanel(canvas, "OpponentPanel", 1100 - SidePanelWidth, "RIVAL", OpponentColor);
         // Portraits are painted for a frame of about 150 units, one at each top corner.
         PortraitPainter.Paint(Portrait(canvas, "PlayerPortrait", 18, PlayerColor), FighterBodies.PlayerName);
         var frame = Portrait(canvas, "OpponentPortrait", 1106, OpponentColor);
         frame.SceneObject.AddComponent<OpponentPortrait>().frame = frame;
         manager.opponentImage = frame;
-        manager.player.winnerImage = Crown(canvas, "PlayerCrown", 436);
+        manager.player.winnerImage = Crown(canvas, "PlayerCrown", 180 + SidePanelWidth - 84);
         manager.opponent.winnerImage = Crown(canvas, "OpponentCrown", 1016);
 
-        UiKit.Label(canvas, "ModeLabel", "", 520, 22, 240, 96, 30, MenuTheme.Yellow, bold: true).SceneObject.AddComponent<ModeLabel>().manager = manager;
+        // Below the top banner's strip (50 units at the top centre), between the side panels.
+        UiKit.Label(canvas, "ModeLabel", "", 520, 54, 240, 76, 30, MenuTheme.Yellow, bold: true).SceneObject.AddComponent<ModeLabel>().manager = manager;
 
         manager.progressBar = PowerBar(canvas);
 
@@ -64,7 +71,7 @@ public static class FightHud
         manager.grabBtn = grab.SceneObject;
         controls.grabButton = grab;
         controls.grabHint = grab.SceneObject.Find("Key")!.GetComponent<Text>();
-        var power = UiKit.Node(canvas, "PowerUpBtn", ButtonX, ButtonY, 340, 120);
+        var power = CornerButton(canvas, "PowerUpBtn");
         UiKit.Panel(power, MenuTheme.Green, 36, 4, MenuTheme.Outline);
         UiKit.Label(power, "Caption", "PUSH!", 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
         controls.pushHint = UiKit.Label(power, "Key", FightControls.PushHint("SPACE", false), 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
@@ -72,7 +79,9 @@ public static class FightHud
         power.SetActive(false);
         manager.powerUpBtn = power;
 
-        UiKit.Button(canvas, "PauseBtn", "II", 24, 182, 64, 64, MenuTheme.NavyLight, 30, ui.PauseBtnClick).navigable = false;
+        var pause = UiKit.Button(canvas, "PauseBtn", "II", 24, 182, 64, 64, MenuTheme.NavyLight, 30, ui.PauseBtnClick);
+        pause.navigable = false;
+        pause.SceneObject.AddComponent<InterfaceScaled>();
         return canvas;
     }
 
@@ -107,7 +116,7 @@ public static class FightHud
 
     private static Text SidePanel(SceneObject canvas, string name, float x, string title, Color color)
     {
-        var panel = UiKit.Node(canvas, name, x, 18, 340, 112);
+        var panel = UiKit.Node(canvas, name, x, 18, SidePanelWidth, 112);
         UiKit.Panel(panel, MenuTheme.Navy.WithAlpha(0.85f), 24, 3, color).NoHit();
         UiKit.Label(panel, "Name", title, 22, 12, 240, 44, 34, color, TextAnchor.MiddleLeft, true);
         return UiKit.Label(panel, "Wins", "ROUND WINS: 0", 22, 58, 260, 36, 24, MenuTheme.White, TextAnchor.MiddleLeft, true);
@@ -141,12 +150,21 @@ public static class FightHud
 
     private static Button ActionButton(SceneObject canvas, string name, string caption, string key, Color color, Action onClick)
     {
-        var node = UiKit.Node(canvas, name, ButtonX, ButtonY, 340, 120);
+        var node = CornerButton(canvas, name);
         var button = UiKit.Face(node, "", color, 0, onClick, null, 36);
         UiKit.Label(node, "Caption", caption, 0, 10, 340, 64, 50, MenuTheme.White, bold: true);
         UiKit.Label(node, "Key", key, 0, 72, 340, 34, 22, MenuTheme.Navy, bold: true);
         node.SetActive(false);
         return button;
+    }
+
+    private static SceneObject CornerButton(SceneObject canvas, string name)
+    {
+        var node = UiKit.Node(canvas, name, 0, 0, ButtonSize.X, ButtonSize.Y);
+        node.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(1, 0), ButtonInset, ButtonSize);
+        // Grown further, the button would reach over the fighters in the middle of the mat.
+        node.AddComponent<InterfaceScaled>().maxScale = 1.25f;
+        return node;
     }
 
     // The slow-motion look: the view blurred, under a soft white haze with darker edges.

@@ -85,6 +85,8 @@ public sealed class LevelSelection : Component
             var level = i;
             button.SceneObject.SetActive(true);
             button.onClick.RemoveAllListeners();
+            // Keys and pads start on the newest level open to play.
+            button.isDefault = i == Math.Min(u, _totalLevels) - 1;
             var lockOverlay = button.SceneObject.Find("Lock");
             var badge = lockOverlay?.Find("Ad");
             if (i < u)

@@ -21,10 +21,7 @@ internal static class MenuDialogs
         var settings = screen.AddComponent<SettingsScript>();
         var card = Card(screen, "Card", 760, 640, "SETTINGS");
         // The settings show the medium rectangle at the bottom left: the card steps right of it.
-        screen.AddComponent<UiHandlingForBanner>().bannerEffectedItems =
-        [
-            new BannerEffectedItems { rectTransform = card.GetComponent<RectTransform>(), positionWithBanner = new System.Numerics.Vector2(80, 0), positionWithoutBanner = System.Numerics.Vector2.Zero },
-        ];
+        UiHandlingForBanner.StepRightOfRectangle(screen, (card, 80));
 
         Row(card, "Music", 120);
         Switch(card, "MusicSwitch", 470, 112, PlayerDataHandler.MusicString, settings.MusicBtnClicked);

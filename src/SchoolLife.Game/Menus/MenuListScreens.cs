@@ -60,7 +60,8 @@ internal static class MenuListScreens
 
             var lockOverlay = UiKit.Fill(entry, ModeSelectionScript.LockString);
             UiKit.Panel(lockOverlay, MenuTheme.LockShade, 26).NoHit();
-            UiKit.Padlock(lockOverlay, "Padlock", 92, 40, 76);
+            // Under the year's number, in the emblem's place, so both read.
+            UiKit.Padlock(lockOverlay, "Padlock", 92, 58, 76);
             // Over the "5 LEVELS" pill, below the year's description, which stays readable.
             var tag = UiKit.Node(lockOverlay, "VideoTag", 20, 330, 220, 84);
             UiKit.Panel(tag, MenuTheme.Yellow, 20, 3, MenuTheme.Outline).NoHit();
@@ -132,15 +133,16 @@ internal static class MenuListScreens
         UiKit.Title(screen, "Heading", "FIGHT CLUB", 0, 100, 1280, 70, 58, MenuTheme.Orange);
         UiKit.Label(screen, "Hint", "Step onto the mat behind the gym.", 0, 170, 1280, 36, 24, MenuTheme.White);
         MainMenuScene.BackButton(screen, () => menu.BackToMainMenu(screen));
-        FightCard(screen, "RoundsCard", 250, "ROUNDS", "Best of the rounds against one rival. Win three to take the belt.", MenuTheme.Orange, () => levels.KarateModeBtnClicked(0));
+        // Keys and pads start on the first match, not on BACK.
+        FightCard(screen, "RoundsCard", 250, "ROUNDS", "Best of the rounds against one rival. Win three to take the belt.", MenuTheme.Orange, () => levels.KarateModeBtnClicked(0)).isDefault = true;
         FightCard(screen, "SurvivalCard", 670, "SURVIVAL", "One opponent after another, each a little tougher. How long can you last?", MenuTheme.Red, () => levels.KarateModeBtnClicked(1));
         return screen;
     }
 
-    private static void FightCard(SceneObject screen, string name, float x, string title, string blurb, Color color, Action onClick)
+    private static Button FightCard(SceneObject screen, string name, float x, string title, string blurb, Color color, Action onClick)
     {
         var card = UiKit.Node(screen, name, x, 240, 360, 380);
-        UiKit.Face(card, "", MenuTheme.Card, 0, onClick, null, 26);
+        var button = UiKit.Face(card, "", MenuTheme.Card, 0, onClick, null, 26);
         var header = UiKit.Node(card, "Header", 0, 0, 360, 120);
         UiKit.Panel(header, color, 26).NoHit();
         UiKit.FillLabel(header, "Title", title, 46, MenuTheme.White, bold: true);
@@ -148,6 +150,7 @@ internal static class MenuListScreens
         var go = UiKit.Node(card, "Go", 80, 290, 200, 62);
         UiKit.Panel(go, MenuTheme.Green, 31, 3, MenuTheme.Outline).NoHit();
         UiKit.FillLabel(go, "Text", "FIGHT!", 30, MenuTheme.White, bold: true);
+        return button;
     }
 
     private static Color YearColorFor(int level) => YearColors[level % YearColors.Length];

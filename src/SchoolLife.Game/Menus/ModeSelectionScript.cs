@@ -52,6 +52,8 @@ public sealed class ModeSelectionScript : Component
             var button = entry.SceneObject.Find(BtnString)?.GetComponent<Button>();
             var lockOverlay = entry.SceneObject.Find(LockString);
             button?.onClick.RemoveAllListeners();
+            // Keys and pads start on the year played last.
+            if (button is not null) button.isDefault = i == PlayerDataHandler.CurrentMode;
             if (PlayerDataHandler.IsModeUnlocked(i))
             {
                 lockOverlay?.SetActive(false);

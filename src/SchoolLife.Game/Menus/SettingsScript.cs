@@ -24,11 +24,15 @@ public sealed class SettingsScript : Component
     /// <summary>Highlight of each quality button: 0 low, 1 medium, 2 high.</summary>
     public Image[] graphicsBtnsImageObjects = [];
 
-    /// <summary>On activation: shows the volume and the quality in force, and switches to the rectangle banner.</summary>
+    /// <summary>
+    /// On activation: shows the volume and the player's quality choice, and switches to the
+    /// rectangle banner. The choice, not the engine preset: the menu and a mission use different
+    /// presets for one choice, and the full settings screen shows the choice too.
+    /// </summary>
     protected override void OnEnable()
     {
         if (_VolumeSlider is not null) _VolumeSlider.value = AudioOutput.Of(Engine).Volume;
-        RefreshGraphicsUI(Engine.App.QualityLevel - 1);
+        RefreshGraphicsUI((int)PlayerDataHandler.QualityState);
         AdsManager.ShowRectangleBannerLayout();
     }
 

@@ -91,6 +91,8 @@ public static class SplashScene
         notice.agePanel = panel;
 
         var card = UiKit.Centered(panel, "Card", 760, 470);
+        // The badge stands 50 units over the card's top edge.
+        card.AddComponent<InterfaceScaled>().footprint = new(760, 470 + 2 * 50);
         UiKit.Panel(card, MenuTheme.Card, 28, 4, MenuTheme.Outline);
         var badge = UiKit.Node(card, "Badge", 330, -50, 100, 100);
         UiKit.Panel(badge, MenuTheme.Blue, 50, 4, MenuTheme.Outline).NoHit();
@@ -102,7 +104,8 @@ public static class SplashScene
             60, 126, 640, 130, 24, MenuTheme.CardText);
         UiKit.Button(card, "PolicyButton", "Privacy Policy", 70, 276, 300, 58, MenuTheme.Teal, 24, notice.GotoPolicySection);
         UiKit.Button(card, "TermsButton", "Terms & Conditions", 390, 276, 300, 58, MenuTheme.Teal, 24, notice.GotoTermsSection);
-        UiKit.Button(card, "AcceptButton", "ACCEPT & PLAY", 170, 366, 420, 76, MenuTheme.Green, 34, notice.HidePanel);
+        // Enter accepts: the links are there to read, not the way on.
+        UiKit.Button(card, "AcceptButton", "ACCEPT & PLAY", 170, 366, 420, 76, MenuTheme.Green, 34, notice.HidePanel).isDefault = true;
         panel.SetActive(false);
     }
 }

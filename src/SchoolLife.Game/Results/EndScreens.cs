@@ -28,6 +28,9 @@ public static class EndScreens
 
         var wheelPanel = BuildWheel(screen, complete);
         var popup = MenuDialogs.Card(screen, "CompletePopup", 700, 500, "");
+        // Clear of the medium rectangle at the lower left: stepped right, and grown no further than fits beside it.
+        popup.GetComponent<InterfaceScaled>()!.maxScale = 1.3f;
+        UiHandlingForBanner.StepRightOfRectangle(screen, (wheelPanel, 100), (popup, 108));
         popup.AddComponent<Animator>().controller = PopupController();
         var header = popup.Find("Header")!;
         header.GetComponent<Image>()!.color = MenuTheme.Green;
@@ -66,8 +69,9 @@ public static class EndScreens
         var screen = UiKit.Screen(root, "GameOverScreen", MenuTheme.Dim);
         screen.AddComponent<GameOverScript>();
         var card = MenuDialogs.Card(screen, "Card", 660, 440, "LEVEL FAILED");
-        // Grown further, RETRY would reach under the medium rectangle at the lower left.
+        // Clear of the medium rectangle at the lower left: stepped right, and grown no further than fits beside it.
         card.GetComponent<InterfaceScaled>()!.maxScale = 1.3f;
+        UiHandlingForBanner.StepRightOfRectangle(screen, (card, 85));
         card.Find("Header")!.GetComponent<Image>()!.color = MenuTheme.Red;
         card.Find("Header/Heading")!.GetComponent<Text>()!.color = MenuTheme.White;
         UiKit.Icon(card, "Icon", "cross", 290, 100, 80, 80, MenuTheme.Red);
@@ -82,6 +86,7 @@ public static class EndScreens
     private static SceneObject BuildWheel(SceneObject screen, GameCompleteScript complete)
     {
         var panel = UiKit.Centered(screen, "SpinWheel", 760, 640);
+        panel.AddComponent<InterfaceScaled>();
         UiKit.Panel(panel, MenuTheme.Navy, 32, 4, MenuTheme.Outline);
         UiKit.Title(panel, "Heading", "SPIN THE PRIZE WHEEL!", 0, 18, 760, 60, 40, MenuTheme.Yellow);
         var wheel = panel.AddComponent<SpinWheel>();

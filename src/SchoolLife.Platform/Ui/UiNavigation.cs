@@ -89,9 +89,9 @@ internal sealed class UiNavigation
 
     /// <summary>
     /// Where the selection goes when its widget stops taking part. Covered by a dialog: the
-    /// dialog's first widget, and the covered one comes back when the dialog closes. Hidden or
+    /// dialog's default button or first widget, and the covered one comes back when the dialog closes. Hidden or
     /// turned off on its own: the nearest widget left. Gone with its whole panel: the widget a
-    /// closed dialog covered, else the first widget of what is left.
+    /// closed dialog covered, else the new screen's default button, else its first widget.
     /// </summary>
     private int Replacement()
     {
@@ -99,12 +99,12 @@ internal sealed class UiNavigation
         if (lost is not null && !lost.IsDestroyed && IsSelectable(lost))
         {
             _covered = lost;
-            return First();
+            return DefaultOrFirst();
         }
         var parent = lost is null || lost.IsDestroyed ? null : lost.SceneObject.Parent;
         if (parent is not null && parent.ActiveInHierarchy && !parent.IsDestroyed) return Nearest();
         var back = IndexOf(_covered);
-        if (back < 0) return First();
+        if (back < 0) return DefaultOrFirst();
         _covered = null;
         return back;
     }
@@ -222,6 +222,12 @@ internal sealed class UiNavigation
         if (ui.HoveredObject is { } hovered)
             for (var i = _topStart; i < _all.Count; i++)
                 if (_all[i].Widget.SceneObject == hovered) return i;
+        return DefaultOrFirst();
+    }
+
+    /// <summary>The screen's default button, else its top-left widget, or -1.</summary>
+    private int DefaultOrFirst()
+    {
         for (var i = _topStart; i < _all.Count; i++)
             if (_all[i].Widget is Button { isDefault: true }) return i;
         return First();

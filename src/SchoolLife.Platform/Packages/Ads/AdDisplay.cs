@@ -42,7 +42,11 @@ public sealed class AdDisplay : Component
         Paint(card, new Color(0.95f, 0.95f, 0.97f), false).cornerRadius = 24;
         _title = Label(card, "Title", 44, new Vector2(0, 60), new Color(0.12f, 0.12f, 0.2f));
         Label(card, "Body", 24, new Vector2(0, -10), new Color(0.3f, 0.3f, 0.4f)).text = "A stand-in: a mobile game would show an ad here.";
-        card.AddComponent<Button>().onClick.AddListener(() => _shown?.Click());
+        // A click on the ad opens it; keys and pads never land on it, so an Enter meant for the
+        // game cannot open an ad: they get the close button once it shows.
+        var cardButton = card.AddComponent<Button>();
+        cardButton.onClick.AddListener(() => _shown?.Click());
+        cardButton.navigable = false;
         _countdown = Label(card, "Countdown", 28, new Vector2(0, -80), new Color(0.85f, 0.3f, 0.2f));
         // Well inside the corner, so no window shape or letterbox can cut it.
         _closeButton = Node(_overlay, "Close", new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-110, -64), new Vector2(160, 60));

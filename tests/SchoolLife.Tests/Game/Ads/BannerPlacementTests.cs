@@ -42,6 +42,17 @@ public sealed class BannerPlacementTests
         return covered;
     }
 
+    /// <summary>The cards and panels of a screen (the widgets that grow with the interface scale) that a shown banner covers.</summary>
+    private static List<string> CardsUnderBanners(Engine engine, SchoolLife.Platform.Scenes.SceneObject screen)
+    {
+        engine.Ui.Layout();
+        var banners = ShownBanners(engine);
+        return screen.GetComponentsInChildren<InterfaceScaled>()
+            .Where(c => c.SceneObject.ActiveInHierarchy && banners.Any(r => Overlap(r, c.GetComponent<RectTransform>()!.Rect)))
+            .Select(c => c.SceneObject.Path)
+            .ToList();
+    }
+
     /// <summary>The main menu with today's daily prize already taken, so no pop-up covers it.</summary>
     internal static Engine OpenMenu(float scale = 1f) =>
         FrontendWorld.Open("1", before: e =>
@@ -93,8 +104,35 @@ public sealed class BannerPlacementTests
             screen.SetActive(true);
             engine.StepFor(2);
             Assert.Empty(Covered(engine, 1));
+            Assert.Empty(CardsUnderBanners(engine, screen));
+            if (screen.Find("CompletePopup") is { } popup)
+            {
+                popup.SetActive(true);
+                Assert.Empty(Covered(engine, 1));
+                Assert.Empty(CardsUnderBanners(engine, screen));
+            }
             screen.SetActive(false);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scales))]
+    public void Fight_club_top_band(float scale)
+    {
+        var w = SchoolLife.Tests.Game.FightClub.FightWorld.Open(SchoolLife.Game.FightClub.KarateFightMode.RoundsMode, adsFill: true);
+        w.Engine.App.Player.InterfaceScale = scale;
+        TopBannerLoaded(w.Engine);
+        w.Grab();
+        w.Engine.StepFor(0.5);
+        w.Engine.Ui.Layout();
+        var banner = Assert.Single(ShownBanners(w.Engine));
+        // Nothing of the fight's top band (panels, names, wins, mode and round) lies under the banner.
+        var under = w.Engine.FindObjectsOfType<Graphic>()
+            .Where(g => g.SceneObject.ActiveInHierarchy && g.SceneObject.Path.StartsWith("FightHUD/", StringComparison.Ordinal))
+            .Where(g => g.Rect.Width < 1280 && Overlap(banner, g.Rect))
+            .Select(g => g.SceneObject.Path)
+            .ToList();
+        Assert.Empty(under);
     }
 }
 

@@ -14,7 +14,7 @@ public class SettingsTests
     private const string Settings = "MenuCanvas/SettingsScreen";
     private const string Card = Settings + "/Card";
 
-    private static Engine OpenSettings(bool sound = true, bool music = true, int preset = 2)
+    private static Engine OpenSettings(bool sound = true, bool music = true, int preset = 2, GameQuality? quality = null)
     {
         var engine = FrontendWorld.Open("1", before: e =>
         {
@@ -23,6 +23,7 @@ public class SettingsTests
             e.Store.SetInt(DailyRewards.LastClaimKey, e.App.Today().DayNumber);
             e.App.SetQualityLevel(preset);
         });
+        if (quality is { } q) PlayerDataHandler.QualityState = q;
         engine.Click("MenuCanvas/MainMenuScreen/SmallButtons/SettingsButton");
         Assert.True(engine.Shown(Settings));
         Assert.True(engine.Shown("MenuCanvas/MainMenuScreen"));
@@ -39,15 +40,20 @@ public class SettingsTests
     private static SoundPlayer Player(Engine engine, string name) => engine.Get("SoundController/" + name).GetComponent<SoundPlayer>()!;
 
     [Theory]
-    [InlineData(0, "")]
-    [InlineData(1, "0")]
-    [InlineData(2, "1")]
-    [InlineData(3, "2")]
-    [InlineData(4, "")]
-    [InlineData(5, "")]
-    public void Opening_the_settings_highlights_the_button_of_the_preset_in_force(int preset, string lit)
+    // The menu's own preset, a mission's preset left in force after it, and the first launch
+    // (the menu on its default preset while the memory chose High): the choice shows each time,
+    // as on the full settings screen.
+    [InlineData(1, GameQuality.Low, "0")]
+    [InlineData(2, GameQuality.Medium, "1")]
+    [InlineData(2, GameQuality.High, "2")]
+    [InlineData(5, GameQuality.High, "2")]
+    [InlineData(3, GameQuality.Low, "0")]
+    public void Opening_the_settings_highlights_the_players_quality_choice(int preset, GameQuality quality, string lit)
     {
-        Assert.Equal(lit, Highlighted(OpenSettings(preset: preset)));
+        var engine = OpenSettings(preset: preset, quality: quality);
+        Assert.Equal(lit, Highlighted(engine));
+        engine.Click(Card + "/AllSettingsButton");
+        Assert.Equal(quality.ToString().ToUpperInvariant(), engine.TextAt("MenuCanvas/PlayerSettingsScreen/Card/QualityButton/Choice"));
     }
 
     [Theory]

@@ -120,6 +120,51 @@ public class ScreenOverlapTests
         Assert.False(marker.hud!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [MemberData(nameof(ScaleOnly))]
+    public void The_first_launchs_privacy_notice_can_be_answered_where_it_is_drawn(float scale)
+    {
+        var engine = FrontendWorld.Open("0", null, e => e.App.Player.InterfaceScale = scale);
+        engine.StepFor(1.2);
+        var notice = engine.Get("PrivacyNotice/AgePanel");
+        Assert.True(notice.ActiveInHierarchy);
+        AllButtonsReachable(engine, notice);
+        var card = engine.Get("PrivacyNotice/AgePanel/Card/Badge").GetComponent<RectTransform>()!.Rect;
+        Assert.True(OnCanvas(card), $"the notice's badge ({card}) runs off the screen at {scale}");
+    }
+
+    public static IEnumerable<object?[]> ScaleOnly() => Scales.Select(s => new object?[] { s });
+
+    [Theory]
+    [MemberData(nameof(ScaleOnly))]
+    public void With_touch_controls_shown_the_skip_button_of_a_cut_scene_stays_clickable(float scale)
+    {
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.Engine.App.Player.ShowTouchControls = true;
+        world.UntilPlaying();
+        world.Engine.Get("HUD/HumanControlsScreen").SetActive(true);
+        var skip = world.Engine.Get("HUD/CutSceneSkipBtn");
+        skip.SetActive(true);
+        AllButtonsReachable(world.Engine, skip);
+    }
+
+    public static IEnumerable<object?[]> FightScreens() => AtEveryScale(["PauseScreen"], ["PlayerSettingsScreen"]);
+
+    [Theory]
+    [MemberData(nameof(FightScreens))]
+    public void The_fight_clubs_buttons_and_screens_can_be_clicked_where_they_are_drawn(string name, float scale)
+    {
+        var w = SchoolLife.Tests.Game.FightClub.FightWorld.Open(SchoolLife.Game.FightClub.KarateFightMode.RoundsMode);
+        w.Engine.App.Player.InterfaceScale = scale;
+        w.StepUntil(() => w.Match.grabBtn!.ActiveInHierarchy);
+        AllButtonsReachable(w.Engine, w.Engine.Get("FightHUD"));
+        w.Engine.Click("FightHUD/PauseBtn");
+        var screen = w.Engine.Get("FightScreens/" + name);
+        screen.SetActive(true);
+        AllButtonsReachable(w.Engine, screen);
+    }
+
     // What play shows at once: the counters, the gift, the top buttons, the task, the timers and
     // bars of the levels that have them, the shop's toast and the action button near a door.
     private static readonly string[] PlayWidgets =

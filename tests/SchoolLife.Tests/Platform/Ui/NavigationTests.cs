@@ -232,6 +232,38 @@ public class NavigationTests
         Assert.Equal("r0c1", SelectedName(engine));
     }
 
+    [Fact]
+    public void A_dialog_over_a_selection_or_a_screen_after_one_starts_on_its_default_button()
+    {
+        var engine = TestWorld.Create();
+        var clicks = new List<string>();
+        var menu = Grid(engine, clicks);
+        engine.Step(Frame);
+        Tap(engine, InputButton.NavigateDown);
+        Assert.Equal("r0c0", SelectedName(engine));
+
+        // A dialog whose safe choice is on the right: the keys start there, not on the left one.
+        var modal = Canvas(engine, "Modal", order: 5);
+        Button(modal, "Quit", 400, 300, 200, 80, clicks);
+        Button(modal, "Stay", 700, 300, 200, 80, clicks).isDefault = true;
+        engine.Step(Frame);
+        Tap(engine, InputButton.Accept);
+        Assert.Equal(["Stay"], clicks);
+        engine.Destroy(modal);
+        engine.Step(Frame);
+
+        // The menu is left for a list whose back button is top left: the keys land on its default entry.
+        menu.SetActive(false);
+        var list = Canvas(engine, "List");
+        Button(list, "Back", 20, 620, 160, 60, clicks);
+        Button(list, "Item0", 100, 300, 200, 200, clicks).isDefault = true;
+        Button(list, "Item1", 400, 300, 200, 200, clicks);
+        engine.Step(Frame);
+        engine.Step(Frame);
+        Tap(engine, InputButton.Accept);
+        Assert.Equal(["Stay", "Item0"], clicks);
+    }
+
     [Theory]
     [InlineData(0f, 10f, true, 0f, 5f, 7f)]        // whole numbers step by one
     [InlineData(0f, 1f, false, 0f, 0.5f, 0.7f)]    // otherwise by a tenth of the range
