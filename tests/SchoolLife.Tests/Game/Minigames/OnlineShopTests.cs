@@ -45,6 +45,18 @@ public class OnlineShopTests
     }
 
     [Fact]
+    public void A_first_Enter_in_the_store_buys_the_first_product_not_the_coins_offer()
+    {
+        var (w, shop, _) = Open("LunchShop", "Burger Meal");
+        PlayerDataHandler.Coins = 1000;
+        w.Engine.Step(1.0 / 60);
+        w.Engine.Input.Tap(SchoolLife.Platform.Input.InputButton.Accept);
+        w.Engine.Step(1.0 / 60);
+        Assert.False(shop._BuyCoinsPanel!.ActiveSelf);
+        Assert.Equal(1000 - shop._Inventory!.lunchesList[0].price, PlayerDataHandler.Coins);
+    }
+
+    [Fact]
     public void An_owned_dress_is_chosen_for_free_and_still_ticks_the_list()
     {
         var (_, shop, tasks) = Open("DressShop", "White Shirt", "Navy Trousers");
