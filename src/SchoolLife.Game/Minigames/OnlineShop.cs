@@ -213,8 +213,22 @@ public sealed partial class OnlineShop : Component
         FillList();
     }
 
-    /// <summary>When the store screen closes: gives the walking controls back.</summary>
-    protected override void OnDisable() => Gm?.uiManager?.EnableHumanControls(true);
+    /// <summary>
+    /// Every frame while the store shows: steps aside once the level is over (lost while
+    /// shopping, say), since its canvas lies over the HUD's end screens.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Gm is { } gm && (gm.gameOverFlag || gm.gameCompleteFlag)) SceneObject.SetActive(false);
+    }
+
+    /// <summary>When the store screen closes during play: gives the walking controls back (an ended level keeps them hidden).</summary>
+    protected override void OnDisable()
+    {
+        var gm = Gm;
+        if (gm is null || gm.gameOverFlag || gm.gameCompleteFlag) return;
+        gm.uiManager?.EnableHumanControls(true);
+    }
 
     private OnlineShopInventory Inventory => _Inventory ??= DataFile.Read<OnlineShopInventory>(Engine);
 

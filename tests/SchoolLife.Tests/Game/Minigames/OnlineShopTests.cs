@@ -57,6 +57,20 @@ public class OnlineShopTests
     }
 
     [Fact]
+    public void A_level_lost_while_shopping_closes_the_store_over_the_failed_screen_and_keeps_the_controls_hidden()
+    {
+        var (w, _, _) = Open("LunchShop", "Burger Meal");
+        w.Hud._GameOverScreen = w.Engine.CreateObject("GameOverScreen", w.Hud.SceneObject);
+        w.Hud._GameOverScreen.SetActive(false);
+        w.Engine.StepFor(0.1);
+        w.Gm.GameOver();
+        w.Engine.StepFor(8);
+        Assert.True(w.Hud._GameOverScreen!.ActiveSelf);
+        Assert.False(w.ShopScreen.ActiveSelf);
+        Assert.False(w.Hud._HumanControlsScreen!.ActiveSelf);
+    }
+
+    [Fact]
     public void An_owned_dress_is_chosen_for_free_and_still_ticks_the_list()
     {
         var (_, shop, tasks) = Open("DressShop", "White Shirt", "Navy Trousers");
