@@ -214,12 +214,19 @@ public sealed partial class OnlineShop : Component
     }
 
     /// <summary>
-    /// Every frame while the store shows: steps aside once the level is over (lost while
-    /// shopping, say), since its canvas lies over the HUD's end screens.
+    /// Every frame while the store shows: its canvas lies over the HUD, so it stands aside for
+    /// the HUD's screens: hidden under the pause screen until play resumes, and closed once the
+    /// level is over (lost while shopping, say) so the end screen shows.
     /// </summary>
     protected override void Update()
     {
-        if (Gm is { } gm && (gm.gameOverFlag || gm.gameCompleteFlag)) SceneObject.SetActive(false);
+        if (Gm is not { } gm) return;
+        if (gm.gameOverFlag || gm.gameCompleteFlag)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (GetComponent<Canvas>() is { } canvas && canvas.Enabled == gm.gamePauseFlag) canvas.Enabled = !gm.gamePauseFlag;
     }
 
     /// <summary>When the store screen closes during play: gives the walking controls back (an ended level keeps them hidden).</summary>

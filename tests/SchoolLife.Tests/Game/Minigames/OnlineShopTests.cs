@@ -71,6 +71,40 @@ public class OnlineShopTests
     }
 
     [Fact]
+    public void The_pause_screen_shows_over_an_open_store_and_the_store_comes_back_on_resume()
+    {
+        var engine = TestWorld.Create();
+        SchoolLife.Game.GameSetup.Install(engine);
+        Assert.Null(SchoolLife.Game.GameSetup.Start(engine, new SchoolLife.Game.LaunchRequest { Level = ("Freshman", 2) }));
+        OnlineShop? open = null;
+        for (var t = 0.0; t < 30 && !(open is not null && GamePlayManager.Instance!.IsGameReadyToPlay()); t += 1.0 / 60)
+        {
+            engine.Step(1.0 / 60);
+            open = engine.FindObjectOfType<OnlineShop>();
+        }
+        var shop = Assert.IsType<OnlineShop>(open);
+        var hud = GamePlayManager.Instance!.uiManager!;
+        // Whether the pointer would reach the default button under a screen: the first product, RESUME.
+        bool Reachable(SchoolLife.Platform.Scenes.SceneObject screen)
+        {
+            engine.Ui.Layout();
+            var button = engine.Ui.Buttons.First(b => b.isDefault && b.SceneObject.ActiveInHierarchy && b.SceneObject.Path.StartsWith(screen.Path, StringComparison.Ordinal));
+            return engine.Ui.HandlerAt(button.GetComponent<RectTransform>()!.Rect.Center) == button.SceneObject;
+        }
+        Assert.True(Reachable(shop.SceneObject));
+
+        engine.Input.Tap(SchoolLife.Platform.Input.InputButton.Pause);
+        engine.StepFor(0.2);
+        Assert.True(hud._PauseScreen!.ActiveInHierarchy);
+        Assert.True(Reachable(hud._PauseScreen));
+
+        engine.Input.Tap(SchoolLife.Platform.Input.InputButton.Pause);
+        engine.StepFor(0.2);
+        Assert.False(hud._PauseScreen.ActiveInHierarchy);
+        Assert.True(Reachable(shop.SceneObject));
+    }
+
+    [Fact]
     public void An_owned_dress_is_chosen_for_free_and_still_ticks_the_list()
     {
         var (_, shop, tasks) = Open("DressShop", "White Shirt", "Navy Trousers");
