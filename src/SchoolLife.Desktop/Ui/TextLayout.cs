@@ -148,7 +148,9 @@ internal sealed unsafe class TextLayout
 
     private bool Fits(float s)
     {
-        if (_count * s * LineHeight > BoxHeight + 0.5f) return false;
+        // The glyph boxes' height: each line's glyph box is centred in its line, so the block's
+        // letters span all but the spare height above the first and below the last.
+        if ((_count * LineHeight - (LineHeight - 1f)) * s > BoxHeight + 0.5f) return false;
         for (var i = 0; i < _count; i++)
             if (_widths[i] > BoxWidth + 0.5f) return false;
         return true;
