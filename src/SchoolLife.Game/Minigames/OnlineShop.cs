@@ -213,8 +213,29 @@ public sealed partial class OnlineShop : Component
         FillList();
     }
 
-    /// <summary>When the store screen closes: gives the walking controls back.</summary>
-    protected override void OnDisable() => Gm?.uiManager?.EnableHumanControls(true);
+    /// <summary>
+    /// Every frame while the store shows: its canvas lies over the HUD, so it stands aside for
+    /// the HUD's screens: hidden under the pause screen until play resumes, and closed once the
+    /// level is over (lost while shopping, say) so the end screen shows.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Gm is not { } gm) return;
+        if (gm.gameOverFlag || gm.gameCompleteFlag)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (GetComponent<Canvas>() is { } canvas && canvas.Enabled == gm.gamePauseFlag) canvas.Enabled = !gm.gamePauseFlag;
+    }
+
+    /// <summary>When the store screen closes during play: gives the walking controls back (an ended level keeps them hidden).</summary>
+    protected override void OnDisable()
+    {
+        var gm = Gm;
+        if (gm is null || gm.gameOverFlag || gm.gameCompleteFlag) return;
+        gm.uiManager?.EnableHumanControls(true);
+    }
 
     private OnlineShopInventory Inventory => _Inventory ??= DataFile.Read<OnlineShopInventory>(Engine);
 

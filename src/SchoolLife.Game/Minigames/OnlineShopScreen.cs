@@ -127,6 +127,8 @@ public static class OnlineShopScreen
             image.outlineWidth = 2;
             image.outlineColor = Color.Hex("#C9CED6");
             var button = slot.AddComponent<Button>();
+            // Keys and pads start on the first product, not on the coins offer above.
+            button.isDefault = i == 0;
             var index = i;
             button.onClick.AddListener(() => shop.BuyProduct(index));
             var pic = Panel(slot, "Picture", Color.White, new Vector2(0.5f, 1f), new Vector2(0, compact ? -46 : -55), compact ? new Vector2(78, 78) : new Vector2(96, 96), 0);

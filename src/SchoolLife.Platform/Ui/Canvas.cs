@@ -28,8 +28,14 @@ public sealed class Canvas : Component
     {
         get
         {
+            // Asked of every enabled canvas every layout: the components are looked at by exact
+            // type, which is cheaper than a generic lookup on each parent.
             for (var p = SceneObject.Parent; p is not null; p = p.Parent)
-                if (p.GetComponent<Canvas>() is { } c && !c.IsDestroyed) return false;
+            {
+                var comps = p.Components;
+                for (var i = 0; i < comps.Count; i++)
+                    if (comps[i] is Canvas c && !c.IsDestroyed) return false;
+            }
             return true;
         }
     }

@@ -45,6 +45,66 @@ public class OnlineShopTests
     }
 
     [Fact]
+    public void A_first_Enter_in_the_store_buys_the_first_product_not_the_coins_offer()
+    {
+        var (w, shop, _) = Open("LunchShop", "Burger Meal");
+        PlayerDataHandler.Coins = 1000;
+        w.Engine.Step(1.0 / 60);
+        w.Engine.Input.Tap(SchoolLife.Platform.Input.InputButton.Accept);
+        w.Engine.Step(1.0 / 60);
+        Assert.False(shop._BuyCoinsPanel!.ActiveSelf);
+        Assert.Equal(1000 - shop._Inventory!.lunchesList[0].price, PlayerDataHandler.Coins);
+    }
+
+    [Fact]
+    public void A_level_lost_while_shopping_closes_the_store_over_the_failed_screen_and_keeps_the_controls_hidden()
+    {
+        var (w, _, _) = Open("LunchShop", "Burger Meal");
+        w.Hud._GameOverScreen = w.Engine.CreateObject("GameOverScreen", w.Hud.SceneObject);
+        w.Hud._GameOverScreen.SetActive(false);
+        w.Engine.StepFor(0.1);
+        w.Gm.GameOver();
+        w.Engine.StepFor(8);
+        Assert.True(w.Hud._GameOverScreen!.ActiveSelf);
+        Assert.False(w.ShopScreen.ActiveSelf);
+        Assert.False(w.Hud._HumanControlsScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_screen_shows_over_an_open_store_and_the_store_comes_back_on_resume()
+    {
+        var engine = TestWorld.Create();
+        SchoolLife.Game.GameSetup.Install(engine);
+        Assert.Null(SchoolLife.Game.GameSetup.Start(engine, new SchoolLife.Game.LaunchRequest { Level = ("Freshman", 2) }));
+        OnlineShop? open = null;
+        for (var t = 0.0; t < 30 && !(open is not null && GamePlayManager.Instance!.IsGameReadyToPlay()); t += 1.0 / 60)
+        {
+            engine.Step(1.0 / 60);
+            open = engine.FindObjectOfType<OnlineShop>();
+        }
+        var shop = Assert.IsType<OnlineShop>(open);
+        var hud = GamePlayManager.Instance!.uiManager!;
+        // Whether the pointer would reach the default button under a screen: the first product, RESUME.
+        bool Reachable(SchoolLife.Platform.Scenes.SceneObject screen)
+        {
+            engine.Ui.Layout();
+            var button = engine.Ui.Buttons.First(b => b.isDefault && b.SceneObject.ActiveInHierarchy && b.SceneObject.Path.StartsWith(screen.Path, StringComparison.Ordinal));
+            return engine.Ui.HandlerAt(button.GetComponent<RectTransform>()!.Rect.Center) == button.SceneObject;
+        }
+        Assert.True(Reachable(shop.SceneObject));
+
+        engine.Input.Tap(SchoolLife.Platform.Input.InputButton.Pause);
+        engine.StepFor(0.2);
+        Assert.True(hud._PauseScreen!.ActiveInHierarchy);
+        Assert.True(Reachable(hud._PauseScreen));
+
+        engine.Input.Tap(SchoolLife.Platform.Input.InputButton.Pause);
+        engine.StepFor(0.2);
+        Assert.False(hud._PauseScreen.ActiveInHierarchy);
+        Assert.True(Reachable(shop.SceneObject));
+    }
+
+    [Fact]
     public void An_owned_dress_is_chosen_for_free_and_still_ticks_the_list()
     {
         var (_, shop, tasks) = Open("DressShop", "White Shirt", "Navy Trousers");
