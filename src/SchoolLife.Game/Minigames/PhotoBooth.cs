@@ -17,7 +17,8 @@ namespace SchoolLife.Game.Minigames;
 /// (the character holds it) and of frame (drawn round the picture with its caption), then the
 /// shutter. While it shows, the HUD's play widgets are hidden behind the letterbox bars. Keys 1 to 3 pick the pose, Left and Right the frame, Enter or Space takes the
 /// photo; the buttons on the screen do the same. After the flash the framed photo stays with
-/// a "saved" line for <see cref="ShowPhotoFor"/> seconds, then <see cref="OnPhotoTaken"/> fires.
+/// a "saved" line for <see cref="ShowPhotoFor"/> seconds, then the screen closes and
+/// <see cref="OnPhotoTaken"/> fires.
 /// </summary>
 public sealed class PhotoBooth : Component, ILevelMiniGame
 {
@@ -145,8 +146,10 @@ public sealed class PhotoBooth : Component, ILevelMiniGame
     {
         _screen?.ShowTaken();
         yield return new WaitSeconds(ShowPhotoFor);
-        OnPhotoTaken.Invoke();
+        // The photo is kept: the screen closes and the HUD comes back for what follows.
+        photoCanvas?.SetActive(false);
         Story.StoryHud.Letterbox(Engine, this, false);
+        OnPhotoTaken.Invoke();
     }
 
     // The selfie view looks back from the camera's side: the camera turns to the way the

@@ -137,6 +137,24 @@ public class YearEndMissionTests
         Assert.Empty(engine.Exceptions);
     }
 
+    [Theory]
+    // The conversations these missions start in the open level show their lines on the HUD.
+    [InlineData("SeniorYear", 1, "Look at you, all dressed up!")]
+    [InlineData("SeniorYear", 4, "Congratulations, graduate!")]
+    public void The_missions_conversation_lines_show_in_the_dialogue_box(string mode, int level, string words)
+    {
+        var shown = false;
+        var (_, record, _) = Play(mode, level, 300, person: true, everyStep: e =>
+        {
+            var screen = GamePlayManager.Instance?.uiManager?._DialoguesScreen;
+            if (screen is not { ActiveInHierarchy: true }) return;
+            foreach (var text in screen.GetComponentsInChildren<Text>())
+                shown |= text.text.StartsWith(words, StringComparison.Ordinal);
+        });
+        Assert.Equal("Complete", record?.Outcome);
+        Assert.True(shown, $"\"{words}\" never showed");
+    }
+
     [Fact]
     public void The_prom_photo_takes_a_pose_and_a_frame_from_the_keys_and_Enter_takes_it()
     {
