@@ -108,6 +108,12 @@ public sealed partial class OnlineShop : Component
 
     private static GamePlayManager? Gm => GamePlayManager.Instance;
 
+    /// <summary>The picture of a bought line on the shopping list.</summary>
+    public const string BoughtSprite = "check";
+
+    /// <summary>Tint of a bought line's tick and name.</summary>
+    public static readonly Color BoughtColor = Color.Hex("#1E9E5A");
+
     /// <summary>The shop panel index of a shop name: "DressShop" 0, "LunchShop" 1, "GiftShop" 2, any other 0.</summary>
     public static int GetShopIndex(string shopName) => shopName switch
     {
@@ -265,11 +271,7 @@ public sealed partial class OnlineShop : Component
             if (i < lines)
             {
                 if (text is not null) text.text = "Buy " + tasks[i].itemName;
-                if (image is not null)
-                {
-                    image.sprite = tasks[i].render;
-                    image.color = Color.White;
-                }
+                ShowLine(i, tasks[i]);
             }
             else
             {
@@ -288,8 +290,33 @@ public sealed partial class OnlineShop : Component
             var t = tasks[i];
             if (t is null || t.itemName != p.name) continue;
             t.isPurchased = true;
+            if (i < ListLines) ShowLine(i, t);
             t.OnPurchase.Invoke();
         }
+    }
+
+    /// <summary>
+    /// A shopping-list line's picture and ink: the item's picture (the product's own when the
+    /// level names none) while it is still to buy, a green tick once it is bought.
+    /// </summary>
+    private void ShowLine(int line, PurchasingTasks.PurchasingEntity task)
+    {
+        if (line < listItemsImages.Length && listItemsImages[line] is { } image)
+        {
+            image.sprite = task.isPurchased ? BoughtSprite : task.render.Length > 0 ? task.render : ProductSprite(task.itemName);
+            image.color = task.isPurchased ? BoughtColor : Color.White;
+        }
+        if (line < listItemsNamesText.Length && listItemsNamesText[line] is { } text)
+            text.color = task.isPurchased ? BoughtColor : OnlineShopScreen.Ink;
+    }
+
+    private string ProductSprite(string name)
+    {
+        var inv = Inventory;
+        foreach (var list in (List<Product>[])[inv.dressesList, inv.lunchesList, inv.giftsList])
+            foreach (var p in list)
+                if (p.name == name) return p.sprite;
+        return "";
     }
 
     private IEnumerator PurchaseMessage(string message)

@@ -27,7 +27,7 @@ public static class OnlineShopScreen
     private static readonly Color ScreenColor = Color.Hex("#F4F1EA");
     private static readonly Color Accent = Color.Hex("#3A7BD5");
     private static readonly Color SlotColor = Color.White;
-    private static readonly Color Ink = Color.Hex("#23262B");
+    internal static readonly Color Ink = Color.Hex("#23262B");
 
     /// <summary>Registers the store screen template.</summary>
     public static void Register(Engine engine) => engine.Templates.Register(Path, Build);
@@ -97,7 +97,7 @@ public static class OnlineShopScreen
         }
 
         // The purchase message, shown for two seconds after each purchase.
-        var msg = Panel(screen, "PurchaseMsg", Color.Hex("#1E9E5A"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 110), 16);
+        var msg = Panel(screen, "PurchaseMsg", OnlineShop.BoughtColor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 110), 16);
         Label(msg, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(590, 90), 30, Color.White, bold: true);
         msg.SetActive(false);
         shop.itemAlreadyUnlockedMsg = msg;

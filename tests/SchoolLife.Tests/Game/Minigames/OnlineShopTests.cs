@@ -134,11 +134,17 @@ public class OnlineShopTests
         var (w, shop, tasks) = Open("DressShop", "White Shirt", "White Shirt", "Sneakers");
         var fired = 0;
         tasks!.OnPurchasingCompletion.AddListener(() => fired++);
+        // The list shows each item's own picture (the level names none) until it is bought, then a tick.
+        var shirt = shop._Inventory!.dressesList[0].sprite;
+        Assert.NotEqual("", shirt);
+        Assert.Equal(shirt, shop.listItemsImages[0].sprite);
         shop.BuyProduct(1); // Navy Trousers: not on the list
         Assert.DoesNotContain(tasks.tasks, t => t.isPurchased);
         shop.BuyProduct(0); // ticks both shirts, whatever their item type
         Assert.True(tasks.tasks[0].isPurchased && tasks.tasks[1].isPurchased);
         Assert.Equal("Buy White Shirt", shop.listItemsNamesText[0].text);
+        Assert.Equal([OnlineShop.BoughtSprite, OnlineShop.BoughtSprite, shop._Inventory.dressesList[6].sprite], shop.listItemsImages.Take(3).Select(i => i.sprite));
+        Assert.Equal(OnlineShop.BoughtColor, shop.listItemsNamesText[1].color);
         Assert.Equal(OnlineShop.EmptyLine, shop.listItemsNamesText[3].text);
         w.Engine.StepFor(2.5);
         Assert.True(w.ShopScreen.ActiveSelf);

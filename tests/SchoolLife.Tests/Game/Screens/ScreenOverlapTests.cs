@@ -1,3 +1,4 @@
+using SchoolLife.Desktop.Ui;
 using SchoolLife.Game.Core;
 using SchoolLife.Platform;
 using SchoolLife.Platform.Packages;
@@ -55,7 +56,11 @@ public class ScreenOverlapTests
         AllTextInsidePanels(screen);
     }
 
-    // Every shown text's box lies inside the nearest picture under it (its card, button or bar).
+    // The window's faces, for laying out text as it is drawn; read only, shared by the cases.
+    private static readonly Lazy<UiFonts> Fonts = new(() => UiFonts.ForMeasuring(_ => { }));
+
+    // Every shown text's box lies inside the nearest picture under it (its card, button or bar),
+    // and its words, laid out as the window draws them, inside its box.
     private static void AllTextInsidePanels(SceneObject screen)
     {
         const float slack = 1f;
@@ -63,6 +68,9 @@ public class ScreenOverlapTests
         {
             if (!text.IsActiveAndEnabled || text.text.Length == 0) continue;
             var box = text.GetComponent<RectTransform>()!.Rect;
+            var layout = new TextLayout();
+            layout.Refresh(Fonts.Value.Measure(text.bold), text, text.fontSize * text.Scale);
+            Assert.True(layout.FitsBox, $"\"{text.text}\" ({text.SceneObject.Path}, {box}) does not fit its box: {layout.LineCount} lines at {layout.DrawSize:0.#}");
             var panel = Panel(text.SceneObject);
             if (panel is null) continue;
             var p = panel.GetComponent<RectTransform>()!.Rect;
