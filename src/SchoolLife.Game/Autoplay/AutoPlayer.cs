@@ -53,6 +53,7 @@ public sealed class AutoPlayer : Component
     private readonly List<OnlineShop> _shops = new();
     private LevelBasedParams? _shopsLevel;
     private int _wantedPrice;
+    private bool _wantsReward;
     private float _sinceLookup = 99f;
     private (int Number, string Name) _modeName = (-1, "");
     private (int Number, string Name) _levelName = (-1, "");
@@ -94,7 +95,11 @@ public sealed class AutoPlayer : Component
         Engine.Scenes.Loaded += OnSceneLoaded;
     }
 
-    private void OnSceneLoaded(SceneInfo scene) => _pilot.Forget();
+    private void OnSceneLoaded(SceneInfo scene)
+    {
+        _pilot.Forget();
+        _wantsReward = false;
+    }
 
     /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
     protected override void Update()
@@ -216,14 +221,18 @@ public sealed class AutoPlayer : Component
                 var b = buttons[i];
                 if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
                 if (name == "CutSceneSkipBtn" && (_skipShownFor < skipAfter || InConversation())) continue;
-                if (name == "Close" && WatchingRewardedVideo()) continue;
-                if (Press(b, name)) return true;
+                if (name == "Close" && _wantsReward && WatchingRewardedVideo()) continue;
+                if (Press(b, name))
+                {
+                    if (name == "Close") _wantsReward = false;
+                    return true;
+                }
             }
         return false;
     }
 
-    // A rewarded video is watched to its end, as a person who wants the reward does: closed
-    // sooner, it gives nothing.
+    // A rewarded video it asked for is watched to its end, as a person who wants the reward
+    // does: closed sooner, it gives nothing. Others are closed at once.
     private bool WatchingRewardedVideo()
     {
         var ads = PackageServices.Of(Engine);
@@ -277,7 +286,9 @@ public sealed class AutoPlayer : Component
         if (shop._BuyCoinsPanel is { ActiveInHierarchy: true } coins)
         {
             var next = PlayerDataHandler.Coins >= _wantedPrice ? "CloseBtn" : "WatchVideoBtn";
-            return coins.Find(next)?.GetComponent<Button>() is { } button && Press(button, next);
+            if (coins.Find(next)?.GetComponent<Button>() is not { } button || !Press(button, next)) return false;
+            _wantsReward = next == "WatchVideoBtn";
+            return true;
         }
         for (var i = 0; i < buttons.Count; i++)
         {
