@@ -1,5 +1,7 @@
 using System.Text;
 using Raylib_cs;
+using SchoolLife.Platform.Ui;
+using Font = Raylib_cs.Font;
 
 namespace SchoolLife.Desktop.Ui;
 
@@ -40,13 +42,33 @@ internal sealed unsafe class TextLayout
     /// <summary>Line height as a share of the font size.</summary>
     public const float LineHeight = 1.2f;
 
-    /// <summary>True when the layout was made for these inputs.</summary>
-    public bool Matches(string text, float size, float boxWidth, float boxHeight, bool bold, bool wrap, bool bestFit) =>
-        ReferenceEquals(text, Source) && size == FontSize && boxWidth == BoxWidth && (!bestFit || boxHeight == BoxHeight)
-        && bold == Bold && wrap == Wrap && bestFit == BestFit;
+    // The size last fitted for a whole text typed out (Text.fitTo) and what it was fitted for,
+    // so typing one more letter does not fit the whole text again.
+    private (string? Whole, float Size, float Width, float Height, bool Bold, bool Wrap) _fitFor;
+    private float _fitSize;
 
-    /// <summary>Breaks the text into lines with the measuring font.</summary>
-    public void Build(Font measure, string text, float size, float boxWidth, float boxHeight, bool bold, bool wrap, bool bestFit)
+    /// <summary>
+    /// Lays out <paramref name="text"/> as drawn at <paramref name="size"/> (its font size times its
+    /// widget's scale) in its rect, unless the last layout was made for the same inputs.
+    /// </summary>
+    public void Refresh(Font measure, Text text, float size)
+    {
+        var s = text.text;
+        var rect = text.Rect;
+        var whole = text.bestFit && text.fitTo is { } w && w.AsSpan().StartsWith(s, StringComparison.Ordinal) ? w : null;
+        if (ReferenceEquals(s, Source) && size == FontSize && rect.Width == BoxWidth && (!text.bestFit || rect.Height == BoxHeight)
+            && text.bold == Bold && text.wrap == Wrap && text.bestFit == BestFit && ReferenceEquals(whole, _whole)) return;
+        Build(measure, s, size, rect.Width, rect.Height, text.bold, text.wrap, text.bestFit, whole);
+    }
+
+    private string? _whole;
+
+    /// <summary>
+    /// Breaks the text into lines with the measuring font. With best fit, the size shrinks (down to
+    /// half) until the lines fit the box; the size is the one <paramref name="whole"/> fits at when
+    /// given (the text is its start).
+    /// </summary>
+    public void Build(Font measure, string text, float size, float boxWidth, float boxHeight, bool bold, bool wrap, bool bestFit, string? whole = null)
     {
         Source = text;
         FontSize = size;
@@ -55,17 +77,36 @@ internal sealed unsafe class TextLayout
         Bold = bold;
         Wrap = wrap;
         BestFit = bestFit;
+        _whole = whole;
         var s = Math.Max(1f, size);
-        Break(measure, text, s);
         if (bestFit)
         {
-            while (s > size / 2 && !Fits(s))
+            var key = (whole, size, boxWidth, boxHeight, bold, wrap);
+            if (whole is not null && key == _fitFor) s = _fitSize;
+            else
             {
-                s *= 0.92f;
-                Break(measure, text, s);
+                s = Fit(measure, whole ?? text, s);
+                if (whole is not null) (_fitFor, _fitSize) = (key, s);
             }
         }
+        Break(measure, text, s);
         DrawSize = s;
+    }
+
+    /// <summary>True when every line fits the box's width and all of them its height.</summary>
+    public bool FitsBox => Fits(DrawSize);
+
+    // The largest size from the asked one down to half of it, in steps of 8%, at which the text's lines fit the box.
+    private float Fit(Font measure, string text, float size)
+    {
+        var s = size;
+        Break(measure, text, s);
+        while (s > size / 2 && !Fits(s))
+        {
+            s *= 0.92f;
+            Break(measure, text, s);
+        }
+        return s;
     }
 
     /// <summary>Width of a string in canvas units at a size: its widest line, as Raylib measures it with no spacing.</summary>
@@ -107,7 +148,9 @@ internal sealed unsafe class TextLayout
 
     private bool Fits(float s)
     {
-        if (_count * s * LineHeight > BoxHeight + 0.5f) return false;
+        // The glyph boxes' height: each line's glyph box is centred in its line, so the block's
+        // letters span all but the spare height above the first and below the last.
+        if ((_count * LineHeight - (LineHeight - 1f)) * s > BoxHeight + 0.5f) return false;
         for (var i = 0; i < _count; i++)
             if (_widths[i] > BoxWidth + 0.5f) return false;
         return true;

@@ -19,12 +19,22 @@ internal sealed class UiFonts : IDisposable
     private readonly Font[] _bold = new Font[Sizes.Length];
     private readonly string? _regularFile, _boldFile;
     private readonly int[] _codepoints = [];
-    private readonly bool _owned;
+    private readonly bool _owned, _measureOnly;
     // The largest size with its atlas, made on the first draw that needs it.
     private Font? _regularLargest, _boldLargest;
 
     /// <summary>Finds and loads the faces; logs to the given sink which ones were used.</summary>
-    public UiFonts(Action<string> log)
+    public UiFonts(Action<string> log) : this(log, false)
+    {
+    }
+
+    /// <summary>
+    /// The faces for measuring only (<see cref="Measure"/>): no atlas is made, so no window is
+    /// needed; laying out text off screen gives the lines and sizes drawing would.
+    /// </summary>
+    public static UiFonts ForMeasuring(Action<string> log) => new(log, true);
+
+    private UiFonts(Action<string> log, bool measureOnly)
     {
         var regular = Find("DejaVu Sans");
         var bold = Find("DejaVu Sans:bold") ?? regular;
@@ -39,6 +49,13 @@ internal sealed class UiFonts : IDisposable
         _regularFile = regular;
         _boldFile = bold;
         _codepoints = Codepoints();
+        if (measureOnly)
+        {
+            _measureOnly = _owned = true;
+            Array.Fill(_regular, Load(regular, Sizes[^1], _codepoints, false));
+            Array.Fill(_bold, SharedFace ? _regular[^1] : Load(bold!, Sizes[^1], _codepoints, false));
+            return;
+        }
         for (var i = 0; i < Sizes.Length; i++)
         {
             var drawn = i < Sizes.Length - 1;
@@ -70,6 +87,13 @@ internal sealed class UiFonts : IDisposable
     public void Dispose()
     {
         if (!_owned) return;
+        if (_measureOnly)
+        {
+            // No texture was made, so none is unloaded (that would need a window).
+            FreeMeasuring(_regular[^1]);
+            if (!SharedFace) FreeMeasuring(_bold[^1]);
+            return;
+        }
         for (var i = 0; i < Sizes.Length; i++)
         {
             Raylib.UnloadFont(_regular[i]);
@@ -77,6 +101,12 @@ internal sealed class UiFonts : IDisposable
         }
         if (_regularLargest is { } r) Raylib.UnloadFont(r);
         if (_boldLargest is { } b) Raylib.UnloadFont(b);
+    }
+
+    private static unsafe void FreeMeasuring(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
     }
 
     // Space around each glyph in the atlas, as Raylib's own loader leaves it.

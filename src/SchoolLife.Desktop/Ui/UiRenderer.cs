@@ -168,16 +168,14 @@ public static unsafe class UiRenderer
     {
         var s = text.text;
         if (string.IsNullOrEmpty(s) || _fonts is null) return;
-        var rect = text.Rect;
         if (!Layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
             Layouts.Add(text, layout);
         }
         // Fonts grow with their widget: the letter height is in the widget's own units.
-        var size = text.fontSize * text.Scale;
-        if (!layout.Matches(s, size, rect.Width, rect.Height, text.bold, text.wrap, text.bestFit))
-            layout.Build(_fonts.Measure(text.bold), s, size, rect.Width, rect.Height, text.bold, text.wrap, text.bestFit);
+        layout.Refresh(_fonts.Measure(text.bold), text, text.fontSize * text.Scale);
+        var rect = text.Rect;
 
         var px = layout.DrawSize * view.Scale;
         var font = _fonts.Pick(text.bold, px);

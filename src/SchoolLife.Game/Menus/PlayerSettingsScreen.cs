@@ -1,4 +1,5 @@
 using SchoolLife.Platform;
+using SchoolLife.Platform.App;
 using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
@@ -37,7 +38,7 @@ public static class PlayerSettingsScreen
         view.invertMouse = ChoiceRow(card, "InvertMouse", "Invert mouse", 610, 1, view.ToggleInvertMouse);
         view.cameraSpeed = SliderRow(card, "Camera", "Camera keys", 610, 2, 0.25f, 3f, view.SlidersChanged, out view.cameraValue);
         view.textSpeed = SliderRow(card, "TextSpeed", "Text speed", 610, 3, 0.25f, 4f, view.SlidersChanged, out view.textSpeedValue);
-        view.textSize = SliderRow(card, "TextSize", "Text size", 610, 4, 0.75f, 1.5f, view.SlidersChanged, out view.textSizeValue);
+        view.textSize = SliderRow(card, "TextSize", "Text size", 610, 4, PlayerSettings.MinTextSize, PlayerSettings.MaxTextSize, view.SlidersChanged, out view.textSizeValue);
         view.holdToPush = ChoiceRow(card, "HoldToPush", "Hold to push", 610, 5, view.ToggleHoldToPush);
         view.touchControls = ChoiceRow(card, "TouchControls", "Touch controls", 610, 6, view.ToggleTouchControls);
 

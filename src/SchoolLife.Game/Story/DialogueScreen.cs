@@ -77,6 +77,8 @@ public static class DialogueScreen
         text.fontSize = 30;
         text.alignment = TextAnchor.UpperLeft;
         text.wrap = true;
+        // Long lines at a large text size shrink until they fit the box.
+        text.bestFit = true;
         line.AddComponent<PlayerTextSize>().baseSize = 30;
         var more = engine.CreateObject("More", box);
         more.AddComponent<RectTransform>().Place(new(1, 0), new(1, 0), new(-18, 14), new(22, 16));

@@ -54,6 +54,8 @@ internal static class DialogueSteps
         var perFrame = engine.App.Player.TextSpeed;
         var shown = 0f;
         var i = 0;
+        // The line keeps the size its whole text fits the box at while it is typed.
+        if (box is not null && prefixes.Length > 0) box.fitTo = prefixes[^1];
         while (i < prefixes.Length)
         {
             if (box is not null) box.text = prefixes[i];

@@ -50,8 +50,11 @@ public sealed class PlayerSettings
     /// <summary>Typing speed of conversations and cut scenes, 0.25..4.</summary>
     public float TextSpeed { get => _textSpeed; set => _textSpeed = Clamp(value, 0.25f, 4f, 1f); }
 
+    /// <summary>The smallest and largest text size the settings offer.</summary>
+    public const float MinTextSize = 0.75f, MaxTextSize = 1.5f;
+
     /// <summary>Text size of conversations and cut scenes, 0.75..1.5.</summary>
-    public float TextSize { get => _textSize; set => _textSize = Clamp(value, 0.75f, 1.5f, 1f); }
+    public float TextSize { get => _textSize; set => _textSize = Clamp(value, MinTextSize, MaxTextSize, 1f); }
 
     /// <summary>Shows the on-screen touch controls (joystick, buttons) to keyboard, mouse and pad players too.</summary>
     public bool ShowTouchControls { get; set; }

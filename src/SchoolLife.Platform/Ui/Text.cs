@@ -21,6 +21,13 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the size (down to half) when the text would not fit its rect.</summary>
     public bool bestFit;
 
+    /// <summary>
+    /// With <see cref="bestFit"/>, the whole text being typed out: while <see cref="text"/> is the
+    /// start of it, the size is the one the whole text fits at, so a line typed letter by letter
+    /// keeps one size from its first letter to its last. Null to fit the shown text itself.
+    /// </summary>
+    public string? fitTo;
+
     /// <summary>A label, not a pointer target, by default.</summary>
     public Text() => raycastTarget = false;
 
