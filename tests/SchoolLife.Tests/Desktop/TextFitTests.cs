@@ -2,6 +2,7 @@ using System.Text.Json;
 using SchoolLife.Desktop.Ui;
 using SchoolLife.Game.Story;
 using SchoolLife.Platform.App;
+using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 using SchoolLife.Tests.Game.Core;
 using SchoolLife.Tests.Game.Menus;
@@ -11,7 +12,8 @@ namespace SchoolLife.Tests.Desktop;
 
 /// <summary>
 /// Conversation lines laid out as the window draws them (the same fonts and line breaking): every
-/// line the missions speak stays inside its speech box at every text size and interface scale.
+/// line the missions speak stays inside its speech box at every text size and interface scale,
+/// and every label of the HUD and of the screens built from templates inside its own box.
 /// </summary>
 public class TextFitTests
 {
@@ -81,5 +83,40 @@ public class TextFitTests
                 }
             }
         }
+    }
+
+    // Shows an object and everything under it, so the texts of every state of a screen are laid out.
+    private static void ShowAll(SceneObject o)
+    {
+        o.SetActive(true);
+        foreach (var child in o.Children) ShowAll(child);
+    }
+
+    [Theory]
+    [MemberData(nameof(InterfaceScales))]
+    public void Every_label_of_the_hud_and_the_screens_fits_its_box(float scale)
+    {
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.UntilPlaying();
+        var roots = new List<SceneObject> { world.Hud.SceneObject };
+        foreach (var path in world.Engine.Templates.AllPaths())
+            if (path.StartsWith("UI/") || path.StartsWith("Frontend/") || path.StartsWith("Minigames/"))
+                roots.Add(world.Engine.Templates.Instantiate(path)!);
+        foreach (var root in roots) ShowAll(root);
+        world.Engine.Step(1.0 / 60);
+        world.Engine.Ui.Layout();
+        using var fonts = UiFonts.ForMeasuring(_ => { });
+        var checkedTexts = 0;
+        foreach (var root in roots)
+            foreach (var text in root.GetComponentsInChildren<Text>())
+            {
+                if (!text.IsActiveAndEnabled || text.text.Length == 0) continue;
+                var layout = new TextLayout();
+                layout.Refresh(fonts.Measure(text.bold), text, text.fontSize * text.Scale);
+                Assert.True(layout.FitsBox, $"\"{text.text}\" ({text.SceneObject.Path}, {text.Rect}) does not fit its box at {scale}: {layout.LineCount} lines at {layout.DrawSize:0.#}");
+                checkedTexts++;
+            }
+        Assert.True(checkedTexts > 100, $"only {checkedTexts} labels were laid out");
     }
 }
