@@ -2,6 +2,7 @@ using SchoolLife.Game.Core;
 using SchoolLife.Game.DevScenes;
 using SchoolLife.Game.Menus;
 using SchoolLife.Game.Meta;
+using SchoolLife.Game.Story;
 using SchoolLife.Game.World;
 using SchoolLife.Platform;
 
@@ -24,6 +25,7 @@ public static class GameSetup
     {
         TownMap.Register(engine);
         LevelContentChecks.Register(engine);
+        LineReadingChecks.Register(engine);
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         // The mission scene: the town first, then the gameplay manager and HUD.

@@ -80,7 +80,7 @@ public static class LevelContentChecks
     // Visits every object of every level file with its path and whether its parents leave it in
     // the town's frame (none of them moved or turned). A file that is not JSON is skipped: its own
     // check reports it.
-    private static void ForEachLevelObject(Engine engine, Action<string, JsonElement, string, bool> visit)
+    internal static void ForEachLevelObject(Engine engine, Action<string, JsonElement, string, bool> visit)
     {
         if (engine.ContentRoot is null) return;
         foreach (var template in engine.Templates.AllPaths())

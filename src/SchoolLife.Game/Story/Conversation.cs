@@ -10,7 +10,7 @@ namespace SchoolLife.Game.Story;
 /// <summary>
 /// The line loop shared by the game's conversations: after a wait the dialogue screen opens;
 /// each line shows its speaker's portrait and is typed one character per frame (at text speed 1) in the
-/// speaker's box and stays at least as long as a person needs to read it; Space, Enter or a click shows the whole line, then goes on; content wires <see cref="onOneDialogueComplete"/> to
+/// speaker's box; Space, Enter or a click shows the whole line, then goes on; content wires <see cref="onOneDialogueComplete"/> to
 /// <see cref="OneDialogueComplete"/> and <see cref="onAllDialoguesComplete"/> to
 /// <see cref="AllDialoguesComplete"/>. The line index is never reset, so a conversation plays once.
 /// </summary>
@@ -45,7 +45,6 @@ public abstract class Conversation : Component
     public GameEvent onAllDialoguesComplete = new();
 
     private string[] _typed = [];
-    private double _lineShownAt;
 
     /// <summary>The speaker of the current line, when it names one.</summary>
     protected DialogueEntity? CurrentSpeaker { get; private set; }
@@ -107,7 +106,6 @@ public abstract class Conversation : Component
         CurrentSpeaker = DialogueSteps.ShowSpeaker(participants, sequence, dialogueIndex, Engine, SceneObject.Path);
         dialogueText = CurrentSpeaker?.dialogueText;
         if (dialogueText is not null) dialogueText.text = "";
-        _lineShownAt = Engine.Time.Time;
         if (dialogueIndex < LineCount)
         {
             OnSpeaking(LineAt(dialogueIndex));
@@ -119,8 +117,8 @@ public abstract class Conversation : Component
 
     private IEnumerator LineEnd()
     {
-        // The line stays until a person has read it; Space, Enter or a click goes on at once.
-        yield return DialogueSteps.Read(DialogueSteps.HoldFor(PauseAfterLine, _typed.Length, _lineShownAt, Engine), Engine);
+        // Space, Enter or a click goes on at once (a line's reading time or the pause after it).
+        yield return DialogueSteps.Read(PauseAfterLine, Engine);
         Engine.Log.Info("OneDialogueComplete");
         if (IsLastLine)
         {

@@ -71,19 +71,6 @@ internal static class DialogueSteps
         }
     }
 
-    /// <summary>Characters a second a person reads a line at.</summary>
-    public const float ReadingRate = 15f;
-
-    /// <summary>Seconds a person needs to read a line of <paramref name="characters"/> characters.</summary>
-    public static float ReadingTime(int characters) => characters / ReadingRate;
-
-    /// <summary>
-    /// The wait after a typed line: at least <paramref name="seconds"/>, and long enough that the
-    /// line has stood since <paramref name="shownAt"/> (game seconds) for its reading time.
-    /// </summary>
-    public static float HoldFor(float seconds, int characters, double shownAt, Engine engine) =>
-        MathF.Max(seconds, ReadingTime(characters) - (float)(engine.Time.Time - shownAt));
-
     /// <summary>Waits a line's reading time on the game clock (as <see cref="WaitSeconds"/> does); going on ends the wait at once.</summary>
     public static WaitUntil Read(float seconds, Engine engine)
     {

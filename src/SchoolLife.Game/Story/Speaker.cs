@@ -17,7 +17,7 @@ public sealed class Speaker : Component
     /// <summary>Fired when the line has closed.</summary>
     public GameEvent onLineClosed = new();
 
-    /// <summary>Shows the line, keeps it <paramref name="endDelay"/> seconds after it is typed (and at least until it has stood for its reading time), then closes and empties the screen.</summary>
+    /// <summary>Shows the line, keeps it <paramref name="endDelay"/> seconds after it is typed, then closes and empties the screen.</summary>
     public void StartDialogue(float endDelay) => StartRoutine(Show(endDelay));
 
     private IEnumerator Show(float endDelay)
@@ -26,10 +26,8 @@ public sealed class Speaker : Component
         DialogueSteps.ShowPortrait(entity);
         StoryHud.ShowDialoguesScreen(Engine, true);
         var typed = DialogueSteps.Prefixes(dialogue.dialogueString.ToCharArray());
-        var shownAt = Engine.Time.Time;
         yield return DialogueSteps.Type(entity.dialogueText, typed, Engine);
-        // Kept for its reading time at least, so a person can read it.
-        yield return WaitFor(DialogueSteps.HoldFor(endDelay, typed.Length, shownAt, Engine));
+        yield return WaitFor(endDelay);
         if (entity.dialogueText is not null) entity.dialogueText.text = "";
         entity.characterImage?.SceneObject.SetActive(false);
         StoryHud.ShowDialoguesScreen(Engine, false);

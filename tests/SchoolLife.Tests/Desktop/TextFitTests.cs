@@ -2,6 +2,7 @@ using System.Text.Json;
 using SchoolLife.Desktop.Ui;
 using SchoolLife.Game.Story;
 using SchoolLife.Platform.App;
+using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 using SchoolLife.Tests.Game.Core;
 using SchoolLife.Tests.Game.Menus;
@@ -11,7 +12,8 @@ namespace SchoolLife.Tests.Desktop;
 
 /// <summary>
 /// Conversation lines laid out as the window draws them (the same fonts and line breaking): every
-/// line the missions speak stays inside its speech box at every text size and interface scale.
+/// line the missions speak stays inside its speech box at every text size and interface scale,
+/// and every label of the HUD and of the screens built from templates inside its own box.
 /// </summary>
 public class TextFitTests
 {
@@ -21,24 +23,58 @@ public class TextFitTests
         SchoolLife.Game.Menus.PlayerSettingsView.InterfaceScales.Select(s => new object[] { s });
 
     // Every conversation line of every level file.
-    private static List<string> ConversationLines()
+    private static List<string> ConversationLines() => ContentStrings("Levels", "dialogueString");
+
+    // Every string under a field of that name (itself a string or a list of them) in the content folder's JSON files under a folder.
+    private static List<string> ContentStrings(string folder, string field)
     {
-        var lines = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(TestWorld.ContentRoot, "Levels"), "*.json", SearchOption.AllDirectories))
-            Collect(JsonDocument.Parse(File.ReadAllText(file)).RootElement, lines);
-        return lines;
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(TestWorld.ContentRoot, folder), "*.json", SearchOption.AllDirectories))
+            Collect(JsonDocument.Parse(File.ReadAllText(file)).RootElement, field, found, false);
+        return found;
     }
 
-    private static void Collect(JsonElement e, List<string> lines)
+    private static void Collect(JsonElement e, string field, List<string> found, bool under)
     {
+        if (e.ValueKind == JsonValueKind.String && under) found.Add(e.GetString()!);
         if (e.ValueKind == JsonValueKind.Array)
-            foreach (var item in e.EnumerateArray()) Collect(item, lines);
+            foreach (var item in e.EnumerateArray()) Collect(item, field, found, under);
         if (e.ValueKind != JsonValueKind.Object) return;
-        foreach (var p in e.EnumerateObject())
+        foreach (var p in e.EnumerateObject()) Collect(p.Value, field, found, p.Name == field);
+    }
+
+    // Lays the words out in the label as the window would and fails when they run out of its box; returns the layout.
+    private static TextLayout AssertFits(UiFonts fonts, Text text, string words, string what)
+    {
+        text.text = words;
+        var layout = new TextLayout();
+        layout.Refresh(fonts.Measure(text.bold), text, text.fontSize * text.Scale);
+        Assert.True(layout.FitsBox, $"\"{words}\" runs out of {what} ({text.Rect}): {layout.LineCount} lines at {layout.DrawSize:0.#}");
+        return layout;
+    }
+
+    [Theory]
+    [MemberData(nameof(InterfaceScales))]
+    public void Every_objective_and_task_of_the_missions_fits_its_card_and_panel(float scale)
+    {
+        var objectives = ContentStrings("data", "levelObjective");
+        var tasks = ContentStrings("Levels", "tasks");
+        Assert.NotEmpty(objectives);
+        Assert.NotEmpty(tasks);
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.UntilPlaying();
+        var hud = world.Hud;
+        foreach (var screen in new[] { hud._ObjectiveScreen, hud._HintsScreen, hud._CurrentTaskPanel }) screen!.SetActive(true);
+        world.Engine.Step(1.0 / 60);
+        world.Engine.Ui.Layout();
+        using var fonts = UiFonts.ForMeasuring(_ => { });
+        foreach (var objective in objectives)
         {
-            if (p.Name == "dialogueString" && p.Value.ValueKind == JsonValueKind.String) lines.Add(p.Value.GetString()!);
-            else Collect(p.Value, lines);
+            AssertFits(fonts, hud._ObjectiveText!, objective, $"the objective card at {scale}");
+            AssertFits(fonts, hud._HintsText!, objective, $"the hint card at {scale}");
         }
+        foreach (var task in tasks) AssertFits(fonts, hud._CurrentTaskText!, task, $"the task panel at {scale}");
     }
 
     [Theory]
@@ -65,12 +101,7 @@ public class TextFitTests
                 world.Engine.Ui.Layout();
                 foreach (var line in lines)
                 {
-                    text.text = line;
-                    var layout = new TextLayout();
-                    layout.Refresh(fonts.Measure(text.bold), text, text.fontSize * text.Scale);
-                    Assert.True(layout.FitsBox,
-                        $"\"{line}\" runs out of the {side} speech box ({text.Rect}) at text size {size}, interface scale {scale}: "
-                        + $"{layout.LineCount} lines at {layout.DrawSize:0.#}");
+                    var layout = AssertFits(fonts, text, line, $"the {side} speech box at text size {size}, interface scale {scale}");
                     // Typed letter by letter, the line has its final size from the first letters on.
                     text.fitTo = line;
                     text.text = line[..Math.Min(12, line.Length)];
@@ -81,5 +112,38 @@ public class TextFitTests
                 }
             }
         }
+    }
+
+    // Shows an object and everything under it, so the texts of every state of a screen are laid out.
+    private static void ShowAll(SceneObject o)
+    {
+        o.SetActive(true);
+        foreach (var child in o.Children) ShowAll(child);
+    }
+
+    [Theory]
+    [MemberData(nameof(InterfaceScales))]
+    public void Every_label_of_the_hud_and_the_screens_fits_its_box(float scale)
+    {
+        var world = LevelWorld.Create();
+        world.Engine.App.Player.InterfaceScale = scale;
+        world.UntilPlaying();
+        var roots = new List<SceneObject> { world.Hud.SceneObject };
+        foreach (var path in world.Engine.Templates.AllPaths())
+            if (path.StartsWith("UI/") || path.StartsWith("Frontend/") || path.StartsWith("Minigames/"))
+                roots.Add(world.Engine.Templates.Instantiate(path)!);
+        foreach (var root in roots) ShowAll(root);
+        world.Engine.Step(1.0 / 60);
+        world.Engine.Ui.Layout();
+        using var fonts = UiFonts.ForMeasuring(_ => { });
+        var checkedTexts = 0;
+        foreach (var root in roots)
+            foreach (var text in root.GetComponentsInChildren<Text>())
+            {
+                if (!text.IsActiveAndEnabled || text.text.Length == 0) continue;
+                AssertFits(fonts, text, text.text, $"{text.SceneObject.Path} at {scale}");
+                checkedTexts++;
+            }
+        Assert.True(checkedTexts > 100, $"only {checkedTexts} labels were laid out");
     }
 }

@@ -68,9 +68,7 @@ public class ScreenOverlapTests
         {
             if (!text.IsActiveAndEnabled || text.text.Length == 0) continue;
             var box = text.GetComponent<RectTransform>()!.Rect;
-            var layout = new TextLayout();
-            layout.Refresh(Fonts.Value.Measure(text.bold), text, text.fontSize * text.Scale);
-            Assert.True(layout.FitsBox, $"\"{text.text}\" ({text.SceneObject.Path}, {box}) does not fit its box: {layout.LineCount} lines at {layout.DrawSize:0.#}");
+            WordsFitTheirBox(text);
             var panel = Panel(text.SceneObject);
             if (panel is null) continue;
             var p = panel.GetComponent<RectTransform>()!.Rect;
@@ -78,6 +76,14 @@ public class ScreenOverlapTests
                 && box.X + box.Width <= p.X + p.Width + slack && box.Y + box.Height <= p.Y + p.Height + slack;
             Assert.True(inside, $"\"{text.text}\" ({text.SceneObject.Path}, {box}) runs outside its panel {panel.Path} ({p})");
         }
+    }
+
+    // The text's words, laid out as the window draws them, lie inside its box.
+    private static void WordsFitTheirBox(Text text)
+    {
+        var layout = new TextLayout();
+        layout.Refresh(Fonts.Value.Measure(text.bold), text, text.fontSize * text.Scale);
+        Assert.True(layout.FitsBox, $"\"{text.text}\" ({text.SceneObject.Path}, {text.Rect}) does not fit its box: {layout.LineCount} lines at {layout.DrawSize:0.#}");
     }
 
     private static bool OnCanvas(Rect r) =>
@@ -230,12 +236,16 @@ public class ScreenOverlapTests
         if (set == nameof(TouchWidgets)) world.Engine.Find("HUD/HumanControlsScreen")!.SetActive(true);
         SceneObject Widget(string name) => name.StartsWith('@') ? mission!.Find(name[1..])! : hud.Find(name)!;
         foreach (var name in names) Widget(name).SetActive(true);
+        // The toast with the longest message a mission shows in it (a payment short of coins).
+        if (names.Contains("Notification")) world.Hud.ShowNotificationMsg(GamePlayManager.NotEnoughMoneyMsg);
         world.Engine.Step(1.0 / 60);
         world.Engine.Ui.Layout();
         var bounds = new Rect[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             bounds[i] = Bounds(Widget(names[i]));
+            foreach (var text in Widget(names[i]).GetComponentsInChildren<Text>())
+                if (text.IsActiveAndEnabled && text.text.Length > 0) WordsFitTheirBox(text);
             Assert.True(OnCanvas(bounds[i]), $"{names[i]} ({bounds[i]}) runs off the screen at {scale}");
             for (var j = 0; j < i; j++)
                 Assert.False(Overlap(bounds[i], bounds[j]), $"{names[i]} ({bounds[i]}) covers {names[j]} ({bounds[j]}) at {scale}");

@@ -42,21 +42,6 @@ public class ConversationControlsTests
         Assert.Empty(world.Engine.Exceptions);
     }
 
-    [Theory]
-    // A long line with a short authored pause stays for its reading time at 15 characters a
-    // second; a short line keeps its longer authored pause.
-    [InlineData("Four years ago you walked through that gate as nervous freshmen. Today you walk out.", 0.5f, 5.6)]
-    [InlineData("Hi there.", 3f, 3.0)]
-    public void A_line_stays_until_a_person_has_read_it(string words, float pause, double atLeast)
-    {
-        var (world, point) = Talking((words, pause), ("Next.", 1));
-        var start = world.Engine.Time.Time;
-        world.StepUntil(() => point.dialogueIndex == 1, 15);
-        var shown = world.Engine.Time.Time - start;
-        Assert.InRange(shown, atLeast, atLeast + 2.5);
-        Assert.Empty(world.Engine.Exceptions);
-    }
-
     [Fact]
     public void The_skip_key_skips_the_conversation_and_Enter_never_does()
     {
