@@ -72,6 +72,7 @@ public sealed class GamePlayUIManager : Component
     public static readonly int EndAction = Animator.StringToHash("EndAction");
 
     private Routine? _notificationHide;
+    private Routine? _fade;
 
     private GamePlayManager? Manager => GamePlayManager.Instance;
 
@@ -149,7 +150,9 @@ public sealed class GamePlayUIManager : Component
     public void FadeImage(bool fadeAway)
     {
         if (_FadePanel is null) return;
-        StartRoutine(Fade(fadeAway));
+        // The newest fade takes over the panel; an older one still running would fight it.
+        _fade?.Stop();
+        _fade = StartRoutine(Fade(fadeAway));
     }
 
     /// <summary>Shows or hides the walking controls.</summary>
@@ -421,10 +424,10 @@ public sealed class GamePlayUIManager : Component
         while (true)
         {
             yield return null;
-            var next = fadeAway ? alpha - Time.DeltaTime : alpha + Time.DeltaTime;
-            if (fadeAway ? next < 0 : next > 1) yield break;
-            alpha = next;
+            // Ends exactly clear or black: a long frame must not leave a faint veil behind.
+            alpha = Math.Clamp(fadeAway ? alpha - Time.DeltaTime : alpha + Time.DeltaTime, 0f, 1f);
             panel.color = new Color(0, 0, 0, alpha);
+            if (alpha is 0f or 1f) yield break;
         }
     }
 

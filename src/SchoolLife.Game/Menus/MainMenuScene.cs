@@ -107,6 +107,8 @@ public static class MainMenuScene
         On(main, "SmallButtons/MoreGamesButton", () => menu.OpenLinks(0));
         On(main, "SmallButtons/RateButton", () => menu.OpenLinks(1));
         On(main, "SmallButtons/ExitButton", () => menu.MainMenuScreenBtnClicked(4));
+        // Esc on the title menu asks whether to quit, as the back control of a desktop game does.
+        main.Find("SmallButtons/ExitButton")!.GetComponent<Button>()!.cancel = true;
     }
 
     /// <summary>The coin and trophy pills at the top right; their labels join the menu's balance lists.</summary>

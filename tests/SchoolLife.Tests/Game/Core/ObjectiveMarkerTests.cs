@@ -55,6 +55,32 @@ public class ObjectiveMarkerTests
         Assert.False(marker.hud.ActiveSelf);
     }
 
+    [Theory]
+    // A window's frames are long and uneven; a cut scene's fade from black must still end clear.
+    [InlineData(0.08)]
+    [InlineData(0.15)]
+    public void After_a_fade_from_black_the_screen_is_clear_and_the_badge_back_at_any_frame_time(double frameTime)
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+        var marker = world.Engine.FindObjectOfType<ObjectiveMarker>()!;
+        var goal = world.Engine.CreateObject("Goal");
+        goal.Transform.Position = new Vector3(0, 0, 30);
+        marker.SetTarget(goal.Transform);
+        var panel = world.Hud._FadePanel!;
+
+        world.Hud.FadeImage(false);
+        world.Engine.StepFor(0.5, frameTime);
+        // The fade from black starts before the fade to black has finished, as a cut scene's cues do.
+        world.Hud.FadeImage(true);
+        world.Engine.StepFor(2, frameTime);
+        Assert.Equal(0f, panel.color.A);
+        Assert.True(marker.hud!.ActiveSelf);
+
+        world.Hud.FadeImage(false);
+        world.Engine.StepFor(2, frameTime);
+        Assert.Equal(1f, panel.color.A);
+    }
+
     [Fact]
     public void Nothing_shows_without_a_goal()
     {

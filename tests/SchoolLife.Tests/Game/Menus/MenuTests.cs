@@ -303,7 +303,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_back_control_closes_the_topmost_screen_one_at_a_time()
+    public void The_back_control_closes_the_topmost_screen_one_at_a_time_and_on_the_menu_asks_to_quit()
     {
         var engine = Menu();
         engine.Click(Main + "/PlayButton");
@@ -315,8 +315,13 @@ public class MenuTests
         Assert.False(engine.Shown(Modes));
         Assert.True(engine.Shown(Main));
 
+        // On the menu itself it asks whether to quit; once more stays.
         engine.Input.Tap(InputButton.Back);
         engine.StepFor(0.2);
+        Assert.True(engine.Shown(Canvas + "/ExitScreen"));
+        engine.Input.Tap(InputButton.Back);
+        engine.StepFor(0.2);
+        Assert.False(engine.Shown(Canvas + "/ExitScreen"));
         Assert.True(engine.Shown(Main));
         Assert.False(engine.App.QuitRequested);
     }
