@@ -3,6 +3,8 @@ using SchoolLife.Game.Menus;
 using SchoolLife.Game.Minigames;
 using SchoolLife.Game.Sound;
 using SchoolLife.Platform;
+using SchoolLife.Platform.Packages;
+using SchoolLife.Platform.Packages.Ads;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Ui;
 
@@ -50,6 +52,8 @@ public sealed class AutoPlayer : Component
     private ObjectiveMarker? _marker;
     private readonly List<OnlineShop> _shops = new();
     private LevelBasedParams? _shopsLevel;
+    private int _wantedPrice;
+    private bool _wantsReward;
     private float _sinceLookup = 99f;
     private (int Number, string Name) _modeName = (-1, "");
     private (int Number, string Name) _levelName = (-1, "");
@@ -91,7 +95,11 @@ public sealed class AutoPlayer : Component
         Engine.Scenes.Loaded += OnSceneLoaded;
     }
 
-    private void OnSceneLoaded(SceneInfo scene) => _pilot.Forget();
+    private void OnSceneLoaded(SceneInfo scene)
+    {
+        _pilot.Forget();
+        _wantsReward = false;
+    }
 
     /// <summary>Every frame: clicks what should be clicked, then steers toward the goal.</summary>
     protected override void Update()
@@ -213,9 +221,22 @@ public sealed class AutoPlayer : Component
                 var b = buttons[i];
                 if (b.IsDestroyed || !b.interactable || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Name != name) continue;
                 if (name == "CutSceneSkipBtn" && (_skipShownFor < skipAfter || InConversation())) continue;
-                if (Press(b, name)) return true;
+                if (name == "Close" && _wantsReward && WatchingRewardedVideo()) continue;
+                if (Press(b, name))
+                {
+                    if (name == "Close") _wantsReward = false;
+                    return true;
+                }
             }
         return false;
+    }
+
+    // A rewarded video it asked for is watched to its end, as a person who wants the reward
+    // does: closed sooner, it gives nothing. Others are closed at once.
+    private bool WatchingRewardedVideo()
+    {
+        var ads = PackageServices.Of(Engine);
+        return (ads.MediationAds.Overlay ?? ads.MobileAds.Overlay) is { Kind: AdFormatKind.Rewarded, RewardEarned: false };
     }
 
     // A conversation is read, not skipped: its lines stay for their reading time and then go on
@@ -254,13 +275,21 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
-    // In the online store: the product slots whose names are on the level's shopping list and not bought yet.
+    // In the online store: the product slots whose names are on the level's shopping list and not
+    // bought yet. Short of coins, the store offers a video for more: watched as a person would.
     private bool TryShop()
     {
         var shop = OpenShop();
         var list = shop?.purchasingTasks;
         if (shop is null || list is null) return false;
         var buttons = Buttons;
+        if (shop._BuyCoinsPanel is { ActiveInHierarchy: true } coins)
+        {
+            var next = PlayerDataHandler.Coins >= _wantedPrice ? "CloseBtn" : "WatchVideoBtn";
+            if (coins.Find(next)?.GetComponent<Button>() is not { } button || !Press(button, next)) return false;
+            _wantsReward = next == "WatchVideoBtn";
+            return true;
+        }
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
@@ -268,9 +297,20 @@ public sealed class AutoPlayer : Component
             var label = b.SceneObject.Find("Name")?.GetComponent<Text>()?.text;
             if (label is null) continue;
             foreach (var item in list.tasks)
-                if (!item.isPurchased && item.itemName == label && Press(b, label)) return true;
+                if (!item.isPurchased && item.itemName == label && Press(b, label))
+                {
+                    _wantedPrice = PriceOn(b.SceneObject);
+                    return true;
+                }
         }
         return false;
+    }
+
+    // The price a product slot shows ("$480"); 0 when it shows none.
+    private static int PriceOn(SceneObject slot)
+    {
+        var shown = (slot.Find("Price")?.GetComponent<Text>()?.text ?? "").AsSpan().TrimStart('$');
+        return int.TryParse(shown, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var price) ? price : 0;
     }
 
     private bool Press(Button b, string what)
