@@ -34,14 +34,12 @@ public static class DesktopInput
     private static readonly char[] EditCodes =
         [VirtualInput.BackspaceKey, VirtualInput.DeleteKey, VirtualInput.CaretLeftKey, VirtualInput.CaretRightKey, VirtualInput.HomeKey, VirtualInput.EndKey];
 
-    /// <summary>Keys pressed since the last frame, from Raylib's queue: a tap shorter than a frame is still seen.</summary>
-    private static readonly bool[] PressedNow = new bool[400];
-
     /// <summary>Which way the left stick steers the interface now (up, down, left, right).</summary>
     private static readonly bool[] StickNavigate = new bool[4];
 
     private static bool _focused = true;
-    private static readonly KeyMap Keys = new();
+    private static readonly KeyFeed Keys = new();
+    private static readonly RaylibKeyboard Keyboard = new();
     private static readonly MouseFeed Mouse = new();
     private static readonly RaylibCursor Cursor = new();
     private static X11RawPresses? _rawPresses;
@@ -70,24 +68,18 @@ public static class DesktopInput
         }
         _focused = true;
 
-        Array.Clear(PressedNow);
-        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            if (k > 0 && k < PressedNow.Length) PressedNow[k] = true;
-            if (KeyMap.NameOf(k) is { } name) input.ReportKey(name);
-        }
-        Keys.Follow(engine.App.Player.Keys);
+        Keys.Read(Keyboard, input, engine.App.Player.Keys);
 
         // In play the mouse turns the camera with no button held; Esc or a menu gives the cursor back.
         var mouse = new MouseReading(Raylib.GetMousePosition(), Raylib.GetMouseDelta(), Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), rawPresses);
         Mouse.Feed(input, mouse, CanvasViewport.For(screenWidth, screenHeight), input.PointerLook, engine.App.Player, Cursor);
-        var typing = engine.Ui.FocusedField is not null;
+        Keys.Typing = engine.Ui.FocusedField is not null;
         // Typed characters always reach the game: the class tasks answer with number keys and
         // keep an essay going while letters are typed. Editing keys only count in a field.
         FeedCharacters(input);
-        if (typing) FeedEditing(input);
-        FeedPlay(input, typing);
+        if (Keys.Typing) FeedEditing(input);
+        FeedPlay(input);
     }
 
     private static void FeedCharacters(VirtualInput input)
@@ -97,49 +89,47 @@ public static class DesktopInput
             if (c <= 0xFFFF) input.TypeChar((char)c);
             else input.TypeText(char.ConvertFromUtf32(c));
         }
-        if (Pressed(KeyboardKey.Tab)) input.TypeChar(VirtualInput.TabKey);
+        if (Keys.Queued(KeyboardKey.Tab)) input.TypeChar(VirtualInput.TabKey);
     }
 
     private static void FeedEditing(VirtualInput input)
     {
         for (var i = 0; i < EditKeys.Length; i++)
-            if (Pressed(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
+            if (Keys.Queued(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
         // Enter and Esc both end the edit.
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Pressed(KeyboardKey.Escape))
+        if (Keys.Queued(KeyboardKey.Enter) || Keys.Queued(KeyboardKey.KpEnter) || Keys.Queued(KeyboardKey.Escape))
             input.Enter();
     }
 
-    private static void FeedPlay(VirtualInput input, bool typing)
+    private static void FeedPlay(VirtualInput input)
     {
         var pad = Raylib.IsGamepadAvailable(0);
-        bool Key(KeyboardKey k) => !typing && (Raylib.IsKeyDown(k) || Pressed(k));
-        bool Bound(int action) => Key(Keys[action]);
+        bool Key(KeyboardKey k) => Keys.Held(k);
+        bool Bound(int action) => Keys.Bound(action);
         bool Pad(GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
+        bool Either(KeyboardKey a, KeyboardKey b) => Keys.Struck(a) || Keys.Struck(b);
 
-        // A key struck since the last frame is a fresh press even where it looks held throughout
-        // (fast tapping at a low frame rate, as in the fight club): letting go first makes it count.
-        void Struck(InputButton button, int action, bool held)
-        {
-            if (!typing && Pressed(Keys[action])) input.SetButton(button, false);
-            input.SetButton(button, held);
-        }
-
-        Struck(InputButton.Action, KeyMap.Action, Bound(KeyMap.Action) || Pad(GamepadButton.RightFaceLeft));
-        Struck(InputButton.Jump, KeyMap.Jump, Bound(KeyMap.Jump) || Pad(GamepadButton.RightFaceDown));
-        input.SetButton(InputButton.Accept, Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter) || Pad(GamepadButton.RightFaceDown));
-        input.SetButton(InputButton.Back, Key(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight));
-        input.SetButton(InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight));
-        input.SetButton(InputButton.Run, Bound(KeyMap.Run) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb));
-        input.SetButton(InputButton.Skip, Bound(KeyMap.Skip) || Pad(GamepadButton.MiddleLeft));
+        // Every key press since the last frame is a press of its button, even where the key
+        // looks held throughout (fast tapping at a low frame rate, as in the fight club).
+        KeyFeed.Feed(input, InputButton.Action, Bound(KeyMap.Action) || Pad(GamepadButton.RightFaceLeft), Keys.BoundStruck(KeyMap.Action));
+        KeyFeed.Feed(input, InputButton.Jump, Bound(KeyMap.Jump) || Pad(GamepadButton.RightFaceDown), Keys.BoundStruck(KeyMap.Jump));
+        KeyFeed.Feed(input, InputButton.Accept, Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter) || Pad(GamepadButton.RightFaceDown),
+            Either(KeyboardKey.Enter, KeyboardKey.KpEnter));
+        var escape = Keys.Struck(KeyboardKey.Escape);
+        KeyFeed.Feed(input, InputButton.Back, Key(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight), escape);
+        KeyFeed.Feed(input, InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight), escape);
+        KeyFeed.Feed(input, InputButton.Run, Bound(KeyMap.Run) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb),
+            Keys.BoundStruck(KeyMap.Run) || Keys.Struck(KeyboardKey.RightShift));
+        KeyFeed.Feed(input, InputButton.Skip, Bound(KeyMap.Skip) || Pad(GamepadButton.MiddleLeft), Keys.BoundStruck(KeyMap.Skip));
         // With the cursor held for mouse look the left button no longer clicks: it shoots.
         input.SetButton(InputButton.Fire, Mouse.Firing || Pad(GamepadButton.RightTrigger2));
 
         var left = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         SteerWithStick(left);
-        input.SetButton(InputButton.NavigateUp, Key(KeyboardKey.Up) || Pad(GamepadButton.LeftFaceUp) || StickNavigate[0]);
-        input.SetButton(InputButton.NavigateDown, Key(KeyboardKey.Down) || Pad(GamepadButton.LeftFaceDown) || StickNavigate[1]);
-        input.SetButton(InputButton.NavigateLeft, Key(KeyboardKey.Left) || Pad(GamepadButton.LeftFaceLeft) || StickNavigate[2]);
-        input.SetButton(InputButton.NavigateRight, Key(KeyboardKey.Right) || Pad(GamepadButton.LeftFaceRight) || StickNavigate[3]);
+        KeyFeed.Feed(input, InputButton.NavigateUp, Key(KeyboardKey.Up) || Pad(GamepadButton.LeftFaceUp) || StickNavigate[0], Keys.Struck(KeyboardKey.Up));
+        KeyFeed.Feed(input, InputButton.NavigateDown, Key(KeyboardKey.Down) || Pad(GamepadButton.LeftFaceDown) || StickNavigate[1], Keys.Struck(KeyboardKey.Down));
+        KeyFeed.Feed(input, InputButton.NavigateLeft, Key(KeyboardKey.Left) || Pad(GamepadButton.LeftFaceLeft) || StickNavigate[2], Keys.Struck(KeyboardKey.Left));
+        KeyFeed.Feed(input, InputButton.NavigateRight, Key(KeyboardKey.Right) || Pad(GamepadButton.LeftFaceRight) || StickNavigate[3], Keys.Struck(KeyboardKey.Right));
 
         // The arrows always walk as well, whatever the bindings.
         var moveX = KeyAxis(Bound(KeyMap.MoveLeft) || Key(KeyboardKey.Left), Bound(KeyMap.MoveRight) || Key(KeyboardKey.Right));
@@ -176,8 +166,6 @@ public static class DesktopInput
     private static void Hysteresis(int direction, float lean) =>
         StickNavigate[direction] = StickNavigate[direction] ? lean > NavigateRelease : lean > NavigatePress;
 
-    private static bool Pressed(KeyboardKey k) => (int)k > 0 && (int)k < PressedNow.Length && PressedNow[(int)k];
-
     private static float KeyAxis(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
 
     /// <summary>A stick reading with a radial dead zone, rescaled so that just past it is just above zero.</summary>
@@ -196,6 +184,14 @@ public static class DesktopInput
         _rawPresses?.Dispose();
         _rawPresses = null;
         _rawOpened = false;
+    }
+
+    /// <summary>The keyboard through Raylib.</summary>
+    private sealed class RaylibKeyboard : IKeyboard
+    {
+        public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+        public KeyboardKey NextPressed() => (KeyboardKey)Raylib.GetKeyPressed();
     }
 
     /// <summary>The cursor through Raylib.</summary>

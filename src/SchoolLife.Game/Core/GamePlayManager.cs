@@ -221,8 +221,13 @@ public sealed partial class GamePlayManager : Component
         level.OnLevelStart.Invoke();
     }
 
-    /// <summary>Action: hands the next task string to the HUD after <paramref name="delay"/> seconds (at least one frame).</summary>
-    public void SetCurrentTask(float delay) => StartRoutine(NextTask(delay));
+    /// <summary>Action: hands the next task string to the HUD after <paramref name="delay"/> seconds.</summary>
+    public void SetCurrentTask(float delay)
+    {
+        // At once without a delay: the task line changes in the frame the marker moves on.
+        if (delay > 0) StartRoutine(NextTask(delay));
+        else ShowNextTask();
+    }
 
     /// <summary>True only while the level runs and is neither paused nor ended.</summary>
     public bool IsGameReadyToPlay() => gameStartFlag && !gamePauseFlag && !gameOverFlag && !gameCompleteFlag;
@@ -312,9 +317,14 @@ public sealed partial class GamePlayManager : Component
 
     private IEnumerator NextTask(float delay)
     {
-        yield return delay > 0 ? WaitFor(delay) : null;
+        yield return WaitFor(delay);
+        ShowNextTask();
+    }
+
+    private void ShowNextTask()
+    {
         var tasks = currentLevel?.tasks;
-        if (tasks is null || _currentTaskNo >= tasks.Length) yield break;
+        if (tasks is null || _currentTaskNo >= tasks.Length) return;
         uiManager?.SetCurrentTaskText(tasks[_currentTaskNo]);
         _currentTaskNo++;
     }

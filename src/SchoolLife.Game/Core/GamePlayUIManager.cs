@@ -377,24 +377,34 @@ public sealed class GamePlayUIManager : Component
         return first;
     }
 
+    /// <summary>Seconds between two letters of the typed objective.</summary>
+    private const double LetterSeconds = 0.03;
+
     private IEnumerator TypeObjective(string text)
     {
         _ObjectiveScreen?.SetActive(true);
         // Every prefix is made before typing starts, so the typing itself builds no strings.
         // Enter, Space or a click shows the whole objective, and a second one starts at once.
+        // The routine wakes every frame, so no press falls between two letters.
         var before = _ObjectiveText?.text ?? "";
         var typed = Story.DialogueSteps.Prefixes((before + text).ToCharArray());
-        var letter = new WaitSeconds(0.03);
+        var clock = Engine.Time;
+        var elapsed = 0.0;
         var skipped = false;
-        for (var i = before.Length; i < typed.Length; i++)
+        for (var i = before.Length; i < typed.Length;)
         {
             if (_ObjectiveText is not null) _ObjectiveText.text = typed[i];
-            yield return letter;
-            if (!Story.DialogueSteps.GoOnPressed(Engine)) continue;
-            if (_ObjectiveText is not null && typed.Length > 0) _ObjectiveText.text = typed[^1];
-            skipped = true;
-            break;
+            do yield return null;
+            while (clock.DeltaTime <= 0f);
+            if (Story.DialogueSteps.GoOnPressed(Engine))
+            {
+                skipped = true;
+                break;
+            }
+            elapsed += clock.DeltaTime;
+            i = before.Length + (int)(elapsed / LetterSeconds);
         }
+        if (_ObjectiveText is not null && typed.Length > 0) _ObjectiveText.text = typed[^1];
         yield return Story.DialogueSteps.Read(skipped ? 5f : 3f, Engine);
         _ObjectiveScreen?.SetActive(false);
         Manager?.GameStart();
