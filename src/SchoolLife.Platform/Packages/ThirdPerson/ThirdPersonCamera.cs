@@ -21,6 +21,18 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Radius of the sphere swept from the head to the camera: the camera's own room, so the near plane never cuts into a wall.</summary>
     public const float CameraRadius = 0.3f;
 
+    /// <summary>Smallest sweep radius: still keeps the corners of the near plane (0.1 m) out of a wall.</summary>
+    public const float MinCameraRadius = 0.16f;
+
+    /// <summary>Room behind the player (metres) the camera looks for before it swings round along a wall.</summary>
+    public const float SwingRoom = 1.2f;
+
+    /// <summary>Degrees a second the camera swings round along a wall.</summary>
+    public const float SwingRate = 240f;
+
+    // Turns tried from where the player points the camera, nearest first.
+    private static readonly float[] Swings = [25f, -25f, 50f, -50f, 75f, -75f, 100f, -100f, 130f, -130f];
+
     /// <summary>Closer than this to the head the character is hidden, so the camera never shows the inside of the player.</summary>
     public const float HideCharacterWithin = 0.55f;
 
@@ -60,7 +72,7 @@ public sealed class ThirdPersonCamera : Component
     private Camera? _camera;
     private CameraState _current = null!;
     private float _distance, _height, _right, _fov, _drawnDistance;
-    private float _allowed = float.MaxValue, _indoor;
+    private float _allowed = float.MaxValue, _indoor, _swing;
     private bool _snap = true;
     private bool _characterHidden;
     private readonly List<Rendering.MeshRenderer> _characterParts = new();
@@ -163,20 +175,13 @@ public sealed class ThirdPersonCamera : Component
     public void Place()
     {
         if (target is null) return;
-        var turn = yaw + (_current.facesCharacter ? 180f : 0f);
-        var rot = MathUtil.FromEulerDegrees(new Vector3(pitch, turn, 0));
-        // The shoulder offset is swept out from the head too: beside a wall it would start inside it.
         var physics = PhysicsWorld.For(Engine);
         var head = target.Position + new Vector3(0, _height, 0);
-        var side = Vector3.Transform(new Vector3(_right, 0, 0), rot);
-        var sideRoom = MathF.Abs(_right) < 1e-4f ? 0f : physics.SphereCastDistance(head, side, CameraRadius, MathF.Abs(_right), PhysicsWorld.AllLayers);
-        var pivot = MathF.Abs(_right) < 1e-4f ? head : head + Vector3.Normalize(side) * sideRoom;
-        var back = Vector3.Transform(-Vector3.UnitZ, rot);
-        // A sphere swept back from the head: the camera pulls in at once in front of anything
-        // solid and eases back out when the way is clear again.
-        var free = physics.SphereCastDistance(pivot, back, CameraRadius, _distance + WallMargin, PhysicsWorld.AllLayers);
-        var room = MathF.Max(0.1f, MathF.Min(_distance, free - 0.05f));
         var dt = Time.DeltaTime;
+        SwingClearOfWalls(physics, head, dt);
+        var free = Sweep(physics, head, _swing, out var pivot, out var back);
+        // The camera pulls in at once in front of anything solid and eases back out when the way is clear again.
+        var room = MathF.Max(0.1f, MathF.Min(_distance, free - 0.05f));
         _allowed = room < _allowed || dt <= 0f ? room : MathF.Min(room, _allowed + easeOutRate * dt);
         var dist = _allowed;
         _drawnDistance = dist;
@@ -184,6 +189,56 @@ public sealed class ThirdPersonCamera : Component
         Transform.Position = pivot + back * dist;
         Transform.Rotation = MathUtil.LookRotation(pivot - Transform.Position, Vector3.UnitY);
         if (Cam is not null) Cam.fieldOfView = _fov;
+    }
+
+    // Backed against a wall, or turned by the keys toward one, the camera would have no room
+    // behind the player and show the back of the head: it swings round along the wall to the
+    // nearest side with room, and back to where the player turned it once there is room again.
+    private void SwingClearOfWalls(PhysicsWorld physics, Vector3 head, float dt)
+    {
+        var wanted = _swing;
+        if (_current.facesCharacter) wanted = 0f;
+        else
+        {
+            var roomy = MathF.Min(_distance, SwingRoom);
+            if (Sweep(physics, head, 0f, out _, out _) >= roomy) wanted = 0f;
+            else if (Sweep(physics, head, _swing, out _, out _) < roomy)
+            {
+                var best = -1f;
+                foreach (var swing in Swings)
+                {
+                    var free = Sweep(physics, head, swing, out _, out _);
+                    if (free >= roomy) { wanted = swing; break; }
+                    if (free > best) (best, wanted) = (free, swing);
+                }
+            }
+        }
+        var step = SwingRate * dt;
+        _swing = dt <= 0f || MathF.Abs(wanted - _swing) <= step ? wanted : _swing + MathF.Sign(wanted - _swing) * step;
+    }
+
+    // How far the camera has room behind the head, turned by swing degrees from where the
+    // player points it: the shoulder offset is swept out from the head first (beside a wall it
+    // would start inside it), then a sphere back from there.
+    private float Sweep(PhysicsWorld physics, Vector3 head, float swing, out Vector3 pivot, out Vector3 back)
+    {
+        var turn = yaw + swing + (_current.facesCharacter ? 180f : 0f);
+        var rot = MathUtil.FromEulerDegrees(new Vector3(pitch, turn, 0));
+        var side = Vector3.Transform(new Vector3(_right, 0, 0), rot);
+        var sideRoom = MathF.Abs(_right) < 1e-4f ? 0f : physics.SphereCastDistance(head, side, CameraRadius, MathF.Abs(_right), PhysicsWorld.AllLayers);
+        pivot = MathF.Abs(_right) < 1e-4f ? head : head + Vector3.Normalize(side) * sideRoom;
+        back = Vector3.Transform(-Vector3.UnitZ, rot);
+        return physics.SphereCastDistance(pivot, back, SweepRadius(physics, pivot), _distance + WallMargin, PhysicsWorld.AllLayers);
+    }
+
+    // The player's head can stand closer to a wall than the camera's sphere is wide; a sweep
+    // starting in the wall would find no room at all and pull the camera into the head, though
+    // the way back along the wall is clear. The sphere then shrinks to what fits at the head.
+    private static float SweepRadius(PhysicsWorld physics, Vector3 pivot)
+    {
+        for (var r = CameraRadius; r > MinCameraRadius; r -= 0.04f)
+            if (!physics.CheckCapsule(pivot, pivot, r, PhysicsWorld.AllLayers)) return r;
+        return MinCameraRadius;
     }
 
     // So close to the head the camera would look out through the character's face: hide it.
