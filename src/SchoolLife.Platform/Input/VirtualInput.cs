@@ -161,6 +161,12 @@ public sealed class VirtualInput : IPlayerInput
     /// <summary>True in the frame the button went down.</summary>
     public bool GetButtonDown(InputButton button) => _down[(int)button];
 
+    /// <summary>
+    /// Marks this frame's press of a button as acted on: the rest of the frame no longer sees
+    /// it go down, so a press that closed one screen does not also act on what lies beneath.
+    /// </summary>
+    public void Consume(InputButton button) => _down[(int)button] = false;
+
     /// <summary>True in the frame the button came up.</summary>
     public bool GetButtonUp(InputButton button) => _up[(int)button];
 

@@ -165,13 +165,13 @@ internal sealed class UiNavigation
             Active = true;
             // A first direction only shows where the selection is; a first Enter acts on it at once.
             SetSelected(Start(ui));
-            if (accept && direction < 0) Press(ui);
+            if (accept && direction < 0) Press(input, ui);
             return;
         }
         Active = true;
         if (accept && direction < 0)
         {
-            Press(ui);
+            Press(input, ui);
             return;
         }
         if (direction >= 0 && Selected is Slider slider && direction >= 2)
@@ -198,8 +198,11 @@ internal sealed class UiNavigation
         return false;
     }
 
-    private void Press(UiSystem ui)
+    /// <summary>Acts on the selection; the press is used up (a pad's A is Jump as well), so nothing else acts on it this frame.</summary>
+    private void Press(VirtualInput input, UiSystem ui)
     {
+        input.Consume(InputButton.Accept);
+        input.Consume(InputButton.Jump);
         switch (Selected)
         {
             case Button b: b.Press(); break;

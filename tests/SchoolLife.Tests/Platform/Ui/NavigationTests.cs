@@ -110,6 +110,36 @@ public class NavigationTests
         Assert.Equal(["r2c1"], clicks);
     }
 
+    /// <summary>Counts the frames in which a later reader still sees Accept go down.</summary>
+    private sealed class AcceptWatcher : Component
+    {
+        public int Seen;
+
+        protected override void Update()
+        {
+            if (Engine.Input.GetButtonDown(InputButton.Accept)) Seen++;
+        }
+    }
+
+    [Fact]
+    public void The_Enter_that_presses_a_card_button_reaches_nothing_else_that_frame_or_the_next()
+    {
+        var engine = TestWorld.Create();
+        var watcher = engine.CreateObject("Beneath").AddComponent<AcceptWatcher>();
+        var card = Canvas(engine);
+        Button(card, "Ok", 500, 300, 200, 80).onClick.AddListener(() => card.SetActive(false));
+        engine.Step(Frame);
+
+        Tap(engine, InputButton.Accept);
+        engine.Step(Frame);
+        Assert.False(card.ActiveSelf);
+        Assert.Equal(0, watcher.Seen);
+
+        // With no screen to press, the press is the game's.
+        Tap(engine, InputButton.Accept);
+        Assert.Equal(1, watcher.Seen);
+    }
+
     [Fact]
     public void Accept_clicks_the_selected_button_once_and_focuses_a_selected_field()
     {
