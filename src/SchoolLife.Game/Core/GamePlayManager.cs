@@ -221,13 +221,8 @@ public sealed partial class GamePlayManager : Component
         level.OnLevelStart.Invoke();
     }
 
-    /// <summary>Action: hands the next task string to the HUD after <paramref name="delay"/> seconds.</summary>
-    public void SetCurrentTask(float delay)
-    {
-        // At once without a delay: the task line changes in the frame the marker moves on.
-        if (delay > 0) StartRoutine(NextTask(delay));
-        else ShowNextTask();
-    }
+    /// <summary>Action: hands the next task string to the HUD after <paramref name="delay"/> seconds (at least one frame).</summary>
+    public void SetCurrentTask(float delay) => StartRoutine(NextTask(delay));
 
     /// <summary>True only while the level runs and is neither paused nor ended.</summary>
     public bool IsGameReadyToPlay() => gameStartFlag && !gamePauseFlag && !gameOverFlag && !gameCompleteFlag;
@@ -317,14 +312,9 @@ public sealed partial class GamePlayManager : Component
 
     private IEnumerator NextTask(float delay)
     {
-        yield return WaitFor(delay);
-        ShowNextTask();
-    }
-
-    private void ShowNextTask()
-    {
+        yield return delay > 0 ? WaitFor(delay) : null;
         var tasks = currentLevel?.tasks;
-        if (tasks is null || _currentTaskNo >= tasks.Length) return;
+        if (tasks is null || _currentTaskNo >= tasks.Length) yield break;
         uiManager?.SetCurrentTaskText(tasks[_currentTaskNo]);
         _currentTaskNo++;
     }
