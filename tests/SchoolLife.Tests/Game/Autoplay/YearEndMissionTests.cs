@@ -58,6 +58,7 @@ public class YearEndMissionTests
     {
         var atDoor = new HashSet<string>();
         var afterDoor = new List<string>();
+        var staleFrames = 0;
         var (_, record, _) = Play(mode, level, 300, person: true, everyStep: e =>
         {
             var gm = GamePlayManager.Instance;
@@ -65,10 +66,13 @@ public class YearEndMissionTests
             var marker = e.FindObjectOfType<ObjectiveMarker>();
             if (gm is null || !gm.IsGameReadyToPlay() || marker is not { HasGoal: true }) return;
             if (marker.target!.SceneObject.Name == "CarDoor") atDoor.Add(task);
+            else if (atDoor.Count > 0 && task == "Get in the car" && afterDoor.Count == 0) staleFrames++;
             else if (atDoor.Count > 0 && (afterDoor.Count == 0 || afterDoor[^1] != task)) afterDoor.Add(task);
         });
         Assert.Equal("Complete", record?.Outcome);
         Assert.Equal(["Get in the car"], atDoor);
+        // The next task is handed over a frame after the marker moves on (a task step waits a frame at least).
+        Assert.InRange(staleFrames, 0, 1);
         Assert.StartsWith("Drive", afterDoor[0]);
     }
 
