@@ -9,6 +9,10 @@ namespace SchoolLife.Platform;
 /// </summary>
 public readonly ref struct ListSnapshot<T>
 {
+    // A pool of our own: the shared pool lets go of its arrays whenever memory runs low, so a
+    // steady frame after a full collection would allocate them again.
+    private static readonly ArrayPool<T> Pool = ArrayPool<T>.Create();
+
     private readonly T[] _items;
     private readonly int _count;
 
@@ -16,7 +20,7 @@ public readonly ref struct ListSnapshot<T>
     public ListSnapshot(List<T> list)
     {
         _count = list.Count;
-        _items = _count == 0 ? [] : ArrayPool<T>.Shared.Rent(_count);
+        _items = _count == 0 ? [] : Pool.Rent(_count);
         list.CopyTo(_items);
     }
 
@@ -26,6 +30,6 @@ public readonly ref struct ListSnapshot<T>
     /// <summary>Gives the array back, cleared so that it holds nothing alive.</summary>
     public void Dispose()
     {
-        if (_items.Length > 0) ArrayPool<T>.Shared.Return(_items, clearArray: true);
+        if (_items.Length > 0) Pool.Return(_items, clearArray: true);
     }
 }
