@@ -9,6 +9,7 @@ using Xunit;
 namespace SchoolLife.Tests.Platform;
 
 /// <summary>Frames that only repeat what earlier frames did allocate nothing once warmed up.</summary>
+[Collection(AllocationCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     // Everything a busy component does every frame: waits of game and real time, an event with
