@@ -47,9 +47,9 @@ def pixel(data, x, y):
 deadline = time.time() + 60
 while time.time() < deadline:
     data = open(path, "rb").read()
-    def holds(spec):
-        negate = spec.startswith("!")
-        x, y, r, g, b = map(int, spec.lstrip("!").split(","))
+    def holds(probe):
+        negate = probe.startswith("!")
+        x, y, r, g, b = map(int, probe.lstrip("!").split(","))
         near = all(abs(p - q) <= 12 for p, q in zip(pixel(data, x, y), (r, g, b)))
         return near != negate
     if all(holds(s) for s in wanted):

@@ -144,9 +144,10 @@ public sealed unsafe class TownDrawBench : IBenchmark
     /// <summary>Managed bytes per frame of the whole window frame: input, step, scene and interface.</summary>
     private static double WindowFrameBytes(Engine engine, SceneRenderer renderer)
     {
+        using var input = new DesktopInput();
         void Frame()
         {
-            DesktopInput.Feed(engine, Width, Height);
+            input.Feed(engine, Width, Height);
             engine.Step(1.0 / 60);
             Raylib.BeginDrawing();
             renderer.Draw(engine, Width, Height);

@@ -21,7 +21,7 @@ namespace SchoolLife.Desktop.Input;
 /// mapped into canvas units through the letterbox. While an input field has the focus the
 /// keyboard types instead of playing; typed characters and Tab reach the game at all times.
 /// </summary>
-public static class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private const float StickDeadZone = 0.18f;
 
@@ -35,101 +35,95 @@ public static class DesktopInput
         [VirtualInput.BackspaceKey, VirtualInput.DeleteKey, VirtualInput.CaretLeftKey, VirtualInput.CaretRightKey, VirtualInput.HomeKey, VirtualInput.EndKey];
 
     /// <summary>Which way the left stick steers the interface now (up, down, left, right).</summary>
-    private static readonly bool[] StickNavigate = new bool[4];
+    private readonly bool[] _stickNavigate = new bool[4];
 
-    private static bool _focused = true;
-    private static readonly KeyFeed Keys = new();
-    private static readonly RaylibKeyboard Keyboard = new();
-    private static readonly MouseFeed Mouse = new();
-    private static readonly RaylibCursor Cursor = new();
-    private static X11RawPresses? _rawPresses;
-    private static bool _rawOpened;
+    private bool _focused = true;
+    private readonly KeyFeed _keys = new();
+    private readonly RaylibKeyboard _keyboard = new();
+    private readonly MouseFeed _mouse = new();
+    private readonly RaylibCursor _cursor = new();
+    private readonly X11RawPresses? _rawPresses = X11RawPresses.TryOpen();
 
     /// <summary>Reads the devices and feeds the virtual input; call once a frame before <c>engine.Step</c>.</summary>
-    public static void Feed(Engine engine, int screenWidth, int screenHeight)
+    public void Feed(Engine engine, int screenWidth, int screenHeight)
     {
         var input = engine.Input;
         var windowFocused = Raylib.IsWindowFocused();
-        if (!_rawOpened)
-        {
-            _rawOpened = true;
-            _rawPresses = X11RawPresses.TryOpen();
-        }
         // Presses anywhere on the screen are in the raw stream: only those on the window count.
         var rawPresses = _rawPresses?.Take() ?? 0;
-        if (!windowFocused || !(Mouse.Captured || Raylib.IsCursorOnScreen())) rawPresses = 0;
+        if (!windowFocused || !(_mouse.Captured || Raylib.IsCursorOnScreen())) rawPresses = 0;
         if (!windowFocused)
         {
             // Keys let go while the window is in the background would otherwise stay held.
             if (_focused) input.ReleaseAll();
             _focused = false;
-            Mouse.Drop(Cursor);
+            _mouse.Drop(_cursor);
             return;
         }
         _focused = true;
 
-        Keys.Read(Keyboard, input, engine.App.Player.Keys);
+        _keys.Read(_keyboard, input, engine.App.Player.Keys);
 
         // In play the mouse turns the camera with no button held; Esc or a menu gives the cursor back.
         var mouse = new MouseReading(Raylib.GetMousePosition(), Raylib.GetMouseDelta(), Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), rawPresses);
-        Mouse.Feed(input, mouse, CanvasViewport.For(screenWidth, screenHeight), input.PointerLook, engine.App.Player, Cursor);
-        Keys.Typing = engine.Ui.FocusedField is not null;
+        _mouse.Feed(input, mouse, CanvasViewport.For(screenWidth, screenHeight), input.PointerLook, engine.App.Player, _cursor);
+        _keys.Typing = engine.Ui.FocusedField is not null;
         // Typed characters always reach the game: the class tasks answer with number keys and
         // keep an essay going while letters are typed. Editing keys only count in a field.
         FeedCharacters(input);
-        if (Keys.Typing) FeedEditing(input);
+        if (_keys.Typing) FeedEditing(input);
         FeedPlay(input);
     }
 
-    private static void FeedCharacters(VirtualInput input)
+    private void FeedCharacters(VirtualInput input)
     {
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c <= 0xFFFF) input.TypeChar((char)c);
             else input.TypeText(char.ConvertFromUtf32(c));
         }
-        if (Keys.Queued(KeyboardKey.Tab)) input.TypeChar(VirtualInput.TabKey);
+        if (_keys.Queued(KeyboardKey.Tab)) input.TypeChar(VirtualInput.TabKey);
     }
 
-    private static void FeedEditing(VirtualInput input)
+    private void FeedEditing(VirtualInput input)
     {
         for (var i = 0; i < EditKeys.Length; i++)
-            if (Keys.Queued(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
+            if (_keys.Queued(EditKeys[i]) || Raylib.IsKeyPressedRepeat(EditKeys[i])) input.TypeChar(EditCodes[i]);
         // Enter and Esc both end the edit.
-        if (Keys.Queued(KeyboardKey.Enter) || Keys.Queued(KeyboardKey.KpEnter) || Keys.Queued(KeyboardKey.Escape))
+        if (_keys.Queued(KeyboardKey.Enter) || _keys.Queued(KeyboardKey.KpEnter) || _keys.Queued(KeyboardKey.Escape))
             input.Enter();
     }
 
-    private static void FeedPlay(VirtualInput input)
+    private void FeedPlay(VirtualInput input)
     {
         var pad = Raylib.IsGamepadAvailable(0);
-        bool Key(KeyboardKey k) => Keys.Held(k);
-        bool Bound(int action) => Keys.Bound(action);
+        bool Key(KeyboardKey k) => _keys.Held(k);
+        bool Bound(int action) => _keys.Bound(action);
         bool Pad(GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
-        bool Either(KeyboardKey a, KeyboardKey b) => Keys.Struck(a) || Keys.Struck(b);
+        bool Either(KeyboardKey a, KeyboardKey b) => _keys.Struck(a) || _keys.Struck(b);
 
         // Every key press since the last frame is a press of its button, even where the key
         // looks held throughout (fast tapping at a low frame rate, as in the fight club).
-        KeyFeed.Feed(input, InputButton.Action, Bound(KeyMap.Action) || Pad(GamepadButton.RightFaceLeft), Keys.BoundStruck(KeyMap.Action));
-        KeyFeed.Feed(input, InputButton.Jump, Bound(KeyMap.Jump) || Pad(GamepadButton.RightFaceDown), Keys.BoundStruck(KeyMap.Jump));
+        KeyFeed.Feed(input, InputButton.Action, Bound(KeyMap.Action) || Pad(GamepadButton.RightFaceLeft), _keys.BoundStruck(KeyMap.Action));
+        KeyFeed.Feed(input, InputButton.Jump, Bound(KeyMap.Jump) || Pad(GamepadButton.RightFaceDown), _keys.BoundStruck(KeyMap.Jump));
         KeyFeed.Feed(input, InputButton.Accept, Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter) || Pad(GamepadButton.RightFaceDown),
             Either(KeyboardKey.Enter, KeyboardKey.KpEnter));
-        var escape = Keys.Struck(KeyboardKey.Escape);
+        var escape = _keys.Struck(KeyboardKey.Escape);
         KeyFeed.Feed(input, InputButton.Back, Key(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight), escape);
         KeyFeed.Feed(input, InputButton.Pause, Key(KeyboardKey.Escape) || Pad(GamepadButton.MiddleRight), escape);
         KeyFeed.Feed(input, InputButton.Run, Bound(KeyMap.Run) || Key(KeyboardKey.RightShift) || Pad(GamepadButton.RightFaceUp) || Pad(GamepadButton.LeftThumb),
-            Keys.BoundStruck(KeyMap.Run) || Keys.Struck(KeyboardKey.RightShift));
-        KeyFeed.Feed(input, InputButton.Skip, Bound(KeyMap.Skip) || Pad(GamepadButton.MiddleLeft), Keys.BoundStruck(KeyMap.Skip));
+            _keys.BoundStruck(KeyMap.Run) || _keys.Struck(KeyboardKey.RightShift));
+        KeyFeed.Feed(input, InputButton.Skip, Bound(KeyMap.Skip) || Pad(GamepadButton.MiddleLeft), _keys.BoundStruck(KeyMap.Skip));
         // With the cursor held for mouse look the left button no longer clicks: it shoots.
-        input.SetButton(InputButton.Fire, Mouse.Firing || Pad(GamepadButton.RightTrigger2));
+        input.SetButton(InputButton.Fire, _mouse.Firing || Pad(GamepadButton.RightTrigger2));
 
         var left = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         SteerWithStick(left);
-        KeyFeed.Feed(input, InputButton.NavigateUp, Key(KeyboardKey.Up) || Pad(GamepadButton.LeftFaceUp) || StickNavigate[0], Keys.Struck(KeyboardKey.Up));
-        KeyFeed.Feed(input, InputButton.NavigateDown, Key(KeyboardKey.Down) || Pad(GamepadButton.LeftFaceDown) || StickNavigate[1], Keys.Struck(KeyboardKey.Down));
-        KeyFeed.Feed(input, InputButton.NavigateLeft, Key(KeyboardKey.Left) || Pad(GamepadButton.LeftFaceLeft) || StickNavigate[2], Keys.Struck(KeyboardKey.Left));
-        KeyFeed.Feed(input, InputButton.NavigateRight, Key(KeyboardKey.Right) || Pad(GamepadButton.LeftFaceRight) || StickNavigate[3], Keys.Struck(KeyboardKey.Right));
+        KeyFeed.Feed(input, InputButton.NavigateUp, Key(KeyboardKey.Up) || Pad(GamepadButton.LeftFaceUp) || _stickNavigate[0], _keys.Struck(KeyboardKey.Up));
+        KeyFeed.Feed(input, InputButton.NavigateDown, Key(KeyboardKey.Down) || Pad(GamepadButton.LeftFaceDown) || _stickNavigate[1], _keys.Struck(KeyboardKey.Down));
+        KeyFeed.Feed(input, InputButton.NavigateLeft, Key(KeyboardKey.Left) || Pad(GamepadButton.LeftFaceLeft) || _stickNavigate[2], _keys.Struck(KeyboardKey.Left));
+        KeyFeed.Feed(input, InputButton.NavigateRight, Key(KeyboardKey.Right) || Pad(GamepadButton.LeftFaceRight) || _stickNavigate[3], _keys.Struck(KeyboardKey.Right));
 
         // The arrows always walk as well, whatever the bindings.
         var moveX = KeyAxis(Bound(KeyMap.MoveLeft) || Key(KeyboardKey.Left), Bound(KeyMap.MoveRight) || Key(KeyboardKey.Right));
@@ -154,7 +148,7 @@ public static class DesktopInput
     /// The left stick steers the interface along its stronger axis and holds a direction until
     /// it comes most of the way back, so a stick resting near the threshold does not flicker.
     /// </summary>
-    private static void SteerWithStick(Vector2 stick)
+    private void SteerWithStick(Vector2 stick)
     {
         var leanY = MathF.Abs(stick.Y) >= MathF.Abs(stick.X);
         Hysteresis(0, leanY ? stick.Y : 0f);
@@ -163,8 +157,8 @@ public static class DesktopInput
         Hysteresis(3, leanY ? 0f : stick.X);
     }
 
-    private static void Hysteresis(int direction, float lean) =>
-        StickNavigate[direction] = StickNavigate[direction] ? lean > NavigateRelease : lean > NavigatePress;
+    private void Hysteresis(int direction, float lean) =>
+        _stickNavigate[direction] = _stickNavigate[direction] ? lean > NavigateRelease : lean > NavigatePress;
 
     private static float KeyAxis(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
 
@@ -179,12 +173,7 @@ public static class DesktopInput
     }
 
     /// <summary>Closes what the input opened of its own; call when the window closes.</summary>
-    public static void Close()
-    {
-        _rawPresses?.Dispose();
-        _rawPresses = null;
-        _rawOpened = false;
-    }
+    public void Dispose() => _rawPresses?.Dispose();
 
     /// <summary>The keyboard through Raylib.</summary>
     private sealed class RaylibKeyboard : IKeyboard

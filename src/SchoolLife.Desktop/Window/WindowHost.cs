@@ -39,6 +39,7 @@ public static class WindowHost
         var renderer = new SceneRenderer();
         var blur = new BlurPass();
         var audio = new AudioDevice(engine);
+        var input = new DesktopInput();
         try
         {
             options.Gc?.Begin();
@@ -55,7 +56,7 @@ public static class WindowHost
                 // Another window in front, or the window minimised: the game pauses itself.
                 var minimised = Raylib.IsWindowMinimized();
                 engine.App.SetFocus(Raylib.IsWindowFocused() && !minimised);
-                DesktopInput.Feed(engine, width, height);
+                input.Feed(engine, width, height);
                 var dt = Raylib.GetFrameTime();
                 engine.Step(dt <= 0 ? 1.0 / 60 : Math.Min(dt, options.MaxFrameTime));
                 frames++;
@@ -86,7 +87,7 @@ public static class WindowHost
         finally
         {
             audio.Dispose();
-            DesktopInput.Close();
+            input.Dispose();
             UiRenderer.Unload();
             blur.Dispose();
             renderer.Dispose();
