@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
     private const int LargeCells = 16;
 
     private readonly Engine _engine;
-    private readonly Dictionary<long, List<Collider>> _grid = new();
+    private readonly CellGrid _grid = new();
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _pending = new();
@@ -177,9 +177,7 @@ public sealed partial class PhysicsWorld
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                var key = Key(x, z);
-                if (!_grid.TryGetValue(key, out var list)) _grid[key] = list = new List<Collider>(4);
-                list.Add(c);
+                _grid.Take(x, z).Add(c);
             }
     }
 
@@ -190,7 +188,7 @@ public sealed partial class PhysicsWorld
         if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) { _large.Remove(c); return; }
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
-                if (_grid.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+                _grid.At(x, z)?.Remove(c);
     }
 
     private static void Cells(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
@@ -204,8 +202,6 @@ public sealed partial class PhysicsWorld
         if (z1 - z0 > 4096) z1 = z0 + 4096;
     }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
     // ---- broad phase ------------------------------------------------------------------------
 
     /// <summary>Fills <see cref="_candidates"/> with static colliders whose cells touch the bounds, each once.</summary>
@@ -218,7 +214,8 @@ public sealed partial class PhysicsWorld
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                if (!_grid.TryGetValue(Key(x, z), out var list)) continue;
+                var list = _grid.At(x, z);
+                if (list is null) continue;
                 for (var i = 0; i < list.Count; i++)
                 {
                     var c = list[i];
