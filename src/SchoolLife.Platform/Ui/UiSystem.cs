@@ -269,21 +269,21 @@ public sealed class UiSystem
         canvas.GetComponent<RectTransform>()?.CoverCanvas(full);
         VisitComponents(canvas.SceneObject, canvas, index, full, 0f, 1f);
         var min = -size / 2;
-        var pose = t.Pose;
+        t.KeepPose();
         var scale = InterfaceScale;
-        var children = canvas.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, pose, scale);
+        var children = canvas.SceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, t, scale);
     }
 
-    // The parent's world pose comes down with the walk, so no object works out its ancestors' again.
-    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, in WorldPose parentPose, float interfaceScale)
+    // The parent's world pose is kept when its children are visited, so no object works out its ancestors' again.
+    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, Transform parent, float interfaceScale)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var min = parentMin;
         var size = parentSize;
         var rect = parentRect;
         var rotation = parentRotation;
-        WorldPose pose;
+        var t = o.Transform;
         // One pass over the components finds the three that lay the object out and whether it
         // has anything to list (most objects of a canvas only hold others).
         RectTransform? rt = null;
@@ -303,20 +303,20 @@ public sealed class UiSystem
                 case >= LayoutRoles.Graphic: widgets = true; break;
             }
         }
-        if (rt is null) pose = o.Transform.PoseUnder(parentPose);
+        if (rt is null) t.KeepPoseUnder(parent);
         else
         {
             if (safe is not null && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
             if (scaled is not null && scaled.IsActiveAndEnabled) scaled.Apply(rt, parentSize, interfaceScale);
-            pose = rt.LayoutIn(parentMin, parentSize, parentPose);
+            rt.LayoutIn(parentMin, parentSize, parent);
             size = rt.Size;
             min = -rt.pivot * size;
             rect = rt.Rect;
             rotation = rt.Rotation;
         }
-        if (widgets) VisitComponents(o, canvas, index, rect, rotation, MathF.Abs(pose.Scale.Y));
+        if (widgets) VisitComponents(o, canvas, index, rect, rotation, MathF.Abs(t.KeptScale.Y));
         var children = o.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation, pose, interfaceScale);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation, t, interfaceScale);
     }
 
     private void VisitComponents(SceneObject o, Canvas canvas, int index, Rect rect, float rotation, float scale)
