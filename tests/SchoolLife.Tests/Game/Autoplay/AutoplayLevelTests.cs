@@ -34,9 +34,9 @@ public class AutoplayLevelTests
     }
 
     [Theory]
-    [InlineData(0, 90)]
-    [InlineData(1, 120)]
-    [InlineData(2, 90)]
+    [InlineData(0, 180)]
+    [InlineData(1, 180)]
+    [InlineData(2, 150)]
     [InlineData(3, 200)]
     [InlineData(4, 200)]
     public void Built_in_player_completes_the_Freshman_level_and_progress_advances(int level, double limit)

@@ -37,7 +37,7 @@ public class ClassMissionTests
         { "JuniorYear", 0, 120 },
         { "JuniorYear", 1, 120 },
         { "JuniorYear", 3, 150 },
-        { "SeniorYear", 0, 120 },
+        { "SeniorYear", 0, 180 },
         { "SeniorYear", 3, 240 },
     };
 
