@@ -47,13 +47,15 @@ public static class HudBuilder
         BuildHints(root, ui);
         Minigames.OnlineSellingScreen.Build(root);
         ui._OnlinePurchasingScreen = Hidden(Full(root, "OnlinePurchasingScreen"));
+        BuildLoading(root, ui);
+        // The black fade covers play, not the screens a person may open while it runs (a
+        // pause in the middle of a fade would otherwise sit under the black).
+        var fade = Full(root, "FadePanel");
+        ui._FadePanel = Face(fade, new Color(0, 0, 0, 0), 0, false);
         BuildPause(root, ui);
         EndScreens.BuildGameOver(root, ui);
         EndScreens.BuildGameComplete(root, ui);
         BuildAdCounter(root, ui);
-        BuildLoading(root, ui);
-        var fade = Full(root, "FadePanel");
-        ui._FadePanel = Face(fade, new Color(0, 0, 0, 0), 0, false);
         RateUsScreen.AttachTo(root, ui._GameCompleteScreen!);
         return ui;
     }

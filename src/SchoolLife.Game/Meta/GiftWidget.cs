@@ -29,6 +29,9 @@ public static class GiftWidget
         var press = button.AddComponent<Button>();
         press.disabledColor = Color.White; // counting down looks calm, not broken
         press.onClick.AddListener(gift.TimerButtonPress);
+        // Pointer only: the arrows and stick walk in play, and a selected gift would take the
+        // next Enter or jump and open its video.
+        press.navigable = false;
 
         var box = MetaUi.Box(button, "Box", -83, 6, 64, 64);
         MetaUi.Panel(box, "Glow", 0, 0, 84, 84, MetaUi.Gold.WithAlpha(0.3f), sprite: "circle");

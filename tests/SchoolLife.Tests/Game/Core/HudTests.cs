@@ -204,6 +204,30 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_pause_in_the_middle_of_a_black_fade_shows_its_card_above_the_black()
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+        world.Hud.FadeImage(false);
+        world.Engine.StepFor(0.5);
+        world.Engine.Input.Tap(InputButton.Pause);
+        world.Engine.Step(1.0 / 60);
+        world.Engine.Ui.Layout();
+
+        var graphics = world.Engine.Ui.Graphics;
+        var fade = IndexOf(graphics, world.Hud._FadePanel!);
+        var resume = IndexOf(graphics, world.Button("PauseScreen/Card/ResumeBtn").GetComponent<Image>()!);
+        Assert.True(world.Hud._FadePanel!.color.A > 0.3f);
+        Assert.True(resume > fade, $"the pause card is drawn at {resume}, under the fade at {fade}");
+    }
+
+    private static int IndexOf(IReadOnlyList<Graphic> graphics, Graphic g)
+    {
+        for (var i = 0; i < graphics.Count; i++)
+            if (ReferenceEquals(graphics[i], g)) return i;
+        return -1;
+    }
+
+    [Fact]
     public void The_pause_key_pauses_during_play_and_resumes_from_the_pause_screen()
     {
         var world = LevelWorld.Create().UntilPlaying();

@@ -1,6 +1,7 @@
 using SchoolLife.Game.Ads;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Meta;
+using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Packages;
 using SchoolLife.Platform.Ui;
 using SchoolLife.Tests.Game.Core;
@@ -120,5 +121,27 @@ public class GiftTests
         world.Engine.Step(Frame);
         Assert.Equal(coins + 50, PlayerDataHandler.Coins);
         Assert.Equal(30f, gift.timer, 1);
+    }
+
+    [Fact]
+    public void Walking_with_the_arrows_or_stick_leaves_the_gift_alone_so_a_jump_or_an_Enter_never_opens_its_video()
+    {
+        var (world, gift) = Playing();
+        UntilOffered(world, gift);
+        world.StepUntil(() => GiftButton(gift).interactable, 12);
+        var input = world.Engine.Input;
+
+        input.Press(InputButton.NavigateUp);
+        world.Engine.StepFor(0.5);
+        input.Release(InputButton.NavigateUp);
+        input.Tap(InputButton.NavigateLeft);
+        world.Engine.Step(Frame);
+        input.Tap(InputButton.Accept);
+        input.Tap(InputButton.Jump);
+        world.Engine.StepFor(0.5);
+
+        Assert.Null(world.Engine.Ui.Selected);
+        var ads = PackageServices.Of(world.Engine);
+        Assert.Null(ads.MediationAds.Overlay ?? ads.MobileAds.Overlay);
     }
 }
