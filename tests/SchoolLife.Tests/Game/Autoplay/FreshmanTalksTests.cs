@@ -1,0 +1,60 @@
+using SchoolLife.Game;
+using SchoolLife.Game.Core;
+using SchoolLife.Game.Story;
+using SchoolLife.Platform.Scenes;
+using Xunit;
+
+namespace SchoolLife.Tests.Game.Autoplay;
+
+/// <summary>
+/// The people met in the first Freshman missions: each conversation is read to its last line, and
+/// as it closes the next step is there, with the marker on it when it is a place to go.
+/// </summary>
+public class FreshmanTalksTests
+{
+    // Each step: the conversation under the level, what it leads to (under the level), the task line then.
+    public static TheoryData<int, string[]> Steps => new()
+    {
+        { 0, ["PlayArea/SamTalk>PlayArea/Gate>Walk to the school gate", "PlayArea/PrincipalTalk>PlayArea/Classmate>Find your classroom", "PlayArea/ClassmateTalk>PlayArea/ClassroomDoor>Find your classroom", "PlayArea/LeeTalk>EndCutScene>"] },
+        { 1, ["PlayArea/PrincipalTalk>PlayArea/Sam>Go home", "PlayArea/SamTalk>PlayArea/HomeDoor>Go home", "PlayArea/MomTalk>PlayArea/Computer>Order your uniform"] },
+        { 2, ["PlayArea/ParkTalk>Shop>Order lunch", "PlayArea/SamTalk>PlayArea/Salad>Eat your lunch"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Each_conversation_is_read_through_and_hands_over_to_the_next_step(int level, string[] steps)
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", level), Autoplay = true }));
+        engine.StepFor(0.1);
+        var gm = GamePlayManager.Instance!;
+        var root = gm.currentLevel!.SceneObject;
+        var marker = engine.FindObjectOfType<ObjectiveMarker>()!;
+        foreach (var step in steps)
+        {
+            var parts = step.Split('>');
+            var talkObject = root.Find(parts[0])!;
+            var talk = talkObject.GetComponent<DialoguesPoint>()!;
+            var next = root.Find(parts[1])!;
+            var started = false;
+            for (var t = 0.0; t < 150 && (!started || talkObject.ActiveInHierarchy); t += 0.05)
+            {
+                engine.StepFor(0.05);
+                started |= gm.uiManager!._DialoguesScreen!.ActiveInHierarchy && talkObject.ActiveInHierarchy && talk.dialogueIndex >= 0 && talk.dialogue.Length > 0;
+            }
+            Assert.True(started, parts[0] + " never started");
+            Assert.False(talkObject.ActiveInHierarchy, parts[0] + " never closed");
+            Assert.Equal(talk.dialoguesData.Length - 1, talk.dialogueIndex);
+            // Whatever follows comes within the fades of a cut scene's opening.
+            for (var t = 0.0; t < 3 && !next.ActiveInHierarchy; t += 0.05) engine.StepFor(0.05);
+            Assert.True(next.ActiveInHierarchy, parts[1] + " did not follow " + parts[0]);
+            if (next.GetComponent<ObjectiveGoal>() is not null)
+            {
+                Assert.Same(next.Transform, marker.target);
+                Assert.Equal(parts[2], gm.uiManager!._CurrentTaskText!.text);
+            }
+        }
+        Assert.Empty(engine.Exceptions);
+    }
+}
