@@ -135,6 +135,8 @@ public abstract class Conversation : Component
         yield return WaitFor(allDialoguesEndWait);
         Engine.Log.Info("AllDialoguesComplete");
         StoryHud.ShowDialoguesScreen(Engine, false);
+        // The panels go with the screen, so a speaker's line shown later stands alone.
+        foreach (var p in participants) p?.characterImage?.SceneObject.SetActive(false);
         OnClosed();
     }
 

@@ -91,4 +91,21 @@ public class DialoguePointTests
         Assert.Equal("", speaker.entity.dialogueText!.text);
         Assert.False(speaker.entity.characterImage!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_speaker_line_after_a_conversation_shows_without_the_last_speaker_s_panel()
+    {
+        var world = LevelWorld.Create().UntilPlaying();
+        var point = Point(world, false, ("Hi.", 0.5f), ("Hello.", 0.5f));
+        var speaker = world.Engine.CreateObject("Jo").AddComponent<Speaker>();
+        speaker.entity = DialogueScreen.Participant(Screen(world), true, "Jo");
+        speaker.dialogue = new Dialouge { dialogueString = "Log in as weekend.helper." };
+        point.StartDialogues();
+        world.StepUntil(() => !point.SceneObject.ActiveSelf);
+        speaker.StartDialogue(2f);
+        world.Engine.StepFor(0.2);
+        Assert.True(speaker.entity.characterImage!.SceneObject.ActiveSelf);
+        // The right panel spoke last; its box would cover the left one's line.
+        Assert.False(point.participants[1].characterImage!.SceneObject.ActiveSelf);
+    }
 }
