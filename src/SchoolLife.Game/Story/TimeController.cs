@@ -116,6 +116,15 @@ public sealed class TimeController : Component, ILevelTimers
         timerUI?.SetActive(true);
     }
 
+    /// <summary>Stops the countdown for good and hides it (the goal it ran for is reached): no resume starts it again.</summary>
+    public void StopTimer()
+    {
+        if (!StoryHud.LevelHasTimer(Engine)) return;
+        startTimer = false;
+        _timerStarted = false;
+        timerUI?.SetActive(false);
+    }
+
     /// <summary>Hides and stops the countdown and fails the level, when the level has a timer.</summary>
     public void CloseTimerLevel()
     {

@@ -10,7 +10,7 @@ namespace SchoolLife.Game.World;
 
 /// <summary>
 /// Actions for level templates that reach the mission scene's own parts, so the levels name
-/// only their own objects: the hunger meter of the level timer, and the dialogue screen's portrait slots
+/// only their own objects: the hunger meter and the countdown of the level timer, and the dialogue screen's portrait slots
 /// and text boxes, which it hands to the level's conversations when the level starts (the
 /// first speaker of a conversation takes the left slot, the second the right). Also shows an
 /// object for each item of the level's shopping list as soon as that item is bought, and lets
@@ -78,6 +78,9 @@ public sealed class LevelHooks : Component
         yield return new SchoolLife.Platform.Time.WaitSeconds(delay);
         GetComponent<LevelBasedParams>()?.SwitchControls((int)ControlsType.VehicleControls);
     }
+
+    /// <summary>Action: stops the level's countdown for good, once the goal it ran for is reached and the level goes on with a scene.</summary>
+    public void StopTimer() => GamePlayManager.Instance?.timeController?.GetComponent<TimeController>()?.StopTimer();
 
     /// <summary>Action: refills the hunger meter by a share of its maximum (0.5 is half).</summary>
     public void RefillHunger(float share)

@@ -137,15 +137,15 @@ public static class TownMap
     /// <summary>The parking space in front of the mall entrance (car nose north).</summary>
     public static readonly TownPoint MallParkingSpot = new("MallParkingSpot", new Vector3(-37.5f, 0, 104f), 0f);
 
-    /// <summary>The six checkpoint rings of the ride from home to the sports field, in order.</summary>
+    /// <summary>The six checkpoint rings of the ride from home to the sports field, in order: by the roads round the lake park.</summary>
     public static readonly TownPoint[] BikeRoute =
     [
         new("BikeRing1", new Vector3(-55f, 0, 2.5f), 270f),
-        new("BikeRing2", new Vector3(-77.5f, 0, -35f), 180f),
-        new("BikeRing3", new Vector3(-40f, 0, -77.5f), 90f),
-        new("BikeRing4", new Vector3(-15f, 0, -77.5f), 90f),
-        new("BikeRing5", new Vector3(2.5f, 0, -60f), 0f),
-        new("BikeRing6", new Vector3(2.5f, 0, -42f), 0f),
+        new("BikeRing2", new Vector3(-77.5f, 0, -15f), 180f),
+        new("BikeRing3", new Vector3(-77.5f, 0, -68f), 180f),
+        new("BikeRing4", new Vector3(-45f, 0, -77.5f), 90f),
+        new("BikeRing5", new Vector3(-12f, 0, -77.5f), 90f),
+        new("BikeRing6", new Vector3(2.5f, 0, -50f), 0f),
     ];
 
     /// <summary>Every named point, for lookups by name.</summary>

@@ -22,10 +22,11 @@ public class AutoplayLevelTests
 
     [Theory]
     // A window that manages about fourteen frames a second (and one that stutters at five):
-    // the rides must still get there and the car still stop inside its spot.
-    [InlineData(3, 120, 0.07)]
+    // the rides must still get there and the car still stop inside its spot. (Lines are typed a
+    // character a frame, so at five frames a second the conversations take longer too.)
+    [InlineData(3, 200, 0.07)]
     [InlineData(4, 200, 0.07)]
-    [InlineData(4, 200, 0.2)]
+    [InlineData(4, 360, 0.2)]
     public void Built_in_player_completes_the_rides_at_a_low_frame_rate(int level, double limit, double frameTime)
     {
         var (_, record) = Play(level, limit, frameTime);
@@ -37,7 +38,7 @@ public class AutoplayLevelTests
     [InlineData(0, 180)]
     [InlineData(1, 180)]
     [InlineData(2, 150)]
-    [InlineData(3, 120)]
+    [InlineData(3, 200)]
     [InlineData(4, 200)]
     public void Built_in_player_completes_the_Freshman_level_and_progress_advances(int level, double limit)
     {
@@ -95,7 +96,7 @@ public class AutoplayLevelTests
 
         // The built-in player presses RETRY on the game-over screen and then wins the level.
         var player = SchoolLife.Game.Autoplay.AutoPlayer.Attach(engine);
-        for (var t = 0.0; t < 150 && journal.Levels[^1].Outcome != "Complete"; t += 0.5) engine.StepFor(0.5);
+        for (var t = 0.0; t < 240 && journal.Levels[^1].Outcome != "Complete"; t += 0.5) engine.StepFor(0.5);
         Assert.Contains(journal.Levels, r => r.Outcome == "Complete" && r.Level == level);
         Assert.Equal(level + 1, PlayerDataHandler.CurrentLevel);
         Assert.Empty(engine.Exceptions);

@@ -32,7 +32,7 @@ public class ClassMissionTests
     {
         // mode, level, the game seconds a person gets (the timer where there is one)
         { "Sophomore", 0, 120 },
-        { "Sophomore", 1, 120 },
+        { "Sophomore", 1, 180 },
         { "Sophomore", 2, 150 },
         { "JuniorYear", 0, 180 },
         { "JuniorYear", 1, 180 },

@@ -57,7 +57,7 @@ public class SportsLevelTests
         Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Sophomore", 4), Autoplay = true }));
         var journal = RunJournal.Of(engine);
         SchoolLife.Game.Minigames.WaterGunPlay? timer = null;
-        for (var t = 0.0; t < 60 && timer is not { timeStart: true }; t += 0.25)
+        for (var t = 0.0; t < 150 && timer is not { timeStart: true }; t += 0.25)
         {
             engine.StepFor(0.25);
             timer ??= engine.FindObjectOfType<SchoolLife.Game.Minigames.WaterGunPlay>();
