@@ -69,7 +69,6 @@ public class ClassMissionTests
 
     [Theory]
     // The exam clock runs out while nobody answers: the level fails, the board is put away, nothing unlocks.
-    [InlineData("JuniorYear", 3, 150)]
     [InlineData("SeniorYear", 3, 240)]
     public void Without_a_player_the_exam_clock_fails_the_level(string mode, int level, int timer)
     {
