@@ -3,11 +3,11 @@
 # player goes through the privacy notice and the menus into Freshman level 0 and on through
 # all twenty missions of the four years. Fails unless every mission is completed in order, all
 # four years are unlocked, the graduation ending was seen and nothing escaped.
-# Usage: scripts/full-run.sh [GAME_SECONDS]   (default 2400)
+# Usage: scripts/full-run.sh [GAME_SECONDS]   (default 3600)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-seconds="${1:-2400}"
+seconds="${1:-3600}"
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
 

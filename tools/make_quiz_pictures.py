@@ -2,7 +2,9 @@
 """Draws the history quiz's pictures into content/quiz/pictures (380x240 PNGs).
 
 Each picture is a simple flat scene in the style of a classroom slide: the Moon landing, the
-first powered aeroplane, a great four-funnel liner, a wall across a city, the pyramids of Giza.
+first powered aeroplane, a great four-funnel liner, a wall across a city, the pyramids of Giza,
+three sailing ships on the ocean, a flag on the highest summit, an early telephone, and the
+stadium of the first modern Olympic Games.
 Run from the repository root after changing them.
 """
 import math
@@ -136,12 +138,92 @@ def pyramids():
     return px
 
 
+def three_ships():
+    px = sky("#F2C27B", "#FBE9C8")
+    disc(px, 60, 70, 20, "#FFF3C4")
+    fill(px, lambda x, y: y > 165, "#2E5E8C")
+    fill(px, lambda x, y: 165 <= y <= 240 and (x * 5 + y * 9) % 47 < 3, "#D8E6F2", (0, 165, W, H))
+    for cx, size in ((95, 1.0), (205, 0.8), (300, 0.65)):
+        hull = 160 + int(10 * size)
+        fill(px, lambda x, y, cx=cx, size=size, hull=hull: hull - 16 * size <= y <= hull and abs(x - cx) <= 50 * size - (y - (hull - 16 * size)) * 0.9,
+             "#6B4A2F", (cx - 60, hull - 20, cx + 60, hull))
+        for mast, tall in ((-18, 70), (8, 85), (30, 60)):
+            mx = cx + int(mast * size)
+            rect(px, mx, hull - int(16 * size) - int(tall * size), mx + 2, hull - int(16 * size), "#4A3320")
+            top = hull - int(16 * size) - int(tall * size) + 6
+            rect(px, mx - int(14 * size), top, mx + int(16 * size), top + int(tall * size * 0.55), "#F4F1EA")
+            rect(px, mx - int(4 * size), top + int(8 * size), mx + int(6 * size), top + int(18 * size), "#C8393B")
+    return px
+
+
+def summit_flag():
+    px = sky("#3C78C8", "#BFD9F2")
+    fill(px, lambda x, y: y >= 60 + abs(x - 190) * 0.9, "#7A8596")
+    fill(px, lambda x, y: y >= 60 + abs(x - 190) * 0.9 and y <= 110 + 10 * math.sin(x / 13), "#F4F7FB")
+    fill(px, lambda x, y: y >= 140 + abs(x - 50) * 0.6, "#5F6B7C")
+    fill(px, lambda x, y: y >= 150 + abs(x - 330) * 0.5, "#5F6B7C")
+    fill(px, lambda x, y: y >= 140 + abs(x - 50) * 0.6 and y <= 160, "#E8EEF5")
+    rect(px, 190, 22, 192, 62, "#4A3320")
+    rect(px, 193, 22, 221, 40, "#F47C20")
+    disc(px, 207, 31, 5, "#F6B91E")
+    for i in range(6):
+        disc(px, 205 + i * 11, 70 + i * 8, 2, "#2E3440")
+    return px
+
+
+def old_telephone():
+    px = sky("#E8DCC8", "#D2C2A6")
+    rect(px, 0, 200, W, H, "#8B5E3C")
+    rect(px, 0, 196, W, 200, "#6B4A2F")
+    # candlestick body: base, stem, mouthpiece
+    fill(px, lambda x, y: 178 <= y <= 198 and abs(x - 170) <= 40 - (198 - y) * 0.6, "#23252B", (120, 178, 220, 198))
+    rect(px, 164, 80, 176, 180, "#23252B")
+    fill(px, lambda x, y: 60 <= y <= 82 and abs(x - 170) <= 10 + (82 - y) * 0.6, "#23252B", (140, 60, 200, 82))
+    disc(px, 170, 60, 12, "#3A3D45")
+    disc(px, 170, 60, 6, "#111111")
+    # the earpiece on its hook, and its cord
+    rect(px, 176, 110, 196, 114, "#B88A2E")
+    fill(px, lambda x, y: 100 <= y <= 150 and 200 <= x <= 214, "#23252B", (200, 100, 214, 150))
+    disc(px, 207, 100, 10, "#23252B")
+    for i in range(30):
+        t = i / 29
+        disc(px, int(214 + t * 90), int(150 + 40 * math.sin(t * 3.1) + t * 10), 2, "#3A3D45")
+    return px
+
+
+def olympic_stadium():
+    px = sky("#6FA8DC", "#E2EEF8")
+    # the stands in a horseshoe, white marble, and the track before them
+    fill(px, lambda x, y: 80 <= y <= 150, "#F1EEE6", (0, 80, W, 150))
+    for row in range(6):
+        rect(px, 0, 86 + row * 11, W, 87 + row * 11, "#C9C3B4")
+    fill(px, lambda x, y: 150 < y <= 240, "#C77B4A")
+    for lane in range(5):
+        fill(px, lambda x, y, lane=lane: abs(y - (165 + lane * 15)) < 1, "#F4F1EA", (0, 160, W, 235))
+    # the torch on its stand
+    rect(px, 300, 100, 312, 160, "#8A93A6")
+    fill(px, lambda x, y: 88 <= y <= 100 and abs(x - 306) <= 14 - (100 - y) * 0.4, "#8A93A6", (290, 88, 322, 100))
+    fill(px, lambda x, y: 50 <= y <= 88 and abs(x - 306) <= (y - 50) * 0.3, "#F6B91E", (290, 50, 322, 88))
+    fill(px, lambda x, y: 66 <= y <= 88 and abs(x - 306) <= (y - 66) * 0.2, "#E5484D", (290, 66, 322, 88))
+    # runners
+    for i, x in enumerate((60, 110, 160)):
+        disc(px, x, 150, 6, "#5C3A24")
+        rect(px, x - 4, 156, x + 4, 176, ("#F4F1EA", "#2F80ED", "#36B36A")[i])
+        rect(px, x - 6, 176, x - 2, 190, "#5C3A24")
+        rect(px, x + 2, 176, x + 6, 188, "#5C3A24")
+    return px
+
+
 PICTURES = {
     "moon_landing": moon_landing,
     "first_aeroplane": first_aeroplane,
     "great_ship": great_ship,
     "city_wall": city_wall,
     "pyramids": pyramids,
+    "three_ships": three_ships,
+    "summit_flag": summit_flag,
+    "old_telephone": old_telephone,
+    "olympic_stadium": olympic_stadium,
 }
 
 if __name__ == "__main__":

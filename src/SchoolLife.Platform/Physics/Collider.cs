@@ -22,6 +22,9 @@ public abstract class Collider : Component
     internal SceneObject? Owner;
     internal bool Registered;
     internal bool Pending;
+    // Whether it is filed in the static grid, and in which cells (its bounds may move on after).
+    internal bool Filed;
+    internal (int X0, int Z0, int X1, int Z1) FiledCells;
     internal WorldShape Shape;
     internal Vector3 BoundsMin, BoundsMax;
     internal int QueryStamp;
@@ -78,6 +81,7 @@ public abstract class Collider : Component
         _shapeVersion = Transform.WorldVersion;
         _shapeCenter = center;
         _shapeFields = fields;
+        if (Filed) PhysicsWorld.For(Engine).RefreshFiled(this);
     }
 
     /// <inheritdoc />

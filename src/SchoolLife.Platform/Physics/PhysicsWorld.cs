@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
     private const int LargeCells = 16;
 
     private readonly Engine _engine;
-    private readonly Dictionary<long, List<Collider>> _grid = new();
+    private readonly CellGrid _grid = new();
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _pending = new();
@@ -173,24 +173,34 @@ public sealed partial class PhysicsWorld
     {
         StaticCount++;
         Cells(c.BoundsMin, c.BoundsMax, out var x0, out var z0, out var x1, out var z1);
+        c.FiledCells = (x0, z0, x1, z1);
+        c.Filed = true;
         if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) { _large.Add(c); return; }
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
-            {
-                var key = Key(x, z);
-                if (!_grid.TryGetValue(key, out var list)) _grid[key] = list = new List<Collider>(4);
-                list.Add(c);
-            }
+                _grid.Take(x, z).Add(c);
     }
 
+    // Out of the cells it was filed in, whatever its bounds say now.
     private void Unfile(Collider c)
     {
         StaticCount--;
-        Cells(c.BoundsMin, c.BoundsMax, out var x0, out var z0, out var x1, out var z1);
+        c.Filed = false;
+        var (x0, z0, x1, z1) = c.FiledCells;
         if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) { _large.Remove(c); return; }
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
-                if (_grid.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+                _grid.At(x, z)?.Remove(c);
+    }
+
+    /// <summary>A filed collider's shape was rebuilt: its cells' copies of its bounds follow (it stays in the cells it was filed in).</summary>
+    internal void RefreshFiled(Collider c)
+    {
+        var (x0, z0, x1, z1) = c.FiledCells;
+        if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) return;
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+                _grid.At(x, z)?.Refresh(c);
     }
 
     private static void Cells(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
@@ -204,8 +214,6 @@ public sealed partial class PhysicsWorld
         if (z1 - z0 > 4096) z1 = z0 + 4096;
     }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
     // ---- broad phase ------------------------------------------------------------------------
 
     /// <summary>Fills <see cref="_candidates"/> with static colliders whose cells touch the bounds, each once.</summary>
@@ -218,13 +226,17 @@ public sealed partial class PhysicsWorld
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                if (!_grid.TryGetValue(Key(x, z), out var list)) continue;
-                for (var i = 0; i < list.Count; i++)
+                var cell = _grid.At(x, z);
+                if (cell is null) continue;
+                var items = cell.Items;
+                for (var i = 0; i < cell.Count; i++)
                 {
-                    var c = list[i];
+                    ref readonly var f = ref items[i];
+                    if (!BoxesTouch(f.Min, f.Max, min, max)) continue;
+                    var c = f.Collider;
                     if (c.QueryStamp == stamp) continue;
                     c.QueryStamp = stamp;
-                    if (BoxesTouch(c.BoundsMin, c.BoundsMax, min, max)) _candidates.Add(c);
+                    _candidates.Add(c);
                 }
             }
         for (var i = 0; i < _large.Count; i++)

@@ -53,6 +53,9 @@ public abstract class Component
 
     internal bool IsOnEnabledList { get; set; }
 
+    /// <summary>What the interface's layout makes of this component, found on its first layout (0 until then).</summary>
+    internal byte LayoutRole { get; set; }
+
     /// <summary>Order in which the engine took the component in: lower was added earlier.</summary>
     internal long Serial { get; set; }
 

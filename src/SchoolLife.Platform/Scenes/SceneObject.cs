@@ -51,6 +51,10 @@ public sealed class SceneObject
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for the engine's walks over every object each frame (no interface calls).
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 

@@ -170,33 +170,47 @@ public sealed class Transform
         }
     }
 
-    /// <summary>World matrix, rotation and scale together, each worked out as its own property does.</summary>
-    internal WorldPose Pose => new(LocalToWorld, Rotation, LossyScale);
+    /// <summary>Works out and keeps the world matrix, rotation and scale, as their own properties do.</summary>
+    internal void KeepPose()
+    {
+        _ = LocalToWorld;
+        _ = Rotation;
+        _ = LossyScale;
+    }
 
     /// <summary>
-    /// The same as <see cref="Pose"/> given the parent's pose, without walking up the hierarchy:
-    /// for a pass that goes down the tree and would otherwise redo every ancestor at each object.
+    /// The same as <see cref="KeepPose"/> given that the parent's pose is kept, without walking up
+    /// the hierarchy: for a pass that goes down the tree and would otherwise redo every ancestor
+    /// at each object. The kept pose is then read from <see cref="KeptMatrix"/>,
+    /// <see cref="KeptRotation"/> and <see cref="KeptScale"/>.
     /// </summary>
-    /// <remarks><paramref name="parent"/> must be the parent's own pose (as a walk down the tree has it): what is worked out here is kept as this transform's.</remarks>
-    internal WorldPose PoseUnder(in WorldPose parent)
+    internal void KeepPoseUnder(Transform parent)
     {
         if (!_worldValid)
         {
-            _world = LocalMatrix * parent.Matrix;
+            _world = LocalMatrix * parent._world;
             _worldValid = true;
         }
         if (!_rotationValid)
         {
-            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
             _rotationValid = true;
         }
         if (!_scaleValid)
         {
-            _worldScale = parent.Scale * _localScale;
+            _worldScale = parent._worldScale * _localScale;
             _scaleValid = true;
         }
-        return new WorldPose(_world, _worldRotation, _worldScale);
     }
+
+    /// <summary>The kept world matrix (after <see cref="KeepPose"/> or <see cref="KeepPoseUnder"/>).</summary>
+    internal ref readonly Matrix4x4 KeptMatrix => ref _world;
+
+    /// <summary>The kept world rotation (after <see cref="KeepPose"/> or <see cref="KeepPoseUnder"/>).</summary>
+    internal Quaternion KeptRotation => _worldRotation;
+
+    /// <summary>The kept lossy scale (after <see cref="KeepPose"/> or <see cref="KeepPoseUnder"/>).</summary>
+    internal Vector3 KeptScale => _worldScale;
 
     /// <summary>Matrix from world space to this object's local space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;

@@ -98,8 +98,8 @@ public sealed class RectTransform : Component
     /// Lays this rect out in its parent's local space (parentMin is the parent's lower-left
     /// corner relative to the parent's pivot) and writes the transform.
     /// </summary>
-    /// <returns>The object's world pose after the move, for laying out its children.</returns>
-    internal WorldPose LayoutIn(Vector2 parentMin, Vector2 parentSize, in WorldPose parentPose)
+    /// <remarks>The parent's world pose must be kept (a walk down the tree); this one's is kept after.</remarks>
+    internal void LayoutIn(Vector2 parentMin, Vector2 parentSize, Transform parent)
     {
         var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
         Size = size;
@@ -113,19 +113,18 @@ public sealed class RectTransform : Component
         _lastLocal = localXy;
         _laidOut = true;
         // The rect is kept unrotated around its world centre; the turn is given apart in Rotation.
-        var pose = t.PoseUnder(parentPose);
-        if (t.WorldVersion == _rectVersion && size == _rectSize && pivot == _rectPivot) return pose;
+        t.KeepPoseUnder(parent);
+        if (t.WorldVersion == _rectVersion && size == _rectSize && pivot == _rectPivot) return;
         _rectVersion = t.WorldVersion;
         _rectSize = size;
         _rectPivot = pivot;
-        var centre = Vector3.Transform(new Vector3((new Vector2(0.5f) - pivot) * size, 0), pose.Matrix);
-        var scale = pose.Scale;
+        var centre = Vector3.Transform(new Vector3((new Vector2(0.5f) - pivot) * size, 0), t.KeptMatrix);
+        var scale = t.KeptScale;
         var w = MathF.Abs(size.X * scale.X);
         var h = MathF.Abs(size.Y * scale.Y);
         Rect = new Rect(centre.X - w / 2, centre.Y - h / 2, w, h);
         WorldScale = MathF.Abs(scale.Y);
-        var right = Vector3.Transform(Vector3.UnitX, pose.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, t.KeptRotation);
         Rotation = MathF.Abs(right.Y) < 1e-6f && right.X > 0 ? 0f : MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
-        return pose;
     }
 }

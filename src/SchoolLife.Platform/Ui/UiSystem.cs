@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SchoolLife.Platform.Input;
 using SchoolLife.Platform.Scenes;
 
@@ -16,6 +17,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<Graphic> _graphics = new();
+    private int _graphicCount;
     private readonly List<Button> _buttons = new();
     private readonly UiNavigation _navigation = new();
     private long _serial;
@@ -93,7 +95,7 @@ public sealed class UiSystem
     /// <summary>Lays out every active canvas and rebuilds the draw list. The desktop calls it again before drawing.</summary>
     public void Layout()
     {
-        _graphics.Clear();
+        _graphicCount = 0;
         _buttons.Clear();
         _sorted.Clear();
         _navigation.BeginLayout();
@@ -105,6 +107,7 @@ public sealed class UiSystem
             _sorted.Insert(at, c);
         }
         for (var i = 0; i < _sorted.Count; i++) LayoutCanvas(_sorted[i], i);
+        if (_graphics.Count > _graphicCount) _graphics.RemoveRange(_graphicCount, _graphics.Count - _graphicCount);
         _navigation.EndLayout(this);
         RefreshTints();
     }
@@ -240,7 +243,7 @@ public sealed class UiSystem
 
     private static bool HasHandler(SceneObject o)
     {
-        var comps = o.Components;
+        var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is IPointerHandler h && h.AcceptsPointer) return true;
         return false;
@@ -266,73 +269,88 @@ public sealed class UiSystem
         canvas.GetComponent<RectTransform>()?.CoverCanvas(full);
         VisitComponents(canvas.SceneObject, canvas, index, full, 0f, 1f);
         var min = -size / 2;
-        var pose = t.Pose;
+        t.KeepPose();
         var scale = InterfaceScale;
-        var children = canvas.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, pose, scale);
+        var children = canvas.SceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, t, scale);
     }
 
-    // The parent's world pose comes down with the walk, so no object works out its ancestors' again.
-    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, in WorldPose parentPose, float interfaceScale)
+    // The parent's world pose is kept when its children are visited, so no object works out its ancestors' again.
+    private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, Transform parent, float interfaceScale)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var min = parentMin;
         var size = parentSize;
         var rect = parentRect;
         var rotation = parentRotation;
-        WorldPose pose;
-        // One pass over the components finds the three that lay the object out (by exact type,
-        // which is much cheaper than a generic lookup for each, on every object every frame).
+        var t = o.Transform;
+        // One pass over the components finds the three that lay the object out and whether it
+        // has anything to list (most objects of a canvas only hold others).
         RectTransform? rt = null;
         SafeArea? safe = null;
         InterfaceScaled? scaled = null;
-        var comps = o.Components;
+        var widgets = false;
+        var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
-            if (c is RectTransform r) rt ??= r;
-            else if (c is SafeArea sa) safe ??= sa;
-            else if (c is InterfaceScaled sc) scaled ??= sc;
+            switch (LayoutRoles.Of(c))
+            {
+                case LayoutRoles.Rect: rt ??= Unsafe.As<RectTransform>(c); break;
+                case LayoutRoles.Safe: safe ??= Unsafe.As<SafeArea>(c); break;
+                case LayoutRoles.Scaled: scaled ??= Unsafe.As<InterfaceScaled>(c); break;
+                case >= LayoutRoles.Graphic: widgets = true; break;
+            }
         }
-        if (rt is null) pose = o.Transform.PoseUnder(parentPose);
+        if (rt is null) t.KeepPoseUnder(parent);
         else
         {
             if (safe is not null && safe.IsActiveAndEnabled) safe.Apply(rt, SafeAreaRect);
             if (scaled is not null && scaled.IsActiveAndEnabled) scaled.Apply(rt, parentSize, interfaceScale);
-            pose = rt.LayoutIn(parentMin, parentSize, parentPose);
+            rt.LayoutIn(parentMin, parentSize, parent);
             size = rt.Size;
             min = -rt.pivot * size;
             rect = rt.Rect;
             rotation = rt.Rotation;
         }
-        VisitComponents(o, canvas, index, rect, rotation, MathF.Abs(pose.Scale.Y));
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation, pose, interfaceScale);
+        if (widgets) VisitComponents(o, canvas, index, rect, rotation, MathF.Abs(t.KeptScale.Y));
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, rect, rotation, t, interfaceScale);
     }
 
     private void VisitComponents(SceneObject o, Canvas canvas, int index, Rect rect, float rotation, float scale)
     {
-        var comps = o.Components;
+        var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (c is Graphic g)
+            var role = LayoutRoles.Of(c);
+            if (role < LayoutRoles.Graphic || !c.IsActiveAndEnabled) continue;
+            if (role == LayoutRoles.Button)
             {
-                g.Rect = rect;
-                g.Rotation = rotation;
-                g.Scale = scale;
-                g.Canvas = canvas;
-                _graphics.Add(g);
-                if (g is Slider or InputField) _navigation.Offer(g, rect, canvas, index);
-            }
-            else if (c is Button b)
-            {
+                var b = Unsafe.As<Button>(c);
                 _buttons.Add(b);
                 _navigation.Offer(b, rect, canvas, index);
+                continue;
             }
+            var g = Unsafe.As<Graphic>(c);
+            g.Rect = rect;
+            g.Rotation = rotation;
+            g.Scale = scale;
+            if (g.Canvas != canvas) g.Canvas = canvas;
+            ListGraphic(g);
+            if (role == LayoutRoles.NavigableGraphic) _navigation.Offer(g, rect, canvas, index);
         }
+    }
+
+    // The draw list is written over in place: in a steady frame it holds what it held, and
+    // storing into a list of a base type costs a type check per item.
+    private void ListGraphic(Graphic g)
+    {
+        if (_graphicCount == _graphics.Count) _graphics.Add(g);
+        else if (!ReferenceEquals(_graphics[_graphicCount], g)) _graphics[_graphicCount] = g;
+        _graphicCount++;
     }
 
     private static float Inverse(float s) => MathF.Abs(s) < 1e-8f ? 1f : 1f / s;

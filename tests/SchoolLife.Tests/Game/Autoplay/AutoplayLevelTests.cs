@@ -22,10 +22,11 @@ public class AutoplayLevelTests
 
     [Theory]
     // A window that manages about fourteen frames a second (and one that stutters at five):
-    // the rides must still get there and the car still stop inside its spot.
+    // the rides must still get there and the car still stop inside its spot. (Lines are typed a
+    // character a frame, so at five frames a second the conversations take longer too.)
     [InlineData(3, 200, 0.07)]
     [InlineData(4, 200, 0.07)]
-    [InlineData(4, 200, 0.2)]
+    [InlineData(4, 360, 0.2)]
     public void Built_in_player_completes_the_rides_at_a_low_frame_rate(int level, double limit, double frameTime)
     {
         var (_, record) = Play(level, limit, frameTime);

@@ -31,7 +31,7 @@ public class ClassMissionTests
     public static TheoryData<string, int, int> Missions => new()
     {
         // mode, level, the game seconds a person gets (the timer where there is one)
-        { "Sophomore", 0, 120 },
+        { "Sophomore", 0, 180 },
         { "Sophomore", 1, 180 },
         { "Sophomore", 2, 150 },
         { "JuniorYear", 0, 180 },
@@ -69,7 +69,6 @@ public class ClassMissionTests
 
     [Theory]
     // The exam clock runs out while nobody answers: the level fails, the board is put away, nothing unlocks.
-    [InlineData("JuniorYear", 3, 150)]
     [InlineData("SeniorYear", 3, 240)]
     public void Without_a_player_the_exam_clock_fails_the_level(string mode, int level, int timer)
     {

@@ -37,13 +37,18 @@ public class FreshmanTalksTests
             var talkObject = root.Find(parts[0])!;
             var talk = talkObject.GetComponent<DialoguesPoint>()!;
             var next = root.Find(parts[1])!;
+            var lastLine = talk.dialoguesData[^1].dialogueString;
+            bool LastLineShown() => talk.participants.Any(p => p.dialogueText is { IsActiveAndEnabled: true } box && box.text == lastLine);
             var started = false;
+            var shown = false;
             for (var t = 0.0; t < 150 && (!started || talkObject.ActiveInHierarchy); t += 0.05)
             {
                 engine.StepFor(0.05);
-                started |= gm.uiManager!._DialoguesScreen!.ActiveInHierarchy && talkObject.ActiveInHierarchy && talk.dialogueIndex >= 0 && talk.dialogue.Length > 0;
+                started |= gm.uiManager!._DialoguesScreen!.ActiveInHierarchy && talkObject.ActiveInHierarchy && talk.dialogue.Length > 0;
+                shown |= LastLineShown();
             }
             Assert.True(started, parts[0] + " never started");
+            Assert.True(shown, parts[0] + " never showed its last line on screen");
             Assert.False(talkObject.ActiveInHierarchy, parts[0] + " never closed");
             Assert.Equal(talk.dialoguesData.Length - 1, talk.dialogueIndex);
             // Whatever follows comes within the fades of a cut scene's opening.

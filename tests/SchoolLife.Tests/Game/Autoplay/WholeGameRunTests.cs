@@ -16,7 +16,7 @@ public class WholeGameRunTests
         Assert.Null(GameSetup.Start(engine, new LaunchRequest { Autoplay = true }));
         var journal = RunJournal.Of(engine);
         bool Graduated() => journal.Levels.Any(r => r.Mode == GameModes.SeniorYear.Number && r.Level == 4 && r.Outcome == "Complete");
-        for (var t = 0.0; t < 1800 && !Graduated(); t += 1) engine.StepFor(1);
+        for (var t = 0.0; t < 3600 && !Graduated(); t += 1) engine.StepFor(1);
         // The ending after the last mission plays before the complete screen.
         engine.StepFor(20);
 

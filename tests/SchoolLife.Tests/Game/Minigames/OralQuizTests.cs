@@ -143,7 +143,8 @@ public class OralQuizTests
         var quiz = w.Level.GetComponent<OralQuiz>()!;
         quiz.StartQuiz();
         w.Engine.StepFor(0.1);
-        Assert.Equal(5, quiz.questions.Length);
+        Assert.Equal(9, quiz.questions.Length);
+        Assert.All(quiz.questions, q => Assert.True(File.Exists(Path.Combine(TestWorld.ContentRoot, q.questionRender)), q.questionRender));
         Assert.Equal("quiz/pictures/moon_landing.png", quiz.questionRenderer!.sprite);
         Assert.True(File.Exists(Path.Combine(TestWorld.ContentRoot, quiz.questionRenderer.sprite)));
         Assert.Equal(quiz.questions[0].questionString, quiz.questionText!.text);

@@ -134,8 +134,14 @@ public class VehicleHopTests
         Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 4) }));
         for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
         var gm = GamePlayManager.Instance!;
-        var door = engine.FindObjectOfType<LevelBasedParams>()!.playArea!.Find("CarDoor")!;
-        gm.currentPlayer!.Transform.Position = door.Transform.Position;
+        var area = engine.FindObjectOfType<LevelBasedParams>()!.playArea!;
+        // Dad's few words by the garage come first; then the car door is there to use.
+        gm.currentPlayer!.Transform.Position = area.Find("Dad")!.Transform.Position + new Vector3(-1.5f, 0, 0);
+        var talk = area.Find("DadTalk")!;
+        for (var t = 0.0; t < 60 && talk.ActiveInHierarchy; t += 0.25) engine.StepFor(0.25);
+        var door = area.Find("CarDoor")!;
+        Assert.True(door.ActiveInHierarchy);
+        gm.currentPlayer.Transform.Position = door.Transform.Position;
         engine.StepFor(0.2);
         engine.Input.Tap(InputButton.Action);
         engine.StepFor(4);
@@ -168,7 +174,7 @@ public class VehicleHopTests
         engine.StepFor(2);
         Assert.Equal(ControlsType.VehicleControls, gm.currentControlsType);
         Assert.True(car.carUserControl.allowDrive);
-        Assert.Equal("SchoolLot", marker.target?.SceneObject.Name);
+        Assert.Equal("LapWest", marker.target?.SceneObject.Name);
         Assert.Equal("Drive to school", gm.uiManager._CurrentTaskText.text);
         engine.Input.SetMove(new Vector2(0, 1));
         engine.StepFor(2);

@@ -163,6 +163,29 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Static_colliders_are_found_wherever_they_stand_and_in_whatever_order_they_came()
+    {
+        // Filed one by one from the middle outwards in every direction, then far beyond a town
+        // (past what the grid keeps in one block), then back near the start.
+        var engine = TestWorld.Create();
+        var physics = PhysicsWorld.For(engine);
+        Vector3[] places =
+        [
+            new(0, 0, 0), new(-70, 0, 3), new(90, 0, -45), new(5, 0, 260), new(-300, 0, -310),
+            new(50_000, 0, 0), new(0, 0, -80_000), new(-9_000, 0, 9_000), new(12, 0, -14), new(-2_000, 0, 1_500),
+        ];
+        for (var i = 0; i < places.Length; i++) Box(engine, $"Box{i}", places[i], Vector3.One);
+        for (var i = 0; i < places.Length; i++)
+            Assert.Equal([$"Box{i}"], physics.OverlapSphere(places[i], 0.2f).Select(c => c.SceneObject.Name));
+        Assert.Empty(physics.OverlapSphere(new Vector3(49_990, 0, 0), 0.2f));
+
+        engine.Find("Box5")!.Transform.Position = new Vector3(8, 0, 8);
+        engine.Find("Box5")!.GetComponent<BoxCollider>()!.SyncTransform();
+        Assert.Empty(physics.OverlapSphere(places[5], 0.2f));
+        Assert.Single(physics.OverlapSphere(new Vector3(8, 0, 8), 0.2f));
+    }
+
+    [Fact]
     public void Queries_see_colliders_where_their_objects_stand_now()
     {
         var engine = TestWorld.Create();
