@@ -62,4 +62,27 @@ public class FreshmanTalksTests
         }
         Assert.Empty(engine.Exceptions);
     }
+
+    [Theory]
+    // Mom sees the uniform in the selfie; Sam says goodbye over the last bite.
+    [InlineData(1, "MomLine")]
+    [InlineData(2, "SamLine")]
+    public void The_closing_line_shows_before_the_level_completes(int level, string speakerPath)
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", level), Autoplay = true }));
+        engine.StepFor(0.1);
+        var speaker = GamePlayManager.Instance!.currentLevel!.SceneObject.Find(speakerPath)!.GetComponent<Speaker>()!;
+        var journal = RunJournal.Of(engine);
+        var shownWhilePlaying = false;
+        for (var t = 0.0; t < 180 && journal.Levels[^1].Outcome == "Unfinished"; t += 0.05)
+        {
+            engine.StepFor(0.05);
+            shownWhilePlaying |= speaker.entity.dialogueText is { IsActiveAndEnabled: true } box && box.text == speaker.dialogue.dialogueString;
+        }
+        Assert.Equal("Complete", journal.Levels[^1].Outcome);
+        Assert.True(shownWhilePlaying, speakerPath + " never showed its whole line");
+        Assert.Empty(engine.Exceptions);
+    }
 }
