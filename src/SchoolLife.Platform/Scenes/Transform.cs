@@ -37,7 +37,7 @@ public sealed class Transform
             // Writing what is there changes nothing: what hangs below keeps its kept pose.
             if (value == _localPosition) return;
             _localPosition = value;
-            InvalidateWorld();
+            Moved();
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class Transform
             var rotation = Quaternion.Normalize(value);
             if (rotation == _localRotation) return;
             _localRotation = rotation;
-            InvalidateWorld();
+            Moved();
         }
     }
 
@@ -64,8 +64,17 @@ public sealed class Transform
         {
             if (value == _localScale) return;
             _localScale = value;
-            InvalidateWorld();
+            Moved();
         }
+    }
+
+    /// <summary>True once the interface's layout has gone through this object: its changes are noted for the layout.</summary>
+    internal bool InLayout { get; set; }
+
+    private void Moved()
+    {
+        if (InLayout) SceneObject.NoteLayoutChange();
+        InvalidateWorld();
     }
 
     /// <summary>Counts the changes of the world pose (this transform's or one above it): equal counts mean it stood still.</summary>
@@ -244,7 +253,7 @@ public sealed class Transform
 
     internal void SetWorldPoseRaw(Vector3 position, Quaternion rotation, Vector3 lossyScale)
     {
-        InvalidateWorld();
+        Moved();
         if (Parent is null)
         {
             _localPosition = position;
