@@ -8,7 +8,8 @@ namespace SchoolLife.Tests.Game.Autoplay;
 /// <summary>
 /// The steps of the essay evening, the tryouts and the water fight as a person at the keyboard
 /// meets them: the marker leads from one person or place to the next, and each conversation is
-/// read to its last line before the marker moves on.
+/// read to its last line before the marker moves on (or, for a talk with no goal after it, before
+/// the level ends).
 /// </summary>
 public class SophomoreStepsTests
 {
@@ -16,7 +17,7 @@ public class SophomoreStepsTests
     {
         { 1, ["Sam", "HomeDoor", "Mom", "Desk"], [("SamTalk", "HomeDoor"), ("MomTalk", "Desk")] },
         { 3, ["GymDoor", "Sam", "Locker", "Coach", "FreeThrow"], [("SamTalk", "Locker"), ("CoachTalk", "FreeThrow")] },
-        { 4, ["Classmate", "Sam", "GunCrate"], [("ClassmateTalk", "Sam"), ("SamTalk", "GunCrate")] },
+        { 4, ["Classmate", "Sam", "GunCrate"], [("ClassmateTalk", "Sam"), ("SamTalk", "GunCrate"), ("RexTalk", ""), ("AfterTalk", "")] },
     };
 
     [Theory]
@@ -42,9 +43,13 @@ public class SophomoreStepsTests
             marked.Add(name);
             if (name == "FreeThrow") playerLookAtShots = PlayerDataHandler.CurrentPlayerNo;
             foreach (var (talk, next) in talks)
-                if (next == name && engine.FindObjectsOfType<DialoguesPoint>(includeInactive: true).FirstOrDefault(d => d.SceneObject.Name == talk) is { } point)
+                if (next == name && Talk(engine, talk) is { } point)
                     linesWhenMovedOn[talk] = (point.dialogueIndex + 1, point.dialoguesData.Length);
         }
+
+        foreach (var (talk, next) in talks)
+            if (next == "" && Talk(engine, talk) is { } point)
+                linesWhenMovedOn[talk] = (point.dialogueIndex + 1, point.dialoguesData.Length);
 
         Assert.Empty(engine.Exceptions);
         Assert.Equal("Complete", journal.Levels[^1].Outcome);
@@ -57,4 +62,7 @@ public class SophomoreStepsTests
         // At the tryouts the player changes into sportswear at the locker before the shots.
         if (level == 3) Assert.Equal(2, playerLookAtShots);
     }
+
+    private static DialoguesPoint? Talk(SchoolLife.Platform.Engine engine, string name) =>
+        engine.FindObjectsOfType<DialoguesPoint>(includeInactive: true).FirstOrDefault(d => d.SceneObject.Name == name);
 }
