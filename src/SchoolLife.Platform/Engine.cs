@@ -507,6 +507,7 @@ public sealed class Engine
             _pruneAll = true;
         }
         obj.IsDestroyed = true;
+        Ui.Forget(obj);
     }
 
     private static SceneObject? FindTagIn(SceneObject o, string tag)
