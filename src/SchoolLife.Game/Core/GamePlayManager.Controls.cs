@@ -181,7 +181,11 @@ public sealed partial class GamePlayManager
                 var player = Player;
                 if (cam is not null && player is not null) cam.currentState.height = player.cameraHeight;
                 if (currentPlayer is not null && currentLevel?.playerPos is { } pos)
+                {
                     currentPlayer.Transform.SetPositionAndRotation(pos.Position, pos.Rotation);
+                    // The camera starts behind the character, looking the way the level faces it.
+                    if (cam is not null) cam.yaw = MathUtil.ToEulerDegrees(pos.Rotation).Y;
+                }
                 EnablePlayer();
                 playerCamera?.SetActive(true);
                 if (cam is not null)

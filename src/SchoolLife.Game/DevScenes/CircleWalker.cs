@@ -47,10 +47,11 @@ public sealed class CircleWalker : Component
 
     private void Place()
     {
-        var offset = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * radius;
-        Transform.Position = centre + offset;
-        // Counter-clockwise seen from above (x toward z): the heading is the circle's tangent.
-        var heading = new Vector3(-MathF.Sin(angle), 0, MathF.Cos(angle));
-        Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
+        var (sin, cos) = MathF.SinCos(angle);
+        Transform.Position = centre + new Vector3(cos, 0, sin) * radius;
+        // Counter-clockwise seen from above (x toward z): the heading is the circle's tangent
+        // (-sin, 0, cos), which is forward turned by -angle about y.
+        var (halfSin, halfCos) = MathF.SinCos(-angle / 2);
+        Transform.Rotation = new Quaternion(0, halfSin, 0, halfCos);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Sound;
+using SchoolLife.Platform.Events;
 using SchoolLife.Platform.Scenes;
 using SchoolLife.Platform.Time;
 using SchoolLife.Platform.Ui;
@@ -11,7 +12,9 @@ namespace SchoolLife.Game.Minigames;
 /// <summary>
 /// The score keeper of the basketball shoot-out, on the level object: counts goals and
 /// attempts on its labels and, at the match end, pays <see cref="rewardTrophiesPerGoal"/>
-/// trophies per goal, shows the pop-up and completes the level 2 seconds later.
+/// trophies per goal, shows the pop-up, and 2 seconds later puts the match away, fires
+/// <see cref="onMatchEnd"/> and completes the level (unless the level completes it itself,
+/// after what <see cref="onMatchEnd"/> starts).
 /// </summary>
 public sealed class BasketBallMatch : Component, ILevelMiniGame
 {
@@ -47,6 +50,12 @@ public sealed class BasketBallMatch : Component, ILevelMiniGame
 
     /// <summary>The match interface.</summary>
     public SceneObject? matchCanvas;
+
+    /// <summary>Fired when the pop-up has been shown and the match interface is put away.</summary>
+    public GameEvent onMatchEnd = new();
+
+    /// <summary>The match end completes the level; false leaves that to what <see cref="onMatchEnd"/> starts.</summary>
+    public bool completesLevel = true;
 
     /// <summary>The trophies paid at the match end (-1 before it).</summary>
     public int PaidReward { get; private set; } = -1;
@@ -97,6 +106,7 @@ public sealed class BasketBallMatch : Component, ILevelMiniGame
         completePopUp?.SetActive(true);
         yield return WaitFor(2);
         matchCanvas?.SetActive(false);
-        gm?.GameComplete(0);
+        onMatchEnd.Invoke();
+        if (completesLevel) gm?.GameComplete(0);
     }
 }

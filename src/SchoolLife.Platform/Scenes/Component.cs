@@ -35,6 +35,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (!IsAwake || IsDestroyed || !SceneObject.ActiveInHierarchy) return;
+            SceneObject.NoteLayoutChange();
             if (value) CallEnable(); else CallDisable();
         }
     }
@@ -181,6 +182,7 @@ public abstract class Component
         if (IsOnEnabledList) CallDisable();
         Engine.Routines.StopAll(this);
         IsDestroyed = true;
+        SceneObject.NoteLayoutChange();
         if (IsAwake) Engine.Guard(this, "OnDestroy", static c => c.OnDestroy());
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SchoolLife.Platform.Scenes;
 
 /// <summary>
@@ -38,12 +40,33 @@ public sealed class SceneObject
         get => _parent;
         private set
         {
+            _parent?.NoteLayoutChange();
             _parent = value;
+            value?.NoteLayoutChange();
+            NoteLayoutChange();
             Transform.InvalidateWorld();
         }
     }
 
     private SceneObject? _parent;
+
+    /// <summary>
+    /// True when something that the interface's layout reads changed in this object or below it
+    /// since the layout last went through it (see <see cref="NoteLayoutChange"/>).
+    /// </summary>
+    internal bool LayoutDirty { get; set; }
+
+    /// <summary>What the last layout made of this object and what hangs below it (the interface's own record), or null.</summary>
+    internal object? LayoutMemo { get; set; }
+
+    /// <summary>
+    /// Marks this object and its parents as changed for the interface's layout, up to the first
+    /// one already marked; objects the layout never went through (the world's) are not marked.
+    /// </summary>
+    internal void NoteLayoutChange()
+    {
+        for (var o = this; o is not null && o.Transform.InLayout && !o.LayoutDirty; o = o._parent) o.LayoutDirty = true;
+    }
 
     /// <summary>Direct children in order.</summary>
     public IReadOnlyList<SceneObject> Children => _children;
@@ -90,6 +113,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException("component already attached");
         component.Attach(this);
         _components.Add(component);
+        NoteLayoutChange();
         Engine.Register(component);
         if (ActiveInHierarchy) component.Activate();
         return component;
@@ -98,6 +122,14 @@ public sealed class SceneObject
     /// <summary>First component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // A sealed type is matched by comparing types, which is much cheaper than a cast test
+        // in code shared by every reference type.
+        if (typeof(T).IsSealed)
+        {
+            foreach (var c in _components)
+                if (c.GetType() == typeof(T) && !c.IsDestroyed) return Unsafe.As<T>(c);
+            return null;
+        }
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
@@ -199,7 +231,11 @@ public sealed class SceneObject
     /// <summary>Marks a tag comparison the way content compares tags.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
-    internal void AddChildRaw(SceneObject child) => _children.Add(child);
+    internal void AddChildRaw(SceneObject child)
+    {
+        _children.Add(child);
+        NoteLayoutChange();
+    }
 
     /// <summary>Hangs a detached object under this one while content is being built.</summary>
     internal void AttachDetachedChild(SceneObject child)
@@ -212,7 +248,11 @@ public sealed class SceneObject
 
     internal void SetParentRaw(SceneObject? parent) => Parent = parent;
 
-    internal void RemoveComponentRaw(Component c) => _components.Remove(c);
+    internal void RemoveComponentRaw(Component c)
+    {
+        _components.Remove(c);
+        NoteLayoutChange();
+    }
 
     internal void DetachFromParentRaw()
     {
@@ -233,6 +273,7 @@ public sealed class SceneObject
             return;
         }
         ActiveInHierarchy = should;
+        NoteLayoutChange();
         if (should)
         {
             using (var components = new ListSnapshot<Component>(_components))

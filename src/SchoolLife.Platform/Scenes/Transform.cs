@@ -13,9 +13,10 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world;
+    private Matrix4x4 _inverse;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
-    private bool _worldValid, _rotationValid, _scaleValid;
+    private bool _worldValid, _inverseValid, _rotationValid, _scaleValid;
 
     internal Transform(SceneObject owner)
     {
@@ -37,7 +38,7 @@ public sealed class Transform
             // Writing what is there changes nothing: what hangs below keeps its kept pose.
             if (value == _localPosition) return;
             _localPosition = value;
-            InvalidateWorld();
+            Moved();
         }
     }
 
@@ -52,7 +53,7 @@ public sealed class Transform
             var rotation = Quaternion.Normalize(value);
             if (rotation == _localRotation) return;
             _localRotation = rotation;
-            InvalidateWorld();
+            Moved();
         }
     }
 
@@ -64,8 +65,17 @@ public sealed class Transform
         {
             if (value == _localScale) return;
             _localScale = value;
-            InvalidateWorld();
+            Moved();
         }
+    }
+
+    /// <summary>True once the interface's layout has gone through this object: its changes are noted for the layout.</summary>
+    internal bool InLayout { get; set; }
+
+    private void Moved()
+    {
+        if (InLayout) SceneObject.NoteLayoutChange();
+        InvalidateWorld();
     }
 
     /// <summary>Counts the changes of the world pose (this transform's or one above it): equal counts mean it stood still.</summary>
@@ -79,6 +89,7 @@ public sealed class Transform
     {
         if (!_worldValid && !_rotationValid && !_scaleValid && WorldVersion != 0) return;
         _worldValid = false;
+        _inverseValid = false;
         _rotationValid = false;
         _scaleValid = false;
         WorldVersion++;
@@ -212,8 +223,17 @@ public sealed class Transform
     /// <summary>The kept lossy scale (after <see cref="KeepPose"/> or <see cref="KeepPoseUnder"/>).</summary>
     internal Vector3 KeptScale => _worldScale;
 
-    /// <summary>Matrix from world space to this object's local space.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>Matrix from world space to this object's local space (kept, like the world matrix, until a change).</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_inverseValid && _worldValid) return _inverse;
+            _inverse = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            _inverseValid = true;
+            return _inverse;
+        }
+    }
 
     /// <summary>Turns a point from local to world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -244,7 +264,7 @@ public sealed class Transform
 
     internal void SetWorldPoseRaw(Vector3 position, Quaternion rotation, Vector3 lossyScale)
     {
-        InvalidateWorld();
+        Moved();
         if (Parent is null)
         {
             _localPosition = position;

@@ -13,23 +13,36 @@ namespace SchoolLife.Platform.Ui;
 /// </summary>
 public sealed class InterfaceScaled : Component
 {
+    private float _margin = 24f;
+    private Vector2 _footprint;
+    private bool _scaleOffset = true;
+    private float _maxScale;
+
     /// <summary>Room kept free around the widget when it is grown, in canvas units.</summary>
-    public float margin = 24f;
+    public float margin { get => _margin; set => Write(ref _margin, value); }
 
     /// <summary>
     /// The room the widget takes on the canvas at scale 1 when that is more than its own rect (its
     /// distance from the canvas edge, or children hanging outside it); zero for its own size.
     /// </summary>
-    public Vector2 footprint;
+    public Vector2 footprint { get => _footprint; set => Write(ref _footprint, value); }
 
     /// <summary>
     /// Scales the distance from the anchors too (a widget kept near a corner); off for a widget
     /// whose position is a point on the canvas that code sets (a badge over a world point).
     /// </summary>
-    public bool scaleOffset = true;
+    public bool scaleOffset { get => _scaleOffset; set => Write(ref _scaleOffset, value); }
 
     /// <summary>The largest scale shown (for a widget that must stay clear of something beside it); 0 for no limit.</summary>
-    public float maxScale;
+    public float maxScale { get => _maxScale; set => Write(ref _maxScale, value); }
+
+    // A change is noted for the layout, which lays out again only what changed.
+    private void Write<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        SceneObject?.NoteLayoutChange();
+    }
 
     /// <summary>The scale applied in the last layout.</summary>
     public float Applied { get; private set; } = 1f;

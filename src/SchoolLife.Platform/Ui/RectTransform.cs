@@ -14,20 +14,34 @@ namespace SchoolLife.Platform.Ui;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     /// <summary>Lower-left anchor, normalised in the parent rect.</summary>
-    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMin { get => _anchorMin; set => Write(ref _anchorMin, value); }
 
     /// <summary>Upper-right anchor, normalised in the parent rect.</summary>
-    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 anchorMax { get => _anchorMax; set => Write(ref _anchorMax, value); }
 
     /// <summary>The point of the rect that its position names, normalised in the rect.</summary>
-    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 pivot { get => _pivot; set => Write(ref _pivot, value); }
 
     /// <summary>Offset of the pivot from the anchors' reference point, in canvas units.</summary>
-    public Vector2 anchoredPosition;
+    public Vector2 anchoredPosition { get => _anchoredPosition; set => Write(ref _anchoredPosition, value); }
 
     /// <summary>Size added to the anchor region (the whole size when both anchors are equal).</summary>
-    public Vector2 sizeDelta = new(100f, 100f);
+    public Vector2 sizeDelta { get => _sizeDelta; set => Write(ref _sizeDelta, value); }
+
+    // A change is noted for the layout, which lays out again only what changed.
+    private void Write(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        SceneObject?.NoteLayoutChange();
+    }
 
     private Vector2 _lastLocal;
 
@@ -107,8 +121,8 @@ public sealed class RectTransform : Component
         var t = Transform;
         var local = t.LocalPosition;
         var localXy = new Vector2(local.X, local.Y);
-        if (_laidOut && localXy != _lastLocal) anchoredPosition = (localXy - reference) / OffsetScale;
-        localXy = reference + anchoredPosition * OffsetScale;
+        if (_laidOut && localXy != _lastLocal) _anchoredPosition = (localXy - reference) / OffsetScale;
+        localXy = reference + _anchoredPosition * OffsetScale;
         if (localXy.X != local.X || localXy.Y != local.Y) t.LocalPosition = new Vector3(localXy, local.Z);
         _lastLocal = localXy;
         _laidOut = true;

@@ -16,9 +16,19 @@ public sealed class UiSystem
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
-    private readonly List<Graphic> _graphics = new();
+    // What this layout gives and what the last one gave (which unchanged parts are copied from).
+    private List<Graphic> _graphics = new(), _lastGraphics = new();
+    private List<Button> _buttons = new(), _lastButtons = new();
+    private List<LayoutOffer> _offers = new(), _lastOffers = new();
     private int _graphicCount;
-    private readonly List<Button> _buttons = new();
+    private long _layout;
+    // Records of destroyed objects, for the interface of the next scene (so that showing it allocates nothing).
+    private readonly Stack<LayoutMemo> _spareMemos = new();
+    // Counts changes of what every object's layout reads besides its own (the safe area, the
+    // interface scale, a call to relayout), so that one makes every object be laid out again.
+    private int _settings;
+    private Rect _lastSafeArea;
+    private float _lastInterfaceScale = float.NaN;
     private readonly UiNavigation _navigation = new();
     private long _serial;
     private Vector2 _pressPosition;
@@ -92,13 +102,29 @@ public sealed class UiSystem
         field?.OnFocused();
     }
 
-    /// <summary>Lays out every active canvas and rebuilds the draw list. The desktop calls it again before drawing.</summary>
+    /// <summary>
+    /// Lays out every active canvas and rebuilds the draw list. The desktop calls it again before
+    /// drawing. What did not change since the last layout (an object whose fields, transform,
+    /// components and children stand as they were, laid out in the same place) keeps what it
+    /// gave then without being walked again.
+    /// </summary>
     public void Layout()
     {
+        _layout++;
+        (_graphics, _lastGraphics) = (_lastGraphics, _graphics);
+        (_buttons, _lastButtons) = (_lastButtons, _buttons);
+        (_offers, _lastOffers) = (_lastOffers, _offers);
         _graphicCount = 0;
         _buttons.Clear();
+        _offers.Clear();
         _sorted.Clear();
-        _navigation.BeginLayout();
+        var interfaceScale = InterfaceScale;
+        if (SafeAreaRect != _lastSafeArea || interfaceScale != _lastInterfaceScale)
+        {
+            _lastSafeArea = SafeAreaRect;
+            _lastInterfaceScale = interfaceScale;
+            _settings++;
+        }
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
@@ -106,11 +132,25 @@ public sealed class UiSystem
             while (at > 0 && Later(_sorted[at - 1], c)) at--;
             _sorted.Insert(at, c);
         }
-        for (var i = 0; i < _sorted.Count; i++) LayoutCanvas(_sorted[i], i);
+        for (var i = 0; i < _sorted.Count; i++) LayoutCanvas(_sorted[i], i, interfaceScale);
         if (_graphics.Count > _graphicCount) _graphics.RemoveRange(_graphicCount, _graphics.Count - _graphicCount);
+        _navigation.BeginLayout();
+        foreach (var o in _offers) _navigation.Offer(o.Widget, o.Rect, o.Canvas, o.Index);
         _navigation.EndLayout(this);
         RefreshTints();
     }
+
+    /// <summary>A destroyed object's layout record is kept for another object.</summary>
+    internal void Forget(SceneObject o)
+    {
+        if (o.LayoutMemo is not LayoutMemo memo) return;
+        o.LayoutMemo = null;
+        memo.Clear();
+        _spareMemos.Push(memo);
+    }
+
+    /// <summary>Makes the next layout lay out every object afresh (after a change it cannot see).</summary>
+    public void Relayout() => _settings++;
 
     /// <summary>The topmost graphic that takes pointer hits at a canvas point, or null.</summary>
     public Graphic? Raycast(Vector2 point)
@@ -252,7 +292,7 @@ public sealed class UiSystem
     private static bool Later(Canvas a, Canvas b) =>
         a.sortingOrder > b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.EnableSerial > b.EnableSerial);
 
-    private void LayoutCanvas(Canvas canvas, int index)
+    private void LayoutCanvas(Canvas canvas, int index, float interfaceScale)
     {
         // A root canvas covers the reference canvas: its centre is at (640, 360) in the world,
         // unrotated and at unit world scale, so world x and y under it are canvas units.
@@ -270,20 +310,64 @@ public sealed class UiSystem
         VisitComponents(canvas.SceneObject, canvas, index, full, 0f, 1f);
         var min = -size / 2;
         t.KeepPose();
-        var scale = InterfaceScale;
         var children = canvas.SceneObject.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, t, scale);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, index, min, size, full, 0f, t, interfaceScale);
+        canvas.SceneObject.LayoutDirty = false;
     }
 
     // The parent's world pose is kept when its children are visited, so no object works out its ancestors' again.
     private void Visit(SceneObject o, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, Transform parent, float interfaceScale)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var t = o.Transform;
+        // From now on changes to the object are noted for the layout.
+        t.InLayout = true;
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            o.LayoutDirty = false;
+            return;
+        }
+        // Only the layout sets the memo, so it is always one.
+        var memo = Unsafe.As<LayoutMemo>(o.LayoutMemo);
+        if (memo is not null && !o.LayoutDirty && memo.Layout == _layout - 1
+            && memo.Same(parentMin, parentSize, parentRect, parentRotation, parent, canvas, index, interfaceScale, _settings))
+        {
+            Replay(memo);
+            return;
+        }
+        if (memo is null) o.LayoutMemo = memo = _spareMemos.TryPop(out var spare) ? spare : new LayoutMemo();
+        memo.Remember(parentMin, parentSize, parentRect, parentRotation, parent, canvas, index, interfaceScale, _settings);
+        memo.GraphicStart = _graphicCount;
+        memo.ButtonStart = _buttons.Count;
+        memo.OfferStart = _offers.Count;
+        VisitAfresh(o, t, canvas, index, parentMin, parentSize, parentRect, parentRotation, parent, interfaceScale);
+        memo.GraphicCount = _graphicCount - memo.GraphicStart;
+        memo.ButtonCount = _buttons.Count - memo.ButtonStart;
+        memo.OfferCount = _offers.Count - memo.OfferStart;
+        memo.Layout = _layout;
+        o.LayoutDirty = false;
+    }
+
+    // An unchanged object gives again what it and its descendants gave in the last layout.
+    private void Replay(LayoutMemo memo)
+    {
+        var graphicStart = _graphicCount;
+        for (var i = 0; i < memo.GraphicCount; i++) ListGraphic(_lastGraphics[memo.GraphicStart + i]);
+        var buttonStart = _buttons.Count;
+        for (var i = 0; i < memo.ButtonCount; i++) _buttons.Add(_lastButtons[memo.ButtonStart + i]);
+        var offerStart = _offers.Count;
+        for (var i = 0; i < memo.OfferCount; i++) _offers.Add(_lastOffers[memo.OfferStart + i]);
+        memo.GraphicStart = graphicStart;
+        memo.ButtonStart = buttonStart;
+        memo.OfferStart = offerStart;
+        memo.Layout = _layout;
+    }
+
+    private void VisitAfresh(SceneObject o, Transform t, Canvas canvas, int index, Vector2 parentMin, Vector2 parentSize, Rect parentRect, float parentRotation, Transform parent, float interfaceScale)
+    {
         var min = parentMin;
         var size = parentSize;
         var rect = parentRect;
         var rotation = parentRotation;
-        var t = o.Transform;
         // One pass over the components finds the three that lay the object out and whether it
         // has anything to list (most objects of a canvas only hold others).
         RectTransform? rt = null;
@@ -331,7 +415,7 @@ public sealed class UiSystem
             {
                 var b = Unsafe.As<Button>(c);
                 _buttons.Add(b);
-                _navigation.Offer(b, rect, canvas, index);
+                _offers.Add(new LayoutOffer(b, rect, canvas, index));
                 continue;
             }
             var g = Unsafe.As<Graphic>(c);
@@ -340,7 +424,7 @@ public sealed class UiSystem
             g.Scale = scale;
             if (g.Canvas != canvas) g.Canvas = canvas;
             ListGraphic(g);
-            if (role == LayoutRoles.NavigableGraphic) _navigation.Offer(g, rect, canvas, index);
+            if (role == LayoutRoles.NavigableGraphic) _offers.Add(new LayoutOffer(g, rect, canvas, index));
         }
     }
 

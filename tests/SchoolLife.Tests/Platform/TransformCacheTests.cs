@@ -24,10 +24,17 @@ public class TransformCacheTests
         Near(new Vector3(0, 0, 1), leaf.Transform.Position);
         Assert.Equal(version, leaf.Transform.WorldVersion);
 
+        Near(new Vector3(0, 0, -1), leaf.Transform.InverseTransformPoint(Vector3.Zero));
+
         root.Transform.Position = new Vector3(5, 0, 0);
         Near(new Vector3(5, 0, 1), leaf.Transform.Position);
+        Near(new Vector3(-5, 0, -1), leaf.Transform.InverseTransformPoint(Vector3.Zero));
         mid.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         Near(new Vector3(6, 0, 0), leaf.Transform.Position);
+        Near(Vector3.Zero, leaf.Transform.InverseTransformPoint(new Vector3(6, 0, 0)));
+        leaf.Transform.Position = new Vector3(6, 0, 3);
+        Near(new Vector3(6, 0, 3), leaf.Transform.Position);
+        leaf.Transform.Position = new Vector3(6, 0, 0);
         Assert.Equal(Vector3.UnitX.X, leaf.Transform.Forward.X, 4);
         root.Transform.LocalScale = new Vector3(2, 2, 2);
         Near(new Vector3(7, 0, 0), leaf.Transform.Position);

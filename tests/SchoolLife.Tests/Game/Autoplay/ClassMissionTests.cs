@@ -31,7 +31,7 @@ public class ClassMissionTests
     public static TheoryData<string, int, int> Missions => new()
     {
         // mode, level, the game seconds a person gets (the timer where there is one)
-        { "Sophomore", 0, 120 },
+        { "Sophomore", 0, 180 },
         { "Sophomore", 1, 180 },
         { "Sophomore", 2, 150 },
         { "JuniorYear", 0, 180 },

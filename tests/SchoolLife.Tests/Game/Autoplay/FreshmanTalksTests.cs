@@ -17,7 +17,7 @@ public class FreshmanTalksTests
     {
         { 0, ["PlayArea/SamTalk>PlayArea/Gate>Walk to the school gate", "PlayArea/PrincipalTalk>PlayArea/Classmate>Find your classroom", "PlayArea/ClassmateTalk>PlayArea/ClassroomDoor>Find your classroom", "PlayArea/LeeTalk>EndCutScene>"] },
         { 1, ["PlayArea/PrincipalTalk>PlayArea/Sam>Go home", "PlayArea/SamTalk>PlayArea/HomeDoor>Go home", "PlayArea/MomTalk>PlayArea/Computer>Order your uniform"] },
-        { 2, ["PlayArea/ParkTalk>Shop>Order lunch", "PlayArea/SamTalk>PlayArea/Salad>Eat your lunch"] },
+        { 2, ["PlayArea/ParkTalk>Shop>Order lunch", "PlayArea/SamTalk>PlayArea/Salad>Eat your lunch", "PlayArea/ClassmateTalk>PlayArea/Fruit>Eat your lunch"] },
     };
 
     [Theory]
@@ -60,6 +60,29 @@ public class FreshmanTalksTests
                 Assert.Equal(parts[2], gm.uiManager!._CurrentTaskText!.text);
             }
         }
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Theory]
+    // Mom sees the uniform in the selfie; Sam says goodbye over the last bite.
+    [InlineData(1, "MomLine")]
+    [InlineData(2, "SamLine")]
+    public void The_closing_line_shows_before_the_level_completes(int level, string speakerPath)
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", level), Autoplay = true }));
+        engine.StepFor(0.1);
+        var speaker = GamePlayManager.Instance!.currentLevel!.SceneObject.Find(speakerPath)!.GetComponent<Speaker>()!;
+        var journal = RunJournal.Of(engine);
+        var shownWhilePlaying = false;
+        for (var t = 0.0; t < 180 && journal.Levels[^1].Outcome == "Unfinished"; t += 0.05)
+        {
+            engine.StepFor(0.05);
+            shownWhilePlaying |= speaker.entity.dialogueText is { IsActiveAndEnabled: true } box && box.text == speaker.dialogue.dialogueString;
+        }
+        Assert.Equal("Complete", journal.Levels[^1].Outcome);
+        Assert.True(shownWhilePlaying, speakerPath + " never showed its whole line");
         Assert.Empty(engine.Exceptions);
     }
 }

@@ -119,6 +119,23 @@ public class BasketballTests
         Assert.True(court.World.Gm.gameCompleteFlag);
     }
 
+    [Fact]
+    public void A_level_that_completes_itself_hears_the_match_end_and_is_not_completed_by_it()
+    {
+        var court = new Court();
+        var heard = 0;
+        court.Match.completesLevel = false;
+        court.Match.onMatchEnd.AddListener(() => heard++);
+        court.Match.EndMatch();
+        court.World.Engine.StepFor(1.5);
+        Assert.Equal(0, heard);  // the pop-up shows first, over the match
+        Assert.True(court.Match.matchCanvas!.ActiveSelf);
+        court.World.Engine.StepFor(1);
+        Assert.Equal(1, heard);
+        Assert.False(court.Match.matchCanvas!.ActiveSelf);
+        Assert.False(court.World.Gm.gameCompleteFlag);
+    }
+
     [Theory]
     // The aim line must show where the ball really goes, also when a frame spans several physics steps.
     [InlineData(1)]
