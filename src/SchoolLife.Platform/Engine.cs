@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SchoolLife.Platform.App;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Input;
@@ -33,6 +34,9 @@ public sealed class Engine
     private readonly List<SceneObject> _roots = new();
     private readonly HashSet<SceneObject> _detached = new();
     private readonly List<Component> _all = new();
+    // The same components by their own type, each list in the order they came: a search for a
+    // sealed type reads its one list instead of testing every component of the scene.
+    private readonly Dictionary<Type, List<Component>> _byType = new();
     private bool _pruneAll;
     // Enabled components per callback kind, holding only the types that override that callback.
     private readonly List<Component>[] _ticking = [new(), new(), new()];
@@ -287,6 +291,13 @@ public sealed class Engine
     /// <summary>First component of type T on an active object (or any object when asked).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        if (typeof(T).IsSealed)
+        {
+            if (!_byType.TryGetValue(typeof(T), out var ofType)) return null;
+            foreach (var c in ofType)
+                if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return Unsafe.As<T>(c);
+            return null;
+        }
         for (var i = 0; i < _all.Count; i++)
             if (_all[i] is T t && !_all[i].IsDestroyed && (includeInactive || _all[i].SceneObject.ActiveInHierarchy)) return t;
         return null;
@@ -308,6 +319,13 @@ public sealed class Engine
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
+        if (typeof(T).IsSealed)
+        {
+            if (!_byType.TryGetValue(typeof(T), out var ofType)) return;
+            foreach (var c in ofType)
+                if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(Unsafe.As<T>(c));
+            return;
+        }
         for (var i = 0; i < _all.Count; i++)
         {
             var c = _all[i];
@@ -375,6 +393,9 @@ public sealed class Engine
     {
         c.Serial = _nextSerial++;
         _all.Add(c);
+        var type = c.GetType();
+        if (!_byType.TryGetValue(type, out var ofType)) _byType[type] = ofType = new List<Component>();
+        ofType.Add(c);
     }
 
     internal void ForgetDetached(SceneObject o) => _detached.Remove(o);
@@ -484,6 +505,7 @@ public sealed class Engine
         if (!_pruneAll) return;
         _pruneAll = false;
         _all.RemoveAll(IsGone);
+        foreach (var ofType in _byType.Values) ofType.RemoveAll(IsGone);
     }
 
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;

@@ -44,7 +44,8 @@ public sealed partial class PhysicsWorld
 
     private readonly Engine _engine;
     private readonly CellGrid _grid = new();
-    private readonly List<Collider> _large = new();
+    // Colliders too large for the cells (the ground, long roads), with their bounds beside them.
+    private readonly GridCell _large = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _pending = new();
     private const int ContactCapacity = 256;
@@ -197,7 +198,11 @@ public sealed partial class PhysicsWorld
     internal void RefreshFiled(Collider c)
     {
         var (x0, z0, x1, z1) = c.FiledCells;
-        if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) return;
+        if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells)
+        {
+            _large.Refresh(c);
+            return;
+        }
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
                 _grid.At(x, z)?.Refresh(c);
@@ -239,8 +244,9 @@ public sealed partial class PhysicsWorld
                     _candidates.Add(c);
                 }
             }
+        var large = _large.Items;
         for (var i = 0; i < _large.Count; i++)
-            if (BoxesTouch(_large[i].BoundsMin, _large[i].BoundsMax, min, max)) _candidates.Add(_large[i]);
+            if (BoxesTouch(large[i].Min, large[i].Max, min, max)) _candidates.Add(large[i].Collider);
         return _candidates;
     }
 
