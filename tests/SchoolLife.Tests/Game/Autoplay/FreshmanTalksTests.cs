@@ -17,7 +17,7 @@ public class FreshmanTalksTests
     {
         { 0, ["PlayArea/SamTalk>PlayArea/Gate>Walk to the school gate", "PlayArea/PrincipalTalk>PlayArea/Classmate>Find your classroom", "PlayArea/ClassmateTalk>PlayArea/ClassroomDoor>Find your classroom", "PlayArea/LeeTalk>EndCutScene>"] },
         { 1, ["PlayArea/PrincipalTalk>PlayArea/Sam>Go home", "PlayArea/SamTalk>PlayArea/HomeDoor>Go home", "PlayArea/MomTalk>PlayArea/Computer>Order your uniform"] },
-        { 2, ["PlayArea/ParkTalk>Shop>Order lunch", "PlayArea/DoorTalk>PlayArea/Burger>Eat your lunch", "PlayArea/SamTalk>PlayArea/Salad>Eat your lunch", "PlayArea/ClassmateTalk>PlayArea/Fruit>Eat your lunch"] },
+        { 2, ["PlayArea/ParkTalk>Shop>Order lunch", "PlayArea/SamTalk>PlayArea/Salad>Eat your lunch", "PlayArea/ClassmateTalk>PlayArea/Fruit>Eat your lunch"] },
     };
 
     [Theory]
