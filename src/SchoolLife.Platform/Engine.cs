@@ -37,7 +37,9 @@ public sealed class Engine
     // The same components by their own type, each list in the order they came: a search for a
     // sealed type reads its one list instead of testing every component of the scene.
     private readonly Dictionary<Type, List<Component>> _byType = new();
-    private bool _pruneAll;
+    // Components destroyed since the lists of all were last pruned, and the types they were of.
+    private int _gone;
+    private readonly HashSet<Type> _goneTypes = new();
     // Enabled components per callback kind, holding only the types that override that callback.
     private readonly List<Component>[] _ticking = [new(), new(), new()];
     private readonly List<Component> _frame = new();
@@ -489,7 +491,7 @@ public sealed class Engine
             if (c.IsDestroyed) continue;
             c.CallDestroy();
             c.SceneObject.RemoveComponentRaw(c);
-            _pruneAll = true;
+            Gone(c);
         }
         _destroyComponents.Clear();
         for (var i = 0; i < _destroyObjects.Count; i++) DestroyNow(_destroyObjects[i]);
@@ -498,14 +500,25 @@ public sealed class Engine
         PruneAll();
     }
 
-    // Destroyed components leave the list of all in one pass, not one search each: a scene of
-    // thousands unloads in linear time.
+    private void Gone(Component c)
+    {
+        _gone++;
+        _goneTypes.Add(c.GetType());
+    }
+
+    // Destroyed components leave the lists in one pass, not one search each: a scene of
+    // thousands unloads in linear time. The list of all, which searches read past destroyed
+    // components anyway, is pruned once an eighth of it is gone, not on every frame that destroys
+    // a spark or a popup; the lists by type of what was destroyed at once.
     private void PruneAll()
     {
-        if (!_pruneAll) return;
-        _pruneAll = false;
+        if (_gone == 0) return;
+        foreach (var type in _goneTypes)
+            if (_byType.TryGetValue(type, out var ofType)) ofType.RemoveAll(IsGone);
+        _goneTypes.Clear();
+        if (_gone * 8 < _all.Count) return;
+        _gone = 0;
         _all.RemoveAll(IsGone);
-        foreach (var ofType in _byType.Values) ofType.RemoveAll(IsGone);
     }
 
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
@@ -526,7 +539,7 @@ public sealed class Engine
         foreach (var c in obj.Components)
         {
             c.CallDestroy();
-            _pruneAll = true;
+            Gone(c);
         }
         obj.IsDestroyed = true;
         Ui.Forget(obj);

@@ -111,7 +111,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _dynamic.Count; i++)
         {
             var a = _dynamic[i];
-            var near = StaticNear(a.BoundsMin, a.BoundsMax);
+            // A solid collider can have contacts with static triggers only.
+            var near = a.isTrigger ? StaticNear(a.BoundsMin, a.BoundsMax) : StaticTriggersNear(a.BoundsMin, a.BoundsMax);
             for (var k = 0; k < near.Count; k++)
             {
                 var s = near[k];

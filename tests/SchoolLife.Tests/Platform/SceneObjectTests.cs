@@ -89,6 +89,14 @@ public class SceneObjectTests
         Assert.Equal([third], engine.FindObjectsOfType<Hammer>());
         var late = engine.CreateObject("Late").AddComponent<Hammer>();
         Assert.Equal([third, late], engine.FindObjectsOfType<Hammer>());
+
+        // Among many, one destroyed leaves every search, by its own type or a base, at once.
+        for (var i = 0; i < 40; i++) engine.CreateObject($"Filler{i}").AddComponent<Counter>();
+        engine.Destroy(third.SceneObject);
+        engine.Step(0.02);
+        Assert.Equal(new Tool[] { tool, late }, engine.FindObjectsOfType<Tool>());
+        Assert.Same(tool, engine.FindObjectOfType<Tool>());
+        Assert.Equal([late], engine.FindObjectsOfType<Hammer>());
     }
 
     [Fact]

@@ -96,4 +96,25 @@ public class SeniorYearRouteTests
         for (var t = 0.0; t < 30 && journal.Levels[^1].Outcome == "Unfinished"; t += 0.5) engine.StepFor(0.5);
         Assert.Equal("Complete", journal.Levels[^1].Outcome);
     }
+
+    [Theory]
+    // The walking camera starts behind the character, looking the way the level faces it: west
+    // from the bus stop towards home, south out of the school gate, east towards school.
+    [InlineData(0, -1f, 0f)]
+    [InlineData(1, 0f, -1f)]
+    [InlineData(3, 1f, 0f)]
+    public void The_camera_starts_behind_the_character_looking_down_the_street(int level, float x, float z)
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("SeniorYear", level) }));
+        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
+        engine.StepFor(0.1);
+        var gm = GamePlayManager.Instance!;
+        var look = gm.playerCamera!.Transform.Forward;
+        var way = new System.Numerics.Vector2(x, z);
+        Assert.True(System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(new(look.X, look.Z)), way) > 0.9f, $"the camera looks {look}");
+        var faces = gm.currentPlayer!.Transform.Forward;
+        Assert.True(System.Numerics.Vector2.Dot(new(faces.X, faces.Z), way) > 0.9f, $"the character faces {faces}");
+    }
 }

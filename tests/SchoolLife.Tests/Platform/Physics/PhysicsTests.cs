@@ -48,6 +48,27 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_static_collider_made_a_trigger_after_it_was_filed_reports_contacts_and_stops_blocking()
+    {
+        var engine = TestWorld.Create();
+        var spot = Box(engine, "Spot", new Vector3(0, 0, 10), new Vector3(4, 2, 4));
+        var spotLog = spot.SceneObject.AddComponent<Contacts>();
+        var car = engine.CreateObject("Car");
+        var body = car.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        car.AddComponent<BoxCollider>().size = new Vector3(2, 1, 4);
+        engine.StepFor(0.1);
+        Assert.True(PhysicsWorld.For(engine).CheckCapsule(new Vector3(0, 0, 10), new Vector3(0, 0, 10), 0.1f, PhysicsWorld.AllLayers));
+
+        spot.isTrigger = true;
+        body.velocity = new Vector3(0, 0, 5);
+        engine.StepFor(4.0);
+
+        Assert.Equal(["enter Car", "exit Car"], spotLog.Calls);
+        Assert.True(car.Transform.Position.Z > 15f);
+    }
+
+    [Fact]
     public void Disabling_a_trigger_ends_the_contact_with_one_exit()
     {
         var engine = TestWorld.Create();
