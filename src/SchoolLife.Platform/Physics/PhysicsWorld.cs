@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _nextContacts = new(ContactCapacity);
     private readonly List<long> _events = new(ContactCapacity);
     private readonly List<Collider> _candidates = new();
+    private readonly List<int> _movingTriggers = new(ContactCapacity);
     private readonly List<Collider> _sweep = new();
     private Rigidbody[] _bodyFrame = new Rigidbody[8];
     private int _nextId = 1;

@@ -68,6 +68,43 @@ public class PhysicsTests
         Assert.True(car.Transform.Position.Z > 15f);
     }
 
+    [Theory]
+    // Which of two moving colliders are triggers (the one that drives through first), and
+    // whether contacts are reported; the solid pair only passes through each other.
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void Moving_colliders_report_contacts_when_either_is_a_trigger(bool carTrigger, bool cartTrigger, bool reported)
+    {
+        var engine = TestWorld.Create();
+        // Solid movers nearby that take part in no contact, before and after the two in the list.
+        for (var i = 0; i < 3; i++) Mover(engine, $"Before{i}", new Vector3(20 + 3 * i, 0, 0), false);
+        var cart = Mover(engine, "Cart", new Vector3(0, 0, 10), cartTrigger);
+        var car = Mover(engine, "Car", Vector3.Zero, carTrigger);
+        for (var i = 0; i < 3; i++) Mover(engine, $"After{i}", new Vector3(-20 - 3 * i, 0, 0), false);
+        var carLog = car.AddComponent<Contacts>();
+        var cartLog = cart.AddComponent<Contacts>();
+        car.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 5);
+        engine.StepFor(4.0);
+
+        Assert.Equal(reported ? ["enter Cart", "exit Cart"] : [], carLog.Calls);
+        Assert.Equal(reported ? ["enter Car", "exit Car"] : [], cartLog.Calls);
+    }
+
+    private static SceneObject Mover(Engine engine, string name, Vector3 at, bool trigger)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.Position = at;
+        var body = o.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.isKinematic = name != "Car";
+        var box = o.AddComponent<BoxCollider>();
+        box.size = new Vector3(2, 1, 2);
+        box.isTrigger = trigger;
+        return o;
+    }
+
     [Fact]
     public void Disabling_a_trigger_ends_the_contact_with_one_exit()
     {
