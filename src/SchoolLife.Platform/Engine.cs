@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SchoolLife.Platform.App;
 using SchoolLife.Platform.Content;
 using SchoolLife.Platform.Input;
@@ -33,7 +34,12 @@ public sealed class Engine
     private readonly List<SceneObject> _roots = new();
     private readonly HashSet<SceneObject> _detached = new();
     private readonly List<Component> _all = new();
-    private bool _pruneAll;
+    // The same components by their own type, each list in the order they came: a search for a
+    // sealed type reads its one list instead of testing every component of the scene.
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    // Components destroyed since the lists of all were last pruned, and the types they were of.
+    private int _gone;
+    private readonly HashSet<Type> _goneTypes = new();
     // Enabled components per callback kind, holding only the types that override that callback.
     private readonly List<Component>[] _ticking = [new(), new(), new()];
     private readonly List<Component> _frame = new();
@@ -287,6 +293,13 @@ public sealed class Engine
     /// <summary>First component of type T on an active object (or any object when asked).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        if (typeof(T).IsSealed)
+        {
+            if (!_byType.TryGetValue(typeof(T), out var ofType)) return null;
+            foreach (var c in ofType)
+                if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return Unsafe.As<T>(c);
+            return null;
+        }
         for (var i = 0; i < _all.Count; i++)
             if (_all[i] is T t && !_all[i].IsDestroyed && (includeInactive || _all[i].SceneObject.ActiveInHierarchy)) return t;
         return null;
@@ -308,6 +321,13 @@ public sealed class Engine
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
+        if (typeof(T).IsSealed)
+        {
+            if (!_byType.TryGetValue(typeof(T), out var ofType)) return;
+            foreach (var c in ofType)
+                if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(Unsafe.As<T>(c));
+            return;
+        }
         for (var i = 0; i < _all.Count; i++)
         {
             var c = _all[i];
@@ -375,6 +395,9 @@ public sealed class Engine
     {
         c.Serial = _nextSerial++;
         _all.Add(c);
+        var type = c.GetType();
+        if (!_byType.TryGetValue(type, out var ofType)) _byType[type] = ofType = new List<Component>();
+        ofType.Add(c);
     }
 
     internal void ForgetDetached(SceneObject o) => _detached.Remove(o);
@@ -468,7 +491,7 @@ public sealed class Engine
             if (c.IsDestroyed) continue;
             c.CallDestroy();
             c.SceneObject.RemoveComponentRaw(c);
-            _pruneAll = true;
+            Gone(c);
         }
         _destroyComponents.Clear();
         for (var i = 0; i < _destroyObjects.Count; i++) DestroyNow(_destroyObjects[i]);
@@ -477,12 +500,24 @@ public sealed class Engine
         PruneAll();
     }
 
-    // Destroyed components leave the list of all in one pass, not one search each: a scene of
-    // thousands unloads in linear time.
+    private void Gone(Component c)
+    {
+        _gone++;
+        _goneTypes.Add(c.GetType());
+    }
+
+    // Destroyed components leave the lists in one pass, not one search each: a scene of
+    // thousands unloads in linear time. The list of all, which searches read past destroyed
+    // components anyway, is pruned once an eighth of it is gone, not on every frame that destroys
+    // a spark or a popup; the lists by type of what was destroyed at once.
     private void PruneAll()
     {
-        if (!_pruneAll) return;
-        _pruneAll = false;
+        if (_gone == 0) return;
+        foreach (var type in _goneTypes)
+            if (_byType.TryGetValue(type, out var ofType)) ofType.RemoveAll(IsGone);
+        _goneTypes.Clear();
+        if (_gone * 8 < _all.Count) return;
+        _gone = 0;
         _all.RemoveAll(IsGone);
     }
 
@@ -504,7 +539,7 @@ public sealed class Engine
         foreach (var c in obj.Components)
         {
             c.CallDestroy();
-            _pruneAll = true;
+            Gone(c);
         }
         obj.IsDestroyed = true;
         Ui.Forget(obj);

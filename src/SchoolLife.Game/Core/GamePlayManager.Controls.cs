@@ -101,6 +101,9 @@ public sealed partial class GamePlayManager
     /// <summary>Fades out, carries out <paramref name="change"/> and fades back in.</summary>
     internal IEnumerator SwitchSequence(ControlSwitch change, bool withControlSets)
     {
+        // Getting in or on: the character waits for the seat, or a walk key still held would carry
+        // it on behind the black into whatever stands beyond the vehicle.
+        if (!change.PlayerVisible) Player?.StopMovement(true);
         uiManager?.FadeImage(false);
         yield return WaitFor(SwitchDelay);
         Apply(change, withControlSets);

@@ -149,15 +149,15 @@ internal static class TownPlaces
         var n = 0;
         foreach (var (x, z) in new[] { (-60f, -14f), (-52f, -14f), (-24f, -14f), (-16f, -14f), (-60f, -30f), (-16f, -30f), (-60f, -54f), (-16f, -54f), (-48f, -64f), (-28f, -64f), (-60f, -42f), (-16f, -42f) })
             TownProps.Tree(g, new Vector3(x, 0, z), n++);
-        // Gate on the main street.
+        // Gate on the main street, wide enough for a bicycle turning in from the street.
         var gate = TownMap.LakeParkGate.Position;
         for (var s = -1; s <= 1; s += 2)
-            SolidShape(g, "GatePost", Primitive.Cylinder, new Vector3(gate.X + s * 2.6f, 1.7f, gate.Z - 0.5f), new Vector3(0.4f, 3.4f, 0.4f), TownProps.Wood);
-        Box(g, "GateBeam", new Vector3(gate.X, 3.4f, gate.Z - 0.5f), new Vector3(6f, 0.3f, 0.3f), TownProps.Wood);
+            SolidShape(g, "GatePost", Primitive.Cylinder, new Vector3(gate.X + s * 3.4f, 1.7f, gate.Z - 0.5f), new Vector3(0.4f, 3.4f, 0.4f), TownProps.Wood);
+        Box(g, "GateBeam", new Vector3(gate.X, 3.4f, gate.Z - 0.5f), new Vector3(7.6f, 0.3f, 0.3f), TownProps.Wood);
         SignLetters.Sign(g, "LAKE PARK", new Vector3(gate.X, 4f, gate.Z - 0.4f), 180f, 0.55f, Color.Hex("#2F7A3F"), Color.White);
         for (var s = -1; s <= 1; s += 2)
         {
-            TownProps.Fence(g, new Vector2(gate.X + s * 2.8f, -8.6f), new Vector2(s < 0 ? -66.5f : -8.6f, -8.6f), Color.Hex("#7A5A3A"));
+            TownProps.Fence(g, new Vector2(gate.X + s * 3.6f, -8.6f), new Vector2(s < 0 ? -66.5f : -8.6f, -8.6f), Color.Hex("#7A5A3A"));
         }
     }
 

@@ -11,8 +11,20 @@ namespace SchoolLife.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+
     /// <summary>When true the collider blocks nothing and reports enter and exit instead.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // A static collider is filed by whether it is a trigger.
+            if (Filed) PhysicsWorld.For(Engine).Resync(this);
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 center;
@@ -23,7 +35,7 @@ public abstract class Collider : Component
     internal bool Registered;
     internal bool Pending;
     // Whether it is filed in the static grid, and in which cells (its bounds may move on after).
-    internal bool Filed;
+    internal bool Filed, FiledAsTrigger;
     internal (int X0, int Z0, int X1, int Z1) FiledCells;
     internal WorldShape Shape;
     internal Vector3 BoundsMin, BoundsMax;

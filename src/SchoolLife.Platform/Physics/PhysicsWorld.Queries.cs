@@ -217,8 +217,8 @@ public sealed partial class PhysicsWorld
         {
             var c = _dynamic[i];
             if (c.isTrigger || c.Owner is null || (self is not null && ReferenceEquals(c.Owner, self))) continue;
-            if (c.Owner.GetComponent<Rigidbody>() is null) continue; // characters pass through each other
             if (!BoxesTouch(c.BoundsMin, c.BoundsMax, min, max)) continue;
+            if (c.Owner.GetComponent<Rigidbody>() is null) continue; // characters pass through each other
             if (Geometry.Penetration(shape, c.Shape, out var n, out var d) && d > depth) { depth = d; normal = n; }
         }
         return depth > 1e-5f;

@@ -111,20 +111,32 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _dynamic.Count; i++)
         {
             var a = _dynamic[i];
-            var near = StaticNear(a.BoundsMin, a.BoundsMax);
+            // A solid collider can have contacts with static triggers only.
+            var near = a.isTrigger ? StaticNear(a.BoundsMin, a.BoundsMax) : StaticTriggersNear(a.BoundsMin, a.BoundsMax);
             for (var k = 0; k < near.Count; k++)
             {
                 var s = near[k];
                 if ((a.isTrigger || s.isTrigger) && Geometry.Overlaps(a.Shape, s.Shape)) _nextContacts.Add(PairKey(a.Id, s.Id));
             }
-            for (var j = i + 1; j < _dynamic.Count; j++)
+            if (a.isTrigger) _movingTriggers.Add(i);
+        }
+        // Moving pairs with a trigger on at least one side, from the triggers' side (few of them
+        // among many solid movers); each pair is tested in list order, as a pass over all pairs would.
+        for (var n = 0; n < _movingTriggers.Count; n++)
+        {
+            var i = _movingTriggers[n];
+            var t = _dynamic[i];
+            for (var j = 0; j < _dynamic.Count; j++)
             {
-                var b = _dynamic[j];
-                if (!(a.isTrigger || b.isTrigger) || SameRig(a, b)) continue;
+                var other = _dynamic[j];
+                // A pair of triggers is taken once, from the first of the two.
+                if (j == i || (j < i && other.isTrigger) || SameRig(t, other)) continue;
+                var (a, b) = j < i ? (other, t) : (t, other);
                 if (!BoxesTouch(a.BoundsMin, a.BoundsMax, b.BoundsMin, b.BoundsMax)) continue;
                 if (Geometry.Overlaps(a.Shape, b.Shape)) _nextContacts.Add(PairKey(a.Id, b.Id));
             }
         }
+        _movingTriggers.Clear();
 
         // Ended contacts first, then new ones, each in a steady order.
         _events.Clear();

@@ -40,11 +40,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Mask that takes every layer.</summary>
     public const int AllLayers = ~0;
 
-    private const int LargeCells = 16;
-
     private readonly Engine _engine;
-    private readonly CellGrid _grid = new();
-    private readonly List<Collider> _large = new();
+    // Every static collider, and the static triggers again on their own (what a solid moving
+    // collider can have a trigger contact with).
+    private readonly StaticFiling _statics = new();
+    private readonly StaticFiling _staticTriggers = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _pending = new();
     private const int ContactCapacity = 256;
@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _nextContacts = new(ContactCapacity);
     private readonly List<long> _events = new(ContactCapacity);
     private readonly List<Collider> _candidates = new();
+    private readonly List<int> _movingTriggers = new(ContactCapacity);
     private readonly List<Collider> _sweep = new();
     private Rigidbody[] _bodyFrame = new Rigidbody[8];
     private int _nextId = 1;
@@ -175,10 +176,9 @@ public sealed partial class PhysicsWorld
         Cells(c.BoundsMin, c.BoundsMax, out var x0, out var z0, out var x1, out var z1);
         c.FiledCells = (x0, z0, x1, z1);
         c.Filed = true;
-        if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) { _large.Add(c); return; }
-        for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
-                _grid.Take(x, z).Add(c);
+        _statics.File(c);
+        c.FiledAsTrigger = c.isTrigger;
+        if (c.FiledAsTrigger) _staticTriggers.File(c);
     }
 
     // Out of the cells it was filed in, whatever its bounds say now.
@@ -186,21 +186,16 @@ public sealed partial class PhysicsWorld
     {
         StaticCount--;
         c.Filed = false;
-        var (x0, z0, x1, z1) = c.FiledCells;
-        if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) { _large.Remove(c); return; }
-        for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
-                _grid.At(x, z)?.Remove(c);
+        _statics.Unfile(c);
+        if (c.FiledAsTrigger) _staticTriggers.Unfile(c);
+        c.FiledAsTrigger = false;
     }
 
     /// <summary>A filed collider's shape was rebuilt: its cells' copies of its bounds follow (it stays in the cells it was filed in).</summary>
     internal void RefreshFiled(Collider c)
     {
-        var (x0, z0, x1, z1) = c.FiledCells;
-        if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) return;
-        for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
-                _grid.At(x, z)?.Refresh(c);
+        _statics.Refresh(c);
+        if (c.FiledAsTrigger) _staticTriggers.Refresh(c);
     }
 
     private static void Cells(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
@@ -216,36 +211,22 @@ public sealed partial class PhysicsWorld
 
     // ---- broad phase ------------------------------------------------------------------------
 
-    /// <summary>Fills <see cref="_candidates"/> with static colliders whose cells touch the bounds, each once.</summary>
-    private List<Collider> StaticNear(Vector3 min, Vector3 max)
+    /// <summary>Fills <see cref="_candidates"/> with static colliders whose bounds touch the box, each once.</summary>
+    private List<Collider> StaticNear(Vector3 min, Vector3 max) => Near(_statics, min, max);
+
+    /// <summary>The same for the static triggers only.</summary>
+    private List<Collider> StaticTriggersNear(Vector3 min, Vector3 max) => Near(_staticTriggers, min, max);
+
+    private List<Collider> Near(StaticFiling filing, Vector3 min, Vector3 max)
     {
         Flush();
         _candidates.Clear();
-        var stamp = ++_stamp;
         Cells(min, max, out var x0, out var z0, out var x1, out var z1);
-        for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
-            {
-                var cell = _grid.At(x, z);
-                if (cell is null) continue;
-                var items = cell.Items;
-                for (var i = 0; i < cell.Count; i++)
-                {
-                    ref readonly var f = ref items[i];
-                    if (!BoxesTouch(f.Min, f.Max, min, max)) continue;
-                    var c = f.Collider;
-                    if (c.QueryStamp == stamp) continue;
-                    c.QueryStamp = stamp;
-                    _candidates.Add(c);
-                }
-            }
-        for (var i = 0; i < _large.Count; i++)
-            if (BoxesTouch(_large[i].BoundsMin, _large[i].BoundsMax, min, max)) _candidates.Add(_large[i]);
+        filing.Near(min, max, x0, z0, x1, z1, ++_stamp, _candidates);
         return _candidates;
     }
 
-    private static bool BoxesTouch(Vector3 amin, Vector3 amax, Vector3 bmin, Vector3 bmax) =>
-        amin.X <= bmax.X && amax.X >= bmin.X && amin.Y <= bmax.Y && amax.Y >= bmin.Y && amin.Z <= bmax.Z && amax.Z >= bmin.Z;
+    private static bool BoxesTouch(Vector3 amin, Vector3 amax, Vector3 bmin, Vector3 bmax) => StaticFiling.Touch(amin, amax, bmin, bmax);
 
     /// <summary>True when two colliders move with the same body, controller or agent (they never touch each other).</summary>
     private static bool SameRig(Collider a, Collider b) => a.Owner is not null && ReferenceEquals(a.Owner, b.Owner);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SchoolLife.Platform.Scenes;
 
 /// <summary>
@@ -120,6 +122,14 @@ public sealed class SceneObject
     /// <summary>First component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // A sealed type is matched by comparing types, which is much cheaper than a cast test
+        // in code shared by every reference type.
+        if (typeof(T).IsSealed)
+        {
+            foreach (var c in _components)
+                if (c.GetType() == typeof(T) && !c.IsDestroyed) return Unsafe.As<T>(c);
+            return null;
+        }
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;

@@ -60,6 +60,45 @@ public class SceneObjectTests
         Assert.Equal("P/C", child.SceneObject.Path);
     }
 
+    private class Tool : Component { }
+
+    private sealed class Hammer : Tool { }
+
+    [Fact]
+    public void Finding_by_type_gives_the_earliest_live_match_whether_the_type_is_sealed_or_a_base()
+    {
+        var engine = TestWorld.Create();
+        var first = engine.CreateObject("First").AddComponent<Hammer>();
+        var tool = engine.CreateObject("Tool").AddComponent<Tool>();
+        var second = engine.CreateObject("Second").AddComponent<Hammer>();
+        var third = engine.CreateObject("Third").AddComponent<Hammer>();
+        first.SceneObject.SetActive(false);
+
+        Assert.Same(second, engine.FindObjectOfType<Hammer>());
+        Assert.Same(first, engine.FindObjectOfType<Hammer>(includeInactive: true));
+        Assert.Same(tool, engine.FindObjectOfType<Tool>());
+        Assert.Equal([second, third], engine.FindObjectsOfType<Hammer>());
+        Assert.Equal(new Tool[] { tool, second, third }, engine.FindObjectsOfType<Tool>());
+        Assert.Equal([first, second, third], engine.FindObjectsOfType<Hammer>(includeInactive: true));
+
+        // Gone at the end of the frame, as destroying is.
+        engine.Destroy(second.SceneObject);
+        Assert.Same(second, engine.FindObjectOfType<Hammer>());
+        engine.Step(0.02);
+        Assert.Same(third, engine.FindObjectOfType<Hammer>());
+        Assert.Equal([third], engine.FindObjectsOfType<Hammer>());
+        var late = engine.CreateObject("Late").AddComponent<Hammer>();
+        Assert.Equal([third, late], engine.FindObjectsOfType<Hammer>());
+
+        // Among many, one destroyed leaves every search, by its own type or a base, at once.
+        for (var i = 0; i < 40; i++) engine.CreateObject($"Filler{i}").AddComponent<Counter>();
+        engine.Destroy(third.SceneObject);
+        engine.Step(0.02);
+        Assert.Equal(new Tool[] { tool, late }, engine.FindObjectsOfType<Tool>());
+        Assert.Same(tool, engine.FindObjectOfType<Tool>());
+        Assert.Equal([late], engine.FindObjectsOfType<Hammer>());
+    }
+
     [Fact]
     public void Re_parenting_keeps_the_world_pose()
     {

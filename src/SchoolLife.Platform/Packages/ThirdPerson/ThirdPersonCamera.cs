@@ -73,6 +73,10 @@ public sealed class ThirdPersonCamera : Component
     private CameraState _current = null!;
     private float _distance, _height, _right, _fov, _drawnDistance;
     private float _allowed = float.MaxValue, _indoor, _swing;
+    // The sweep straight back of this frame's placing (the swing's check makes it first).
+    private bool _straightSwept;
+    private float _straightFree;
+    private Vector3 _straightPivot, _straightBack;
     private bool _snap = true;
     private bool _characterHidden;
     private readonly List<Rendering.MeshRenderer> _characterParts = new();
@@ -178,8 +182,13 @@ public sealed class ThirdPersonCamera : Component
         var physics = PhysicsWorld.For(Engine);
         var head = target.Position + new Vector3(0, _height, 0);
         var dt = Time.DeltaTime;
+        _straightSwept = false;
         SwingClearOfWalls(physics, head, dt);
-        var free = Sweep(physics, head, _swing, out var pivot, out var back);
+        // Not swung: the way straight back was swept just now, and nothing has moved since.
+        float free;
+        Vector3 pivot, back;
+        if (_swing == 0f && _straightSwept) (free, pivot, back) = (_straightFree, _straightPivot, _straightBack);
+        else free = Sweep(physics, head, _swing, out pivot, out back);
         // The camera pulls in at once in front of anything solid and eases back out when the way is clear again.
         var room = MathF.Max(0.1f, MathF.Min(_distance, free - 0.05f));
         _allowed = room < _allowed || dt <= 0f ? room : MathF.Min(room, _allowed + easeOutRate * dt);
@@ -201,7 +210,9 @@ public sealed class ThirdPersonCamera : Component
         else
         {
             var roomy = MathF.Min(_distance, SwingRoom);
-            if (Sweep(physics, head, 0f, out _, out _) >= roomy) wanted = 0f;
+            _straightFree = Sweep(physics, head, 0f, out _straightPivot, out _straightBack);
+            _straightSwept = true;
+            if (_straightFree >= roomy) wanted = 0f;
             else if (Sweep(physics, head, _swing, out _, out _) < roomy)
             {
                 var best = -1f;

@@ -10,15 +10,7 @@ namespace SchoolLife.Tests.Game.Autoplay;
 
 public class BicycleMissionTests
 {
-    private static Engine Start()
-    {
-        var engine = TestWorld.Create();
-        GameSetup.Install(engine);
-        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 3) }));
-        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
-        Assert.True(GamePlayManager.Instance!.IsGameReadyToPlay());
-        return engine;
-    }
+    private static Engine Start() => MissionSteps.StartInPlay("Freshman", 3);
 
     /// <summary>
     /// The steps before the ride, as a player does them: goes to Mom (placed beside her), reads
@@ -27,13 +19,8 @@ public class BicycleMissionTests
     internal static void FetchTheKitBag(Engine engine)
     {
         for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
-        var gm = GamePlayManager.Instance!;
-        var area = engine.FindObjectOfType<LevelBasedParams>()!.playArea!;
-        gm.currentPlayer!.Transform.Position = area.Find("Mom")!.Transform.Position + new Vector3(1.5f, 0, 0);
-        var talk = area.Find("MomTalk")!;
-        for (var t = 0.0; t < 60 && talk.ActiveInHierarchy; t += 0.25) engine.StepFor(0.25);
-        Assert.False(talk.ActiveInHierarchy);
-        gm.currentPlayer.Transform.Position = area.Find("KitBag")!.Transform.Position;
+        MissionSteps.HearOut(engine, "Mom", "MomTalk", new Vector3(1.5f, 0, 0));
+        GamePlayManager.Instance!.currentPlayer!.Transform.Position = MissionSteps.PlayArea(engine).Find("KitBag")!.Transform.Position;
         engine.StepFor(0.2);
         engine.Input.Tap(InputButton.Action);
         engine.StepFor(0.2);
@@ -86,7 +73,7 @@ public class BicycleMissionTests
         gm.currentPlayer!.Transform.Position = area.Find("Mom")!.Transform.Position + new Vector3(1.5f, 0, 0);
         engine.StepFor(3);
         Assert.True(gm.uiManager!._DialoguesScreen!.ActiveSelf);
-        for (var t = 0.0; t < 60 && area.Find("MomTalk")!.ActiveInHierarchy; t += 0.25) engine.StepFor(0.25);
+        MissionSteps.HearOut(engine, area.Find("MomTalk")!);
         Assert.Equal(area.Find("KitBag")!.Transform, marker.target);
         Assert.False(area.Find("Bicycle")!.ActiveInHierarchy);
         Assert.Equal("Get on your bike", gm.uiManager._CurrentTaskText?.text);

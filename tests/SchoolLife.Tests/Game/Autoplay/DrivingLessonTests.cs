@@ -1,7 +1,5 @@
 using System.Numerics;
-using SchoolLife.Game;
 using SchoolLife.Game.Core;
-using SchoolLife.Platform;
 using SchoolLife.Platform.Input;
 using Xunit;
 
@@ -12,24 +10,19 @@ public class DrivingLessonTests
     [Fact]
     public void Dad_talks_first_then_the_lap_leads_corner_by_corner_to_the_school_lot()
     {
-        var engine = TestWorld.Create();
-        GameSetup.Install(engine);
-        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 4) }));
-        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
+        var engine = MissionSteps.StartInPlay("Freshman", 4);
         var gm = GamePlayManager.Instance!;
-        var area = engine.FindObjectOfType<LevelBasedParams>()!.playArea!;
+        var area = MissionSteps.PlayArea(engine);
         var marker = engine.FindObjectOfType<ObjectiveMarker>()!;
         Assert.Equal("Dad", marker.target?.SceneObject.Name);
         // The car cannot be taken before Dad has had his word.
         Assert.False(area.Find("CarDoor")!.ActiveInHierarchy);
 
-        gm.currentPlayer!.Transform.Position = area.Find("Dad")!.Transform.Position + new Vector3(-1.5f, 0, 0);
-        var talk = area.Find("DadTalk")!;
-        for (var t = 0.0; t < 60 && talk.ActiveInHierarchy; t += 0.25) engine.StepFor(0.25);
+        MissionSteps.HearOut(engine, "Dad", "DadTalk", new Vector3(-1.5f, 0, 0));
         Assert.Equal("CarDoor", marker.target?.SceneObject.Name);
         Assert.Equal("Get in the car", gm.uiManager!._CurrentTaskText!.text);
 
-        gm.currentPlayer.Transform.Position = area.Find("CarDoor")!.Transform.Position;
+        gm.currentPlayer!.Transform.Position = area.Find("CarDoor")!.Transform.Position;
         engine.StepFor(0.2);
         engine.Input.Tap(InputButton.Action);
         engine.StepFor(4);

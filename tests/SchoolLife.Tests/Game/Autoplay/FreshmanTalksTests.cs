@@ -17,7 +17,7 @@ public class FreshmanTalksTests
     {
         { 0, ["PlayArea/SamTalk>PlayArea/Gate>Walk to the school gate", "PlayArea/PrincipalTalk>PlayArea/Classmate>Find your classroom", "PlayArea/ClassmateTalk>PlayArea/ClassroomDoor>Find your classroom", "PlayArea/LeeTalk>EndCutScene>"] },
         { 1, ["PlayArea/PrincipalTalk>PlayArea/Sam>Go home", "PlayArea/SamTalk>PlayArea/HomeDoor>Go home", "PlayArea/MomTalk>PlayArea/Computer>Order your uniform"] },
-        { 2, ["PlayArea/ParkTalk>Shop>Order lunch", "PlayArea/DoorTalk>PlayArea/Burger>Eat your lunch", "PlayArea/SamTalk>PlayArea/Salad>Eat your lunch", "PlayArea/ClassmateTalk>PlayArea/Fruit>Eat your lunch"] },
+        { 2, ["PlayArea/ParkTalk>Shop>Order lunch", "PlayArea/SamTalk>PlayArea/Salad>Eat your lunch", "PlayArea/ClassmateTalk>PlayArea/Fruit>Eat your lunch"] },
     };
 
     [Theory]
@@ -83,6 +83,27 @@ public class FreshmanTalksTests
         }
         Assert.Equal("Complete", journal.Levels[^1].Outcome);
         Assert.True(shownWhilePlaying, speakerPath + " never showed its whole line");
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Fact]
+    public void After_Mr_Lees_greeting_the_bell_scene_plays_without_the_walking_controls_or_the_task_line()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 0), Autoplay = true }));
+        engine.StepFor(0.1);
+        var gm = GamePlayManager.Instance!;
+        var bell = gm.currentLevel!.levelEndCutScene!;
+        for (var t = 0.0; t < 150 && !bell.ActiveInHierarchy; t += 0.05) engine.StepFor(0.05);
+        Assert.True(bell.ActiveInHierarchy);
+        // Through the whole scene, also once Mr. Lee's conversation has closed behind it.
+        for (var t = 0.0; t < 4; t += 0.1)
+        {
+            engine.StepFor(0.1);
+            Assert.False(gm.uiManager!._HumanControlsScreen!.ActiveInHierarchy, $"walking controls shown {t:0.0} s into the bell scene");
+            Assert.False(gm.uiManager._CurrentTaskPanel!.ActiveInHierarchy, $"task line shown {t:0.0} s into the bell scene");
+        }
         Assert.Empty(engine.Exceptions);
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using SchoolLife.Game;
 using SchoolLife.Game.Core;
 using SchoolLife.Game.Minigames;
-using SchoolLife.Platform;
 using SchoolLife.Platform.Input;
 using Xunit;
 
@@ -10,28 +8,18 @@ namespace SchoolLife.Tests.Game.Autoplay;
 
 public class PopQuizMorningTests
 {
-    private static void ReadToTheEnd(Engine engine, SchoolLife.Platform.Scenes.SceneObject talk)
-    {
-        for (var t = 0.0; t < 60 && talk.ActiveInHierarchy; t += 0.25) engine.StepFor(0.25);
-        Assert.False(talk.ActiveInHierarchy);
-    }
-
     [Fact]
     public void Sam_sends_the_player_to_the_locker_and_Mr_Lee_to_the_seat_before_the_quiz_opens()
     {
-        var engine = TestWorld.Create();
-        GameSetup.Install(engine);
-        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Sophomore", 0) }));
-        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
+        var engine = MissionSteps.StartInPlay("Sophomore", 0);
         var gm = GamePlayManager.Instance!;
-        var area = engine.FindObjectOfType<LevelBasedParams>()!.playArea!;
+        var area = MissionSteps.PlayArea(engine);
         var marker = engine.FindObjectOfType<ObjectiveMarker>()!;
         var player = gm.currentPlayer!;
         Assert.Equal("Sam", marker.target?.SceneObject.Name);
         Assert.False(area.Find("Locker")!.ActiveInHierarchy);
 
-        player.Transform.Position = area.Find("Sam")!.Transform.Position + new Vector3(0, 0, -1.5f);
-        ReadToTheEnd(engine, area.Find("SamTalk")!);
+        MissionSteps.HearOut(engine, "Sam", "SamTalk", new Vector3(0, 0, -1.5f));
         Assert.Equal("Locker", marker.target?.SceneObject.Name);
 
         // The locker opens on E: its door swings open, the pencil case is taken, the marker goes to class.
@@ -48,7 +36,7 @@ public class PopQuizMorningTests
         // Mr. Lee has his word at the door; only then is the seat marked, and the quiz waits for it.
         player.Transform.Position = area.Find("ClassroomDoor")!.Transform.Position;
         engine.StepFor(0.5);
-        ReadToTheEnd(engine, area.Find("LeeTalk")!);
+        MissionSteps.HearOut(engine, area.Find("LeeTalk")!);
         var quiz = engine.FindObjectOfType<OralQuiz>(includeInactive: true)!;
         Assert.Equal("Seat", marker.target?.SceneObject.Name);
         Assert.False(quiz.quizCanvas!.ActiveInHierarchy);

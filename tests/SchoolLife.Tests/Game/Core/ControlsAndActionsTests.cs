@@ -145,6 +145,24 @@ public class ControlsAndActionsTests
         Assert.True(w.Hud._HumanControlsScreen!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_walk_key_held_while_getting_in_or_on_does_not_carry_the_character_on_behind_the_fade(int vehicle)
+    {
+        var w = new MissionWorld().Started();
+        var player = w.Gm.currentPlayer!;
+        w.Engine.Input.SetAxis(SchoolLife.Platform.Input.InputAxis.MoveVertical, 1f);
+        w.Engine.StepFor(0.5);
+        var from = player.Transform.Position;
+
+        w.Level.SwitchControls(vehicle);
+        w.Engine.StepFor(1.4);
+        Assert.True(player.ActiveSelf);
+        var walked = Vector3.Distance(from, player.Transform.Position);
+        Assert.True(walked < 0.6f, $"walked {walked:0.00} m during the fade");
+    }
+
     [Fact]
     public void EnablePlayer_while_driving_only_shows_the_vehicle_controls_again()
     {

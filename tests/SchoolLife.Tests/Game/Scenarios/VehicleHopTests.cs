@@ -129,19 +129,13 @@ public class VehicleHopTests
     [Fact]
     public void In_the_driving_mission_E_gets_out_by_the_door_walking_and_back_in_to_drive_on()
     {
-        var engine = TestWorld.Create();
-        GameSetup.Install(engine);
-        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Freshman", 4) }));
-        for (var t = 0.0; t < 20 && GamePlayManager.Instance?.IsGameReadyToPlay() != true; t += 0.25) engine.StepFor(0.25);
+        var engine = MissionSteps.StartInPlay("Freshman", 4);
         var gm = GamePlayManager.Instance!;
-        var area = engine.FindObjectOfType<LevelBasedParams>()!.playArea!;
         // Dad's few words by the garage come first; then the car door is there to use.
-        gm.currentPlayer!.Transform.Position = area.Find("Dad")!.Transform.Position + new Vector3(-1.5f, 0, 0);
-        var talk = area.Find("DadTalk")!;
-        for (var t = 0.0; t < 60 && talk.ActiveInHierarchy; t += 0.25) engine.StepFor(0.25);
-        var door = area.Find("CarDoor")!;
+        MissionSteps.HearOut(engine, "Dad", "DadTalk", new Vector3(-1.5f, 0, 0));
+        var door = MissionSteps.PlayArea(engine).Find("CarDoor")!;
         Assert.True(door.ActiveInHierarchy);
-        gm.currentPlayer.Transform.Position = door.Transform.Position;
+        gm.currentPlayer!.Transform.Position = door.Transform.Position;
         engine.StepFor(0.2);
         engine.Input.Tap(InputButton.Action);
         engine.StepFor(4);

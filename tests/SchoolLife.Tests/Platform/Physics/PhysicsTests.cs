@@ -48,6 +48,64 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_static_collider_made_a_trigger_after_it_was_filed_reports_contacts_and_stops_blocking()
+    {
+        var engine = TestWorld.Create();
+        var spot = Box(engine, "Spot", new Vector3(0, 0, 10), new Vector3(4, 2, 4));
+        var spotLog = spot.SceneObject.AddComponent<Contacts>();
+        var car = engine.CreateObject("Car");
+        var body = car.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        car.AddComponent<BoxCollider>().size = new Vector3(2, 1, 4);
+        engine.StepFor(0.1);
+        Assert.True(PhysicsWorld.For(engine).CheckCapsule(new Vector3(0, 0, 10), new Vector3(0, 0, 10), 0.1f, PhysicsWorld.AllLayers));
+
+        spot.isTrigger = true;
+        body.velocity = new Vector3(0, 0, 5);
+        engine.StepFor(4.0);
+
+        Assert.Equal(["enter Car", "exit Car"], spotLog.Calls);
+        Assert.True(car.Transform.Position.Z > 15f);
+    }
+
+    [Theory]
+    // Which of two moving colliders are triggers (the one that drives through first), and
+    // whether contacts are reported; the solid pair only passes through each other.
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void Moving_colliders_report_contacts_when_either_is_a_trigger(bool carTrigger, bool cartTrigger, bool reported)
+    {
+        var engine = TestWorld.Create();
+        // Solid movers nearby that take part in no contact, before and after the two in the list.
+        for (var i = 0; i < 3; i++) Mover(engine, $"Before{i}", new Vector3(20 + 3 * i, 0, 0), false);
+        var cart = Mover(engine, "Cart", new Vector3(0, 0, 10), cartTrigger);
+        var car = Mover(engine, "Car", Vector3.Zero, carTrigger);
+        for (var i = 0; i < 3; i++) Mover(engine, $"After{i}", new Vector3(-20 - 3 * i, 0, 0), false);
+        var carLog = car.AddComponent<Contacts>();
+        var cartLog = cart.AddComponent<Contacts>();
+        car.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 5);
+        engine.StepFor(4.0);
+
+        Assert.Equal(reported ? ["enter Cart", "exit Cart"] : [], carLog.Calls);
+        Assert.Equal(reported ? ["enter Car", "exit Car"] : [], cartLog.Calls);
+    }
+
+    private static SceneObject Mover(Engine engine, string name, Vector3 at, bool trigger)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.Position = at;
+        var body = o.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.isKinematic = name != "Car";
+        var box = o.AddComponent<BoxCollider>();
+        box.size = new Vector3(2, 1, 2);
+        box.isTrigger = trigger;
+        return o;
+    }
+
+    [Fact]
     public void Disabling_a_trigger_ends_the_contact_with_one_exit()
     {
         var engine = TestWorld.Create();
