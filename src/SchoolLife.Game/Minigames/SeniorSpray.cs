@@ -17,7 +17,7 @@ public sealed class SeniorSpray : Component
     public WaterStream? stream;
 
     /// <summary>Share of the timer's length taken per physics step on target.</summary>
-    public float drainPerStep = 0.0003f;
+    public float drainPerStep = 0.0001f;
 
     /// <summary>Before the first frame: takes time off while the stream is on its target.</summary>
     protected override void Start() => stream?.onHitting.AddListener(Drain);

@@ -64,13 +64,15 @@ public sealed class WaterGunPlay : Component, ILevelMiniGame
         if (timeBarParent is { } bar && bar.Children.Count > 0) _timeBarImage ??= bar.GetChild(0).GetComponent<Image>();
     }
 
-    /// <summary>Action: starts a timer of <paramref name="timerValue"/>.</summary>
+    /// <summary>Action: starts a timer of <paramref name="timerValue"/>; the bar starts full, as the time does.</summary>
     public void StartTimeLevel(float timerValue)
     {
         isWaterGunPlayStarted = true;
         timeStart = true;
         Ended = false;
         currentTime = maxTime = timerValue;
+        // The borrowed bar keeps whatever fill it last had; a full timer shows full.
+        if (_timeBarImage is not null) _timeBarImage.fillAmount = 1f;
         ShowBar(true);
     }
 

@@ -150,6 +150,9 @@ internal static class TownStreets
         if (line == 0f && side > 0 && (MathF.Abs(along - 28f) < 6f || MathF.Abs(along + 29.5f) < 5f || MathF.Abs(along + 42f) < 4f)) return true;
         if (line == 0f && side < 0 && MathF.Abs(along + 38f) < 6f) return true;
         if (line == 75f && side > 0 && MathF.Abs(along + 37.5f) < 14f) return true;
+        // Inside the school's low south and west walls a trunk would stand a hand's width from the
+        // brick, a slot that catches anyone walking along the wall.
+        if (line == 0f && side > 0 && along > 8f && along < 68f) return true;
         // The school's back wall stands right behind the kerb: a canopy there would grow into its rooms.
         if (line == 75f && side < 0 && along > 7f && along < 68f) return true;
         return false;

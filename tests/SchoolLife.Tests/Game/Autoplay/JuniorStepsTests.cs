@@ -17,7 +17,7 @@ public class JuniorStepsTests
     // Each marked goal in order, with the task line shown on the way to it.
     public static TheoryData<int, string[]> Routes => new()
     {
-        { 0, ["HomeDoor>Log in to the interview", "Desk>Log in to the interview"] },
+        { 0, ["HomeDoor>Log in to the interview", "Headphones>Log in to the interview", "Desk>Log in to the interview"] },
         { 1, ["Gate>Go to the library", "LibraryDoor>Go to the library", "ParkDesk>Go to the library", "ReturnsCart>Shelve the books"] },
         { 3, ["Courtyard>Go to class", "ClassroomDoor>Go to class", "Seat>Go to class"] },
     };

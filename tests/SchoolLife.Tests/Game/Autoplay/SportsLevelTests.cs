@@ -50,6 +50,25 @@ public class SportsLevelTests
     }
 
     [Fact]
+    public void The_soaked_count_and_the_spray_hints_show_only_once_Rex_has_had_his_say_and_the_water_runs()
+    {
+        var engine = TestWorld.Create();
+        GameSetup.Install(engine);
+        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = ("Sophomore", 4), Autoplay = true }));
+        SchoolLife.Platform.Scenes.SceneObject? hud = null;
+        SchoolLife.Game.Minigames.WaterGunPlay? timer = null;
+        for (var t = 0.0; t < 150 && hud is not { ActiveInHierarchy: true }; t += 0.05)
+        {
+            engine.StepFor(0.05);
+            timer ??= engine.FindObjectOfType<SchoolLife.Game.Minigames.WaterGunPlay>();
+            hud ??= timer?.SceneObject.Find("FightHud");
+        }
+        Assert.True(hud is { ActiveInHierarchy: true }, "the fight's board never showed");
+        Assert.True(timer!.timeStart, "the fight's board showed while Rex was still talking");
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Fact]
     public void Soaking_nobody_after_grabbing_the_gun_runs_the_water_out_and_fails_the_level()
     {
         var engine = TestWorld.Create();

@@ -32,8 +32,11 @@ public class WaterGunTests
         foreach (var length in new[] { 30f, 100f })
         {
             var (e, timer, fill, ends) = Timer();
+            // The borrowed bar may still show what the hunger meter left on it; a new timer shows full.
+            fill.fillAmount = 0.45f;
             timer.StartTimeLevel(length);
             Assert.True(timer.timeBarParent!.ActiveSelf);
+            Assert.Equal(1f, fill.fillAmount);
             e.StepFor(10, 0.02);  // 500 steps of 0.0002
             Assert.Equal(length * 0.9f, timer.currentTime, 2);
             Assert.Equal(0.9f, fill.fillAmount, 3);
@@ -117,7 +120,7 @@ public class WaterGunTests
         Assert.Same(world.Player.Transform, spray.Target);
         var before = timer.currentTime;
         e.StepFor(1);
-        Assert.True(before - timer.currentTime > 100 * 0.0002f * 50 * 1.5f, "being sprayed costs more than the drain alone");
+        Assert.True(before - timer.currentTime > 100 * 0.0002f * 50 * 1.25f, "being sprayed costs more than the drain alone");
 
         // The player's water on him: soaked within a second, and he stays down.
         var soak = senior.GetComponent<Soakable>()!;

@@ -33,6 +33,26 @@ public class TownSceneTests
     }
 
     [Fact]
+    public void A_person_can_walk_along_the_inside_of_the_school_front_wall_without_being_caught_by_a_tree()
+    {
+        var engine = TestWorld.Create();
+        TownScene.Build(engine);
+        engine.StepFor(0.05);
+        var physics = PhysicsWorld.For(engine);
+        // Hugging the south wall from the gate west to the corner and east to the parking lot.
+        var path = new List<Vector3>();
+        for (var x = 10f; x <= 23.5f; x += 0.25f) path.Add(new Vector3(x, 0, 9.8f));
+        for (var x = 32.5f; x <= 66f; x += 0.25f) path.Add(new Vector3(x, 0, 9.8f));
+        var hits = new List<Collider>();
+        foreach (var feet in path)
+        {
+            hits.Clear();
+            physics.OverlapCapsule(feet + new Vector3(0, 0.35f, 0), feet + new Vector3(0, 1.6f, 0), 0.3f, hits, triggers: QueryTriggers.Ignore);
+            Assert.True(hits.Count == 0, $"{string.Join(", ", hits.Select(c => c.SceneObject.Parent?.Name + "/" + c.SceneObject.Name))} stands in the way at {feet}");
+        }
+    }
+
+    [Fact]
     public void The_town_has_a_sun_a_sky_and_its_five_signed_places()
     {
         var engine = TestWorld.Create();
