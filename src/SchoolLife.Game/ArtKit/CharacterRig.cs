@@ -57,6 +57,8 @@ public sealed class CharacterRig : Component
     public float hipsHeight = 0.95f;
 
     private Animator? _animator;
+    private string? _stateName;
+    private CharacterPose? _statePose;
     // The turn each joint was last given (torso, head, arms, elbows, legs, knees).
     private readonly JointTurn[] _joints = new JointTurn[10];
 
@@ -102,9 +104,14 @@ public sealed class CharacterRig : Component
         // Looked up until found, so an animator added after the rig still takes over.
         if (_animator is null || _animator.IsDestroyed) _animator = GetComponent<Animator>();
         if (_animator is null || !_animator.Enabled || !_animator.HasController) return (pose, speed);
+        // The state's name is the same string while the state holds: looked up when it changes.
         var state = _animator.CurrentStateName();
-        var p = PosesByName.TryGetValue(state, out var named) ? named : pose;
-        return (p, _animator.GetFloat(SpeedHash));
+        if (!ReferenceEquals(state, _stateName))
+        {
+            _stateName = state;
+            _statePose = PosesByName.TryGetValue(state, out var named) ? named : null;
+        }
+        return (_statePose ?? pose, _animator.GetFloat(SpeedHash));
     }
 
     // A joint whose angles are those it was last turned to, and which nothing else has turned
