@@ -34,20 +34,12 @@ public class ClassMissionTests
     [InlineData("SeniorYear", 3)]
     public void The_class_sits_at_its_desks_from_the_start(string mode, int level)
     {
-        var engine = TestWorld.Create();
-        GameSetup.Install(engine);
-        Assert.Null(GameSetup.Start(engine, new LaunchRequest { Level = (mode, level) }));
-        SchoolLife.Platform.Scenes.SceneObject? playArea = null;
-        for (var t = 0.0; t < 30 && playArea is not { ActiveInHierarchy: true }; t += 0.25)
-        {
-            engine.StepFor(0.25);
-            playArea = GamePlayManager.Instance?.currentLevel?.SceneObject.Find("PlayArea");
-        }
-        Assert.True(playArea is { ActiveInHierarchy: true });
+        var engine = MissionSteps.StartInPlay(mode, level);
+        var playArea = MissionSteps.PlayArea(engine);
         engine.StepFor(0.5);
         foreach (var name in new[] { "Classmate1", "Classmate2", "Classmate3" })
         {
-            var animator = playArea!.Find(name)!.GetComponentInChildren<SchoolLife.Platform.Animation.Animator>()!;
+            var animator = playArea.Find(name)!.GetComponentInChildren<SchoolLife.Platform.Animation.Animator>()!;
             Assert.Equal("Sit", animator.CurrentStateName());
         }
     }
